@@ -1,0 +1,41 @@
+using System.CommandLine;
+
+namespace Petalguard.Desktop;
+
+/// <summary>Parses the command line; a wrong option prints the usage and gives a non-zero exit code.</summary>
+public static class CommandLine
+{
+    public static int Run(string[] args, Func<LaunchOptions, int> start)
+    {
+        var scene = new Option<string?>("--scene") { Description = "Start in this scene of the build list." };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress and the log (default: the user's data folder)." };
+        var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers, to repeat a run." };
+        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames." };
+        frames.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is < 1) result.AddError("--frames must be 1 or more.");
+        });
+
+        var root = new RootCommand("Petalguard: water the flowers, keep the enemies off them.")
+        {
+            scene, dataDir, seed, frames,
+        };
+        root.SetAction(parsed => start(new LaunchOptions
+        {
+            Scene = parsed.GetValue(scene),
+            DataDir = parsed.GetValue(dataDir),
+            Seed = parsed.GetValue(seed),
+            Frames = parsed.GetValue(frames),
+        }));
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var error in result.Errors) Console.Error.WriteLine(error.Message);
+            Console.Error.WriteLine();
+            root.Parse("--help").Invoke();
+            return 2;
+        }
+        return result.Invoke();
+    }
+}

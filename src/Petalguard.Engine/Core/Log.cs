@@ -1,0 +1,56 @@
+namespace Petalguard.Engine;
+
+/// <summary>The debug log: a plain line sink to the console, a log file, and a short memory tests can read.</summary>
+public static class Log
+{
+    private const int MemoryLimit = 2000;
+    private static readonly List<string> Memory = new();
+    private static StreamWriter? file;
+
+    public static bool WriteToConsole { get; set; } = true;
+
+    /// <summary>The most recent lines, oldest first.</summary>
+    public static IReadOnlyList<string> Lines => Memory;
+
+    public static event Action<string>? LineWritten;
+
+    public static void Line(string text)
+    {
+        if (Memory.Count >= MemoryLimit) Memory.RemoveRange(0, MemoryLimit / 2);
+        Memory.Add(text);
+        if (WriteToConsole) Console.WriteLine(text);
+        file?.WriteLine(text);
+        LineWritten?.Invoke(text);
+    }
+
+    public static bool Contains(string text) => Memory.Exists(line => line.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>Also writes every line to a file (replaced at each start). A file that cannot be opened is skipped.</summary>
+    public static void OpenFile(string path)
+    {
+        CloseFile();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            file = new StreamWriter(path, append: false) { AutoFlush = true };
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Console.WriteLine($"The log file {path} could not be opened: {error.Message}");
+        }
+    }
+
+    public static void CloseFile()
+    {
+        file?.Dispose();
+        file = null;
+    }
+
+    public static void ClearMemory() => Memory.Clear();
+
+    internal static void Reset()
+    {
+        Memory.Clear();
+        LineWritten = null;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Petalguard.Engine;
+
+/// <summary>The tag every object starts with.</summary>
+public static class Tags
+{
+    public const string Untagged = "Untagged";
+}

@@ -1,0 +1,158 @@
+namespace Petalguard.Engine;
+
+/// <summary>
+/// Position, rotation and scale of a scene object relative to its parent. Axes: x right, y up, z into the
+/// screen (larger z is further back). Euler angles are degrees, applied z, then x, then y.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> children = new();
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+    private Transform? parent;
+
+    internal Transform(SceneObject owner) => SceneObject = owner;
+
+    public SceneObject SceneObject { get; }
+    public Transform? Parent => parent;
+    public IReadOnlyList<Transform> Children => children;
+    public int ChildCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+
+    /// <summary>Raised after code moved, turned or scaled this transform or one of its parents.</summary>
+    internal int Version { get; private set; }
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; Touch(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = Quaternion.Normalize(value); Touch(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; Touch(); }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => EulerAngles.FromQuaternion(localRotation);
+        set => LocalRotation = EulerAngles.ToQuaternion(value);
+    }
+
+    public Vector3 Position
+    {
+        get => parent == null ? localPosition : Vector3.Transform(localPosition, parent.LocalToWorld);
+        set
+        {
+            if (parent == null) LocalPosition = value;
+            else
+            {
+                Matrix4x4.Invert(parent.LocalToWorld, out var worldToParent);
+                LocalPosition = Vector3.Transform(value, worldToParent);
+            }
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get => parent == null ? localRotation : Quaternion.Concatenate(localRotation, parent.Rotation);
+        set => LocalRotation = parent == null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(parent.Rotation));
+    }
+
+    public Vector3 EulerAnglesWorld
+    {
+        get => EulerAngles.FromQuaternion(Rotation);
+        set => Rotation = EulerAngles.ToQuaternion(value);
+    }
+
+    /// <summary>The world scale, ignoring the skew a rotated non-uniform parent would add.</summary>
+    public Vector3 LossyScale => parent == null ? localScale : localScale * parent.LossyScale;
+
+    /// <summary>The object's own x axis in the world; rotation turns it, scale does not.</summary>
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+            return parent == null ? local : local * parent.LocalToWorld;
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Matrix4x4.Invert(LocalToWorld, out var inverse);
+        return Vector3.Transform(world, inverse);
+    }
+
+    public void Translate(Vector3 delta) => Position += delta;
+
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = Quaternion.Concatenate(EulerAngles.ToQuaternion(eulerDegrees), localRotation);
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t != null; t = t.parent)
+        {
+            if (t == other) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Moves this transform under a new parent (or to the scene root), keeping its world placement if asked.</summary>
+    public void SetParent(Transform? newParent, bool keepWorld = true)
+    {
+        if (newParent == parent) return;
+        if (newParent != null && newParent.IsChildOf(this)) throw new InvalidOperationException("A transform cannot become a child of its own child.");
+        var worldPosition = Position;
+        var worldRotation = Rotation;
+        var worldScale = LossyScale;
+        SetParentSilently(newParent);
+        if (keepWorld)
+        {
+            Position = worldPosition;
+            Rotation = worldRotation;
+            var parentScale = newParent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+        }
+        else Touch();
+        ComponentLifecycle.Changed(SceneObject);
+    }
+
+    internal void SetParentSilently(Transform? newParent)
+    {
+        var wasRoot = parent == null;
+        parent?.children.Remove(this);
+        parent = newParent;
+        newParent?.children.Add(this);
+        var scene = SceneObject.scene;
+        if (newParent != null)
+        {
+            if (wasRoot) scene.RemoveRoot(SceneObject);
+            SceneObject.MoveToScene(newParent.SceneObject.scene);
+        }
+        else if (!wasRoot) scene.AddRoot(SceneObject);
+    }
+
+    internal void DetachFromParentForDestruction() => parent?.children.Remove(this);
+
+    private void Touch()
+    {
+        Version++;
+        for (var i = 0; i < children.Count; i++) children[i].Touch();
+    }
+
+    private static float Divide(float a, float b) => b == 0 ? a : a / b;
+}

@@ -1,0 +1,134 @@
+using System.Collections;
+
+namespace Petalguard.Engine;
+
+/// <summary>One run of a timed routine, owned by the component that started it.</summary>
+public sealed class Routine
+{
+    private enum Suspension { None, Frame, ScaledSeconds, RealSeconds, Until, PhysicsStep, OtherRoutine }
+
+    private readonly Stack<IEnumerator> stack = new();
+    private Suspension suspension;
+    private long earliestFrame;
+    private double resumeAt;
+    private Func<bool>? condition;
+    private Routine? awaited;
+    private bool physicsStepSeen;
+
+    internal Routine(Component owner, string name, IEnumerator body)
+    {
+        Owner = owner;
+        Name = name;
+        stack.Push(body);
+    }
+
+    public string Name { get; }
+    public Component Owner { get; }
+    public bool IsDone { get; private set; }
+    internal bool StopRequested { get; private set; }
+
+    /// <summary>Ends the run; a run stopped from inside its own step finishes that step first.</summary>
+    public void Stop() => StopRequested = true;
+
+    internal bool WaitsForPhysicsStep => suspension == Suspension.PhysicsStep && !IsDone;
+
+    internal void NotePhysicsStep() => physicsStepSeen = true;
+
+    /// <summary>Whether the routine's wait is over at this moment of the frame.</summary>
+    internal bool IsReady()
+    {
+        if (StopRequested || IsDone) return false;
+        switch (suspension)
+        {
+            case Suspension.None:
+                return true;
+            case Suspension.PhysicsStep:
+                return physicsStepSeen;
+        }
+        if (Time.FrameCount < earliestFrame) return false;
+        return suspension switch
+        {
+            Suspension.Frame => true,
+            Suspension.ScaledSeconds => Time.ScaledTime >= resumeAt - 1e-7,
+            Suspension.RealSeconds => Time.RealTimeExact >= resumeAt - 1e-7,
+            Suspension.Until => condition!(),
+            Suspension.OtherRoutine => awaited!.IsDone,
+            _ => true,
+        };
+    }
+
+    /// <summary>Runs the routine to its next suspension.</summary>
+    internal void Advance()
+    {
+        while (!StopRequested)
+        {
+            var top = stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception error) when (!EngineErrors.Rethrow)
+            {
+                Log.Line($"Routine {Name} on {Owner.SceneObject.Name} failed: {error}");
+                break;
+            }
+            if (!moved)
+            {
+                stack.Pop();
+                if (stack.Count == 0) break;
+                continue;
+            }
+            if (Suspend(top.Current)) return;
+        }
+        Finish();
+    }
+
+    internal void Finish()
+    {
+        if (IsDone) return;
+        IsDone = true;
+        stack.Clear();
+        condition = null;
+        awaited = null;
+    }
+
+    private bool Suspend(object? instruction)
+    {
+        earliestFrame = Time.FrameCount + 1;
+        condition = null;
+        awaited = null;
+        switch (instruction)
+        {
+            case null:
+                suspension = Suspension.Frame;
+                return true;
+            case WaitSeconds seconds:
+                suspension = seconds.Duration > 0 ? Suspension.ScaledSeconds : Suspension.Frame;
+                resumeAt = Time.ScaledTime + seconds.Duration;
+                return true;
+            case WaitRealSeconds real:
+                suspension = real.Duration > 0 ? Suspension.RealSeconds : Suspension.Frame;
+                resumeAt = Time.RealTimeExact + real.Duration;
+                return true;
+            case WaitUntil until:
+                suspension = Suspension.Until;
+                condition = until.Condition;
+                return true;
+            case WaitPhysicsStep:
+                suspension = Suspension.PhysicsStep;
+                physicsStepSeen = false;
+                return true;
+            case Routine other:
+                suspension = Suspension.OtherRoutine;
+                awaited = other;
+                return true;
+            case IEnumerator nested:
+                stack.Push(nested);
+                return false;
+            default:
+                suspension = Suspension.Frame;
+                return true;
+        }
+    }
+}

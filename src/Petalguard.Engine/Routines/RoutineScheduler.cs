@@ -1,0 +1,72 @@
+using System.Collections;
+
+namespace Petalguard.Engine;
+
+/// <summary>Keeps every running routine in start order and resumes those whose wait is over.</summary>
+internal static class RoutineScheduler
+{
+    private static readonly List<Routine> Running = new();
+
+    internal static int Count => Running.Count;
+
+    internal static Routine Start(Component owner, string name, IEnumerator body)
+    {
+        var routine = new Routine(owner, name, body);
+        if (!owner.HasOwner || !owner.SceneObject.ActiveInHierarchy || owner.destroyed)
+        {
+            Log.Line($"Routine {name} could not start: {(owner.HasOwner ? owner.SceneObject.Name : "a detached component")} is inactive.");
+            routine.Finish();
+            return routine;
+        }
+        owner.routines.Add(routine);
+        Running.Add(routine);
+        routine.Advance();
+        return routine;
+    }
+
+    /// <summary>The routine phase of the frame: resumes in start order; runs started now wait for the next frame.</summary>
+    internal static void ResumeAll()
+    {
+        var count = Running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = Running[i];
+            if (routine.IsReady()) routine.Advance();
+        }
+        Compact();
+    }
+
+    /// <summary>Resumes the routines that waited for the physics step that just ended.</summary>
+    internal static void AfterPhysicsStep()
+    {
+        var count = Running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            if (Running[i].WaitsForPhysicsStep) Running[i].NotePhysicsStep();
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var routine = Running[i];
+            if (routine.WaitsForPhysicsStep && routine.IsReady()) routine.Advance();
+        }
+    }
+
+    private static void Compact()
+    {
+        var write = 0;
+        for (var read = 0; read < Running.Count; read++)
+        {
+            var routine = Running[read];
+            if (routine.StopRequested) routine.Finish();
+            if (routine.IsDone)
+            {
+                routine.Owner.routines.Remove(routine);
+                continue;
+            }
+            Running[write++] = routine;
+        }
+        if (write < Running.Count) Running.RemoveRange(write, Running.Count - write);
+    }
+
+    internal static void Reset() => Running.Clear();
+}

@@ -1,0 +1,51 @@
+namespace Petalguard.Engine;
+
+/// <summary>A loaded scene: its objects in creation order and its roots.</summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> objects = new();
+    private readonly List<SceneObject> roots = new();
+
+    internal Scene(string name, int buildIndex)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Index in the build list, or -1 for a scene that is not in it.</summary>
+    public int BuildIndex { get; }
+
+    public bool IsLoaded { get; internal set; } = true;
+
+    /// <summary>False once unloading has begun: its objects then count as inactive.</summary>
+    internal bool IsAlive { get; set; } = true;
+
+    public IReadOnlyList<SceneObject> RootObjects => roots;
+    public IReadOnlyList<SceneObject> Objects => objects;
+
+    /// <summary>Per-scene state that engine systems keep with the scene (the physics world, for example).</summary>
+    internal Dictionary<Type, object> SystemState { get; } = new();
+
+    internal void Adopt(SceneObject sceneObject)
+    {
+        objects.Add(sceneObject);
+        if (sceneObject.Transform.Parent == null) roots.Add(sceneObject);
+    }
+
+    internal void Release(SceneObject sceneObject)
+    {
+        objects.Remove(sceneObject);
+        roots.Remove(sceneObject);
+    }
+
+    internal void AddRoot(SceneObject sceneObject)
+    {
+        if (!roots.Contains(sceneObject)) roots.Add(sceneObject);
+    }
+
+    internal void RemoveRoot(SceneObject sceneObject) => roots.Remove(sceneObject);
+
+    public override string ToString() => Name;
+}
