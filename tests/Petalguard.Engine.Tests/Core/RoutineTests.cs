@@ -1,0 +1,185 @@
+using System.Collections;
+
+namespace Petalguard.Engine.Tests.Core;
+
+public sealed class RoutineTests : IDisposable
+{
+    private readonly TestWorld world = new(0.1f);
+
+    public void Dispose() => world.Dispose();
+
+    private sealed class Host : Component
+    {
+    }
+
+    private Host MakeHost() => world.Build(() => new SceneObject("Host").AddComponent<Host>());
+
+    private static IEnumerator Mark(List<string> marks, string name, object? wait)
+    {
+        marks.Add(name + ":begin");
+        yield return wait;
+        marks.Add(name + ":end");
+    }
+
+    [Theory]
+    [InlineData(1.0f, "scaled", 10)]
+    [InlineData(0.1f, "scaled", 100)]
+    [InlineData(0.1f, "real", 10)]
+    [InlineData(0.0f, "real", 10)]
+    public void Scaled_waits_follow_the_time_scale_and_real_waits_do_not(float timeScale, string kind, int expectedFrames)
+    {
+        var host = MakeHost();
+        Time.TimeScale = timeScale;
+        var marks = new List<string>();
+        object wait = kind == "scaled" ? Wait.Seconds(1f) : Wait.RealSeconds(1f);
+        host.StartRoutine("W", Mark(marks, "w", wait));
+
+        var frames = world.StepUntil(() => marks.Count == 2, maxFrames: 1000);
+
+        Assert.Equal(expectedFrames, frames);
+    }
+
+    [Fact]
+    public void A_scaled_wait_never_ends_while_time_is_frozen()
+    {
+        var host = MakeHost();
+        Time.TimeScale = 0f;
+        var marks = new List<string>();
+        host.StartRoutine("W", Mark(marks, "w", Wait.Seconds(0.5f)));
+        world.Step(200);
+        Assert.Equal(["w:begin"], marks);
+
+        Time.TimeScale = 1f;
+        world.Step(5);
+        Assert.Equal(["w:begin", "w:end"], marks);
+    }
+
+    [Fact]
+    public void Stopping_by_name_stops_every_run_of_that_name_and_leaves_others()
+    {
+        var host = MakeHost();
+        var marks = new List<string>();
+        host.StartRoutine("Twin", Mark(marks, "a", Wait.Seconds(1)));
+        host.StartRoutine("Twin", Mark(marks, "b", Wait.Seconds(1)));
+        host.StartRoutine("Other", Mark(marks, "c", Wait.Seconds(1)));
+
+        host.StopRoutine("Twin");
+        world.Step(20);
+
+        Assert.Equal(["a:begin", "b:begin", "c:begin", "c:end"], marks);
+        Assert.False(host.IsRoutineRunning("Twin"));
+    }
+
+    [Fact]
+    public void Deactivating_the_object_ends_its_routines_but_disabling_the_component_does_not()
+    {
+        var stopped = MakeHost();
+        var disabled = MakeHost();
+        var marks = new List<string>();
+        stopped.StartRoutine("R", Mark(marks, "stopped", Wait.Seconds(0.5f)));
+        disabled.StartRoutine("R", Mark(marks, "disabled", Wait.Seconds(0.5f)));
+
+        stopped.SceneObject.SetActive(false);
+        disabled.Enabled = false;
+        world.Step(10);
+        stopped.SceneObject.SetActive(true);
+        world.Step(10);
+
+        Assert.Equal(["stopped:begin", "disabled:begin", "disabled:end"], marks);
+    }
+
+    [Fact]
+    public void A_loop_of_zero_second_waits_advances_one_frame_per_pass()
+    {
+        var host = MakeHost();
+        var passes = 0;
+        host.StartRoutine("Loop", Loop());
+        world.Step(5);
+        Assert.Equal(6, passes);
+
+        IEnumerator Loop()
+        {
+            while (true)
+            {
+                passes++;
+                yield return Wait.Seconds(0f);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_routine_that_stops_itself_by_name_finishes_its_step()
+    {
+        var host = MakeHost();
+        var marks = new List<string>();
+        host.StartRoutine("Self", SelfStopping());
+        world.Step(5);
+        Assert.Equal(["before", "after stop"], marks);
+
+        IEnumerator SelfStopping()
+        {
+            yield return null;
+            marks.Add("before");
+            host.StopRoutine("Self");
+            marks.Add("after stop");
+            yield return null;
+            marks.Add("never");
+        }
+    }
+
+    [Fact]
+    public void Waiting_routines_allocate_nothing_per_frame()
+    {
+        var host = MakeHost();
+        for (var i = 0; i < 50; i++)
+        {
+            host.StartRoutine("Seconds", Forever(Wait.Seconds(0.05f)));
+            host.StartRoutine("Real", Forever(Wait.RealSeconds(0.3f)));
+            host.StartRoutine("Frame", Forever(null));
+        }
+        world.Step(20);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(100);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+
+        static IEnumerator Forever(object? wait)
+        {
+            while (true) yield return wait is WaitSeconds seconds ? Wait.Seconds(seconds.Duration) : wait;
+        }
+    }
+
+    [Fact]
+    public void A_physics_step_wait_resumes_after_the_next_step_and_never_while_time_is_frozen()
+    {
+        var host = MakeHost();
+        var marks = new List<string>();
+        Time.TimeScale = 0f;
+        host.StartRoutine("P", Mark(marks, "p", Wait.PhysicsStep));
+        world.Step(10);
+        Assert.Equal(["p:begin"], marks);
+
+        Time.TimeScale = 1f;
+        world.Step();
+        Assert.Equal(["p:begin", "p:end"], marks);
+    }
+
+    [Fact]
+    public void A_nested_routine_runs_to_its_end_before_the_outer_one_goes_on()
+    {
+        var host = MakeHost();
+        var marks = new List<string>();
+        host.StartRoutine("Outer", Outer());
+        world.Step(30);
+        Assert.Equal(["outer:begin", "inner:begin", "inner:end", "outer:end"], marks);
+
+        IEnumerator Outer()
+        {
+            marks.Add("outer:begin");
+            yield return Mark(marks, "inner", Wait.Seconds(1));
+            marks.Add("outer:end");
+        }
+    }
+}

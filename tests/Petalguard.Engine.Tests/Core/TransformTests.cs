@@ -1,0 +1,55 @@
+namespace Petalguard.Engine.Tests.Core;
+
+public sealed class TransformTests : IDisposable
+{
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    [InlineData(10f, 0f, 0f)]
+    [InlineData(0f, 30f, 0f)]
+    [InlineData(0f, 0f, 45f)]
+    [InlineData(20f, 250f, 300f)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var sceneObject = new SceneObject();
+        sceneObject.Transform.LocalEulerAngles = new Vector3(x, y, z);
+        var back = sceneObject.Transform.LocalEulerAngles;
+        Assert.Equal(x, back.X, 3);
+        Assert.Equal(y, back.Y, 3);
+        Assert.Equal(z, back.Z, 3);
+    }
+
+    [Fact]
+    public void Euler_axes_follow_the_house_convention()
+    {
+        // A positive x angle pitches the view (forward is +z) down; a positive y angle turns it right.
+        var pitched = Vector3.Transform(Vector3.UnitZ, EulerAngles.ToQuaternion(10, 0, 0));
+        var turned = Vector3.Transform(Vector3.UnitZ, EulerAngles.ToQuaternion(0, 10, 0));
+        var rolled = Vector3.Transform(Vector3.UnitX, EulerAngles.ToQuaternion(0, 0, 90));
+        Assert.True(pitched.Y < 0);
+        Assert.True(turned.X > 0);
+        Assert.Equal(1f, rolled.Y, 5);
+    }
+
+    [Fact]
+    public void A_child_follows_its_parent_and_keeps_its_world_place_when_moved_if_asked()
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.LocalScale = new Vector3(-2, 2, 1);
+        var child = new SceneObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 1, 0);
+
+        Assert.Equal(new Vector3(8, 2, 0), child.Transform.Position);
+        Assert.Equal(new Vector3(-2, 2, 1), child.Transform.LossyScale);
+
+        child.Transform.SetParent(null, keepWorld: true);
+        Assert.Equal(new Vector3(8, 2, 0), child.Transform.Position);
+        Assert.Equal(new Vector3(-2, 2, 1), child.Transform.LocalScale);
+        Assert.Contains(child, world.Scene.RootObjects);
+
+        Assert.Throws<InvalidOperationException>(() => parent.Transform.SetParent(parent.Transform));
+    }
+}

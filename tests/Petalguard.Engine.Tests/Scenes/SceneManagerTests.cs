@@ -1,0 +1,99 @@
+using Petalguard.Engine.Tests.Core;
+
+namespace Petalguard.Engine.Tests.Scenes;
+
+public sealed class SceneManagerTests : IDisposable
+{
+    private readonly TestWorld world = new();
+    private readonly List<string> journal = new();
+
+    public void Dispose() => world.Dispose();
+
+    private void Populate(string label, int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var recorder = new SceneObject(label + i).AddComponent<Recorder>();
+            recorder.journal = journal;
+            recorder.label = label + i;
+        }
+    }
+
+    private void UseBuildList()
+    {
+        SceneManager.SetBuildList(
+        [
+            new SceneDefinition("First", _ => Populate("first", 2)),
+            new SceneDefinition("Second", _ => Populate("second")),
+        ]);
+    }
+
+    [Fact]
+    public void Loading_by_name_replaces_the_loaded_scenes_at_the_end_of_the_frame()
+    {
+        UseBuildList();
+        world.Host.LoadSceneNow("First");
+        world.Step();
+        journal.Clear();
+
+        var operation = SceneManager.LoadScene("Second");
+        Assert.False(operation.IsDone);
+        world.Step();
+
+        Assert.True(operation.IsDone);
+        Assert.Equal(["first0:physics", "first1:physics", "first0:frame", "first1:frame", "first0:deactivate", "first1:deactivate", "first0:destroyed", "first1:destroyed", "second0:create", "second0:activate"], journal);
+        Assert.Equal("Second", SceneManager.ActiveScene.Name);
+        Assert.Single(SceneManager.LoadedScenes);
+    }
+
+    [Fact]
+    public void An_additive_load_keeps_the_old_scene_and_reports_progress()
+    {
+        UseBuildList();
+        world.Host.LoadSceneNow("First");
+
+        var operation = SceneManager.LoadSceneAdditiveAsync(1);
+        Assert.Equal(0f, operation.Progress);
+        world.Step();
+
+        Assert.Equal(1f, operation.Progress);
+        Assert.Equal(["First", "Second"], SceneManager.LoadedScenes.Select(s => s.Name));
+        Assert.Equal("First", SceneManager.ActiveScene.Name);
+        Assert.True(SceneManager.SetActiveScene("Second"));
+
+        SceneManager.UnloadSceneAsync("Second");
+        world.Step();
+        Assert.Equal(["First"], SceneManager.LoadedScenes.Select(s => s.Name));
+        Assert.Equal("First", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void An_unknown_scene_name_names_the_known_ones()
+    {
+        UseBuildList();
+        var error = Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Nowhere"));
+        Assert.Contains("First, Second", error.Message);
+    }
+
+    [Fact]
+    public void Tag_lookup_ignores_inactive_objects_and_returns_creation_order()
+    {
+        var scene = world.LoadScene("Tags", _ =>
+        {
+            var parent = new SceneObject("parent");
+            new SceneObject("b", parent.Transform) { Tag = "Flower" };
+            new SceneObject("hidden") { Tag = "Flower" }.SetActive(false);
+            new SceneObject("c") { Tag = "Flower" };
+            var late = new SceneObject("a") { Tag = "Flower" };
+            late.Transform.SetParent(parent.Transform);
+            var inactiveParent = new SceneObject("inactive parent");
+            inactiveParent.SetActive(false);
+            new SceneObject("under inactive", inactiveParent.Transform) { Tag = "Flower" };
+        });
+
+        Assert.Equal(["b", "c", "a"], SceneManager.FindObjectsWithTag("Flower").Select(o => o.Name));
+        Assert.Equal("b", SceneManager.FindObjectWithTag("Flower")!.Name);
+        Assert.Null(SceneManager.FindObjectWithTag("Enemy"));
+        Assert.Equal("Tags", scene.Name);
+    }
+}
