@@ -8,5 +8,8 @@ public static class GameStatics
 {
     public static void Reset()
     {
+        PlayerAttack.ResetStatics();
+        PlayerHealth.ResetStatics();
+        WeaponStats.ResetStatics();
     }
 }
