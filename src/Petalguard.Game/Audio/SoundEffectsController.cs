@@ -9,6 +9,9 @@ public sealed class SoundEffectsController : Component
     public AudioClip? flowerBurstClip;
     public AudioClip? flowerWateringClip;
     public AudioClip? flowerCaseBreakClip;
+    public AudioClip? punchClip;
+    public AudioClip? swordStartClip;
+    public AudioClip? swordSwingClip;
 
     public void PlayFlowerGrow() => Play(flowerGrowClip);
 
@@ -17,6 +20,12 @@ public sealed class SoundEffectsController : Component
     public void PlayFlowerWatering() => Play(flowerWateringClip);
 
     public void PlayerFlowerCaseBreak() => Play(flowerCaseBreakClip);
+
+    public void PlayPunch() => Play(punchClip);
+
+    public void PlaySwordStart() => Play(swordStartClip);
+
+    public void PlaySwordSwing() => Play(swordSwingClip);
 
     private void Play(AudioClip? clip)
     {

@@ -32,9 +32,7 @@ public sealed class SwordPixel : Component
     {
         while (true)
         {
-            var position = thisTransform.LocalPosition;
-            var fraction = Math.Clamp(Time.DeltaTime * targetSpeed, 0f, 1f);
-            var moved = Vector2.Lerp(new Vector2(position.X, position.Y), target, fraction);
+            var moved = ParticleSettings.MoveParticleToPosition(thisTransform, target, Time.DeltaTime, targetSpeed);
             thisTransform.LocalPosition = new Vector3(moved, 0f);
             yield return null;
         }

@@ -8,7 +8,7 @@ namespace Petalguard.Game;
 /// One weapon of the player — the punch or a special attack: its store entry, damage, critical chance, energy
 /// cost, cool-down and level. It writes its own progress to the preferences under keys made from its name.
 /// </summary>
-public sealed class WeaponStats : ISaveable
+public sealed class WeaponStats : ISaveable, IStoreable
 {
     public static event Action<WeaponStats>? onWeaponUnlock;
     public static event Action? onWeaponUnlockNull;
