@@ -1,4 +1,3 @@
-using Petalguard.Engine.Storage;
 
 namespace Petalguard.Game;
 

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Petalguard.Engine.Graphics;
-using Petalguard.Engine.Storage;
 
 namespace Petalguard.Game;
 
