@@ -8,5 +8,8 @@ public static class GameStatics
 {
     public static void Reset()
     {
+        PlayerWater.ResetStatics();
+        PlayerPickup.ResetStatics();
+        PlayerControllerUI.ResetStatics();
     }
 }
