@@ -12,8 +12,11 @@ public static class GameStatics
         AdsManager.ResetStatics();
         Instruction.ResetStatics();
         PlayerAttack.ResetStatics();
+        PlayerControllerUI.ResetStatics();
         PlayerHealth.ResetStatics();
+        PlayerPickup.ResetStatics();
         PlayerStats.ResetStatics();
+        PlayerWater.ResetStatics();
         StageController.ResetStatics();
         WaveController.ResetStatics();
         WeaponStats.ResetStatics();
