@@ -11,8 +11,11 @@ public static class GameStatics
     {
         AdsManager.ResetStatics();
         Instruction.ResetStatics();
+        PlayerControllerUI.ResetStatics();
         PlayerHealth.ResetStatics();
+        PlayerPickup.ResetStatics();
         PlayerStats.ResetStatics();
+        PlayerWater.ResetStatics();
         StageController.ResetStatics();
         WaveController.ResetStatics();
     }
