@@ -54,4 +54,7 @@ public sealed class PlayerAttack : Component
         }
         player.canJump = false;
     }
+
+    /// <summary>Gains energy (an energy pick-up), up to the maximum.</summary>
+    public void IncreaseEnergy(float amt) => player.playerStats.ChangeEnergy(amt);
 }
