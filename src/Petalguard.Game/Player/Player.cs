@@ -27,6 +27,7 @@ public sealed class Player : Component, ITrackable
     public int inAirDirection;
     public bool isJumpAnimating;
     public bool isLandAnimating;
+    public PlayerHealth? playerHealth;
     public SoundEffectsController? soundFX { get; private set; }
     public AudioSource? audioSource;
     public CanvasController? canvas { get; private set; }
@@ -96,6 +97,10 @@ public sealed class Player : Component, ITrackable
     public void DisableActions() => canMove = false;
 
     public void EnableActions() => canMove = true;
+
+    public bool CanBeHurt() => playerHealth != null && playerHealth.canBeHurt;
+
+    public float InvincibilitySeconds() => playerHealth?.invincibilitySeconds ?? 0f;
 
     /// <summary>Lets go of every on-screen button, so one held while a screen opened does not stay held.</summary>
     public void ResetUiButtons()

@@ -52,7 +52,7 @@ public sealed class PlayerHealth : Component
         if (player.isDashing) return;
         var stats = player.playerStats;
         stats.ChangeHealth(-amt);
-        onDamageTaken?.Invoke();
+        RaiseDamageTaken();
         onPlayerHit.Invoke();
         if (stats.currentHealth != 0)
         {
@@ -61,7 +61,7 @@ public sealed class PlayerHealth : Component
             StartRoutine(nameof(IInvincibility), IInvincibility());
             return;
         }
-        onDefeat?.Invoke(gameOverObject);
+        RaiseDefeat(gameOverObject);
         canBeHurt = false;
         player.isAlive = false;
         stats.InvokeFailurePenalty();
@@ -87,6 +87,12 @@ public sealed class PlayerHealth : Component
         coll.Enabled = false;
         coll.Enabled = true;
     }
+
+    /// <summary>Announces an accepted hit; the hit handling raises it before it tests for a defeat.</summary>
+    internal static void RaiseDamageTaken() => onDamageTaken?.Invoke();
+
+    /// <summary>Announces the hit that brought the player's health to 0, with the reason for the restart screen.</summary>
+    internal static void RaiseDefeat(GameOverObject reason) => onDefeat?.Invoke(reason);
 
     internal static void ResetStatics()
     {
