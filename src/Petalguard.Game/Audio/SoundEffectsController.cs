@@ -1,14 +1,39 @@
+using System.Collections;
+
 namespace Petalguard.Game;
 
 /// <summary>The sounds of the game world, each played once at the controller's volume over whatever already plays.</summary>
 public sealed class SoundEffectsController : Component
 {
+    /// <summary>Volume share of the watering sound.</summary>
+    private const float WateringVolume = 0.5f;
+
+    /// <summary>A fade ends once the volume is this close to silent or full.</summary>
+    private const float FadeEnd = 0.01f;
+
     public AudioSource? audioSource;
     public float volume = 1;
+    public AudioClip? jumpClip;
+    public AudioClip? pickUpClip;
+    public AudioClip? putDownClip;
+    public AudioClip? runningClip;
     public AudioClip? flowerGrowClip;
     public AudioClip? flowerBurstClip;
     public AudioClip? flowerWateringClip;
     public AudioClip? flowerCaseBreakClip;
+    public AudioClip? playerGettingWaterClip;
+    public AudioClip? playerWaterFullClip;
+    public AudioClip? playerWateringClip;
+
+    protected override void OnActivate() => PlayerWater.onWaterFilled += PlayWaterFull;
+
+    protected override void OnDeactivate() => PlayerWater.onWaterFilled -= PlayWaterFull;
+
+    public void PlayJump() => Play(jumpClip);
+
+    public void PlayPickUp() => Play(pickUpClip);
+
+    public void PlayPutDown() => Play(putDownClip);
 
     public void PlayFlowerGrow() => Play(flowerGrowClip);
 
@@ -18,8 +43,53 @@ public sealed class SoundEffectsController : Component
 
     public void PlayerFlowerCaseBreak() => Play(flowerCaseBreakClip);
 
-    private void Play(AudioClip? clip)
+    public void PlayGettingWater() => Play(playerGettingWaterClip);
+
+    public void PlayWaterFull() => Play(playerWaterFullClip);
+
+    public void PlayWatering() => Play(playerWateringClip, WateringVolume);
+
+    /// <summary>Starts a looping sound of another object with a fade-in; cheap to repeat while it already plays.</summary>
+    public void PlayAudio(AudioSource source, float fadeInSpeed, AudioClip? clip)
     {
-        if (clip != null) audioSource?.PlayOneShot(clip, volume);
+        if (source.IsPlaying) return;
+        source.Volume = FadeEnd;
+        source.Clip = clip;
+        source.Play();
+        StartRoutine(nameof(IPlay), IPlay(source, fadeInSpeed));
+    }
+
+    /// <summary>Fades a looping sound of another object out and stops it.</summary>
+    public void StopAudio(AudioSource source, float fadeOutSpeed)
+    {
+        if (!source.IsPlaying) return;
+        source.Volume = 1f - FadeEnd;
+        StartRoutine(nameof(IPlay), IPlay(source, -fadeOutSpeed));
+    }
+
+    private IEnumerator IPlay(AudioSource source, float fadeSpeed)
+    {
+        while (true)
+        {
+            var v = Math.Clamp(source.Volume + Time.DeltaTime * fadeSpeed, 0f, 1f);
+            source.Volume = v * volume;
+            if (v >= 1f - FadeEnd)
+            {
+                source.Volume = 1f;
+                yield break;
+            }
+            if (v <= FadeEnd)
+            {
+                source.Volume = 0f;
+                source.Stop();
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    private void Play(AudioClip? clip, float share = 1f)
+    {
+        if (clip != null) audioSource?.PlayOneShot(clip, volume * share);
     }
 }

@@ -9,6 +9,7 @@ public sealed class CanvasController : Component
     public RestartScreen? restartScreen;
     public Instruction? restartScreenInstruction;
     public SceneObject? stageCompleteWindow;
+    public WaterLabel? waterLabel;
 
     private PointsComponent? pointsComponent;
 
