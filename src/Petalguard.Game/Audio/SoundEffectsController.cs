@@ -5,6 +5,8 @@ namespace Petalguard.Game;
 /// <summary>The sounds of the game world, each played once at the controller's volume over whatever already plays.</summary>
 public sealed class SoundEffectsController : Component
 {
+    private const float EnemyAttackVolume = 0.3f;
+
     /// <summary>Volume share of the watering sound.</summary>
     private const float WateringVolume = 0.5f;
 
@@ -17,6 +19,10 @@ public sealed class SoundEffectsController : Component
     public AudioClip? pickUpClip;
     public AudioClip? putDownClip;
     public AudioClip? runningClip;
+    public AudioClip? punchHitClip;
+    public AudioClip? enemyAttackClip;
+    public AudioClip? enemyDefeatClip;
+    public AudioClip? enemySpawnClip;
     public AudioClip? flowerGrowClip;
     public AudioClip? flowerBurstClip;
     public AudioClip? flowerWateringClip;
@@ -24,6 +30,8 @@ public sealed class SoundEffectsController : Component
     public AudioClip? playerGettingWaterClip;
     public AudioClip? playerWaterFullClip;
     public AudioClip? playerWateringClip;
+    public AudioClip? criticalHitClip;
+    public AudioClip? energyGetClip;
 
     protected override void OnActivate() => PlayerWater.onWaterFilled += PlayWaterFull;
 
@@ -34,6 +42,14 @@ public sealed class SoundEffectsController : Component
     public void PlayPickUp() => Play(pickUpClip);
 
     public void PlayPutDown() => Play(putDownClip);
+
+    public void PlayPunchHit() => Play(punchHitClip);
+
+    public void PlayEnemyAttack() => Play(enemyAttackClip, EnemyAttackVolume);
+
+    public void PlayEnemyDefeat() => Play(enemyDefeatClip);
+
+    public void PlayEnemySpawn() => Play(enemySpawnClip);
 
     public void PlayFlowerGrow() => Play(flowerGrowClip);
 
@@ -48,6 +64,10 @@ public sealed class SoundEffectsController : Component
     public void PlayWaterFull() => Play(playerWaterFullClip);
 
     public void PlayWatering() => Play(playerWateringClip, WateringVolume);
+
+    public void PlayCriticalHit() => Play(criticalHitClip);
+
+    public void PlayEnergyGet() => Play(energyGetClip);
 
     /// <summary>Starts a looping sound of another object with a fade-in; cheap to repeat while it already plays.</summary>
     public void PlayAudio(AudioSource source, float fadeInSpeed, AudioClip? clip)
@@ -88,8 +108,8 @@ public sealed class SoundEffectsController : Component
         }
     }
 
-    private void Play(AudioClip? clip, float share = 1f)
+    private void Play(AudioClip? clip, float volumeScale = 1)
     {
-        if (clip != null) audioSource?.PlayOneShot(clip, volume * share);
+        if (clip != null) audioSource?.PlayOneShot(clip, volume * volumeScale);
     }
 }

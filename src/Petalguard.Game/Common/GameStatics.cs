@@ -10,6 +10,7 @@ public static class GameStatics
     public static void Reset()
     {
         AdsManager.ResetStatics();
+        Basic_Enemy_Health.ResetStatics();
         Instruction.ResetStatics();
         PlayerControllerUI.ResetStatics();
         PlayerHealth.ResetStatics();

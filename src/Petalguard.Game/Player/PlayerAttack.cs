@@ -1,3 +1,5 @@
+using Petalguard.Engine.Input;
+
 namespace Petalguard.Game;
 
 /// <summary>
@@ -54,4 +56,7 @@ public sealed class PlayerAttack : Component
         }
         player.canJump = false;
     }
+
+    /// <summary>Gains energy (an energy pick-up), up to the maximum.</summary>
+    public void IncreaseEnergy(float amt) => player.playerStats.ChangeEnergy(amt);
 }

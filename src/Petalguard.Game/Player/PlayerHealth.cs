@@ -4,12 +4,23 @@ namespace Petalguard.Game;
 public sealed class PlayerHealth : Component
 {
     public static event Action? onDamageTaken;
+    public static event Action? onHealthRestored;
     public static event Action<GameOverObject>? onDefeat;
+
+    public Player player = null!;
 
     internal static void ResetStatics()
     {
         onDamageTaken = null;
+        onHealthRestored = null;
         onDefeat = null;
+    }
+
+    /// <summary>Gives health, up to the maximum (a health pick-up).</summary>
+    public void IncreaseHealth(float amt)
+    {
+        player.playerStats.ChangeHealth(amt);
+        onHealthRestored?.Invoke();
     }
 
     /// <summary>Announces an accepted hit; the hit handling raises it before it tests for a defeat.</summary>

@@ -11,6 +11,9 @@ public sealed class CanvasController : Component
     public SceneObject? stageCompleteWindow;
     public WaterLabel? waterLabel;
 
+    /// <summary>A flash overlay; enemies switch it on at a critical hit.</summary>
+    public SceneObject? criticalHitOverlay;
+
     private PointsComponent? pointsComponent;
 
     /// <summary>Sets the level info text; the border's active flag is the text's visibility.</summary>
