@@ -9,6 +9,7 @@ public sealed class CanvasController : Component
     public RestartScreen? restartScreen;
     public Instruction? restartScreenInstruction;
     public SceneObject? stageCompleteWindow;
+    public WaterLabel? waterLabel;
 
     /// <summary>A flash overlay; enemies switch it on at a critical hit.</summary>
     public SceneObject? criticalHitOverlay;
