@@ -58,7 +58,8 @@ public sealed class PlayerInputTests : IDisposable
     public void J_fires_the_special_attack_and_in_its_frame_H_is_not_looked_at(Key[] tapped, int specialAttacks, bool punching)
     {
         var weapon = new CountingWeaponState();
-        rig.Attack.currentSpecialWeapon = weapon;
+        rig.Attack.specialWeaponDash = weapon;
+        rig.Attack.SetSpecialAttack((int)PlayerAttack.SpecialAttack.dash);
         foreach (var key in tapped) InputDriver.Tap(key);
 
         world.Step();

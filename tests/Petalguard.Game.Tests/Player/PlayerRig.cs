@@ -49,6 +49,7 @@ internal sealed class PlayerRig : IDisposable
             Jump.player = Player;
             Attack = body.AddComponent<PlayerAttack>();
             Attack.player = Player;
+            Attack.punchStats = new WeaponStats();
             Water = body.AddComponent<PlayerWater>();
             Water.player = Player;
             Water.waterPail = new SceneObject("Pail", body.Transform);
