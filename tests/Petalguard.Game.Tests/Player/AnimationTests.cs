@@ -142,4 +142,36 @@ public sealed class AnimationTests : IDisposable
         Assert.Equal(new Vector3(3, 1, 0), effect.Transform.Position);
         Assert.Equal(new Vector3(-1, 1, 0), effect.Transform.LocalScale);
     }
+
+    [Fact]
+    public void The_fist_effect_is_taken_from_its_pool_at_the_fist_facing_the_punch_and_skipped_when_the_pool_is_used_up()
+    {
+        var effects = new List<SceneObject>();
+        world.Build(() =>
+        {
+            var root = new SceneObject("Pools") { Tag = GameTags.ObjectPoolController };
+            var pool = new SceneObject("Fist Particles Pool", root.Transform).AddComponent<ObjectPool>();
+            pool.numberOfInstantiations = 0;
+            pool.template = new Prefab("Fist effect", () =>
+            {
+                var effect = new SceneObject("Fist effect");
+                effects.Add(effect);
+                return effect;
+            });
+            root.AddComponent<ObjectPoolController>().objectPools = [pool];
+            return root;
+        });
+        var puncher = AttackTestPlayer.Create(world, x: 4);
+        world.Step();
+        puncher.Animation.fistParticlesPosition = new SceneObject("Fist").Transform;
+        puncher.Animation.fistParticlesPosition.Position = new Vector3(4.5f, 1, 0);
+        puncher.Player.dir = -1;
+
+        puncher.Animation.ShowFistParticles();
+        puncher.Animation.ShowFistParticles();
+
+        var shown = Assert.Single(effects);
+        Assert.True(shown.ActiveSelf);
+        Assert.Equal((new Vector3(4.5f, 1, 0), new Vector3(-1, 1, 0)), (shown.Transform.Position, shown.Transform.LocalScale));
+    }
 }

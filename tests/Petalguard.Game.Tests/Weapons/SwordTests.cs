@@ -145,4 +145,37 @@ public sealed class SwordTests : IDisposable
         Assert.True(cameraShake.isShaking);
         Assert.Equal(withSparks ? 1 : 0, Shown("Sword Sparks Pool"));
     }
+
+    [Fact]
+    public void A_sword_pixel_drifts_from_its_start_toward_a_random_point_within_the_offset_slowing_as_it_nears_it()
+    {
+        Rand.Seed(7);
+        var pixel = world.Build(() =>
+        {
+            var effect = new SceneObject("Sword effect");
+            var particle = new SceneObject("Pixel", effect.Transform);
+            particle.Transform.LocalPosition = new Vector3(1, 2, 0.5f);
+            particle.AddComponent<SwordPixel>().particleSettings = new ParticleSettings { moveOffset = new Vector2(0.5f, 0.5f), moveSpeed = 4 };
+            return particle;
+        });
+        var steps = new List<float>();
+        var last = pixel.Transform.LocalPosition;
+        for (var i = 0; i < 60; i++)
+        {
+            world.Step();
+            var now = pixel.Transform.LocalPosition;
+            steps.Add(Vector3.Distance(now, last));
+            last = now;
+        }
+
+        Assert.Equal(0f, last.Z);
+        Assert.InRange(last.X, 0.5f, 1.5f);
+        Assert.InRange(last.Y, 1.5f, 2.5f);
+        Assert.True(steps[5] > 0);
+        Assert.True(steps[^1] < steps[5]);
+
+        pixel.SetActive(false);
+        pixel.SetActive(true);
+        Assert.InRange(Vector2.Distance(new Vector2(pixel.Transform.LocalPosition.X, pixel.Transform.LocalPosition.Y), new Vector2(1, 2)), 0f, 0.1f);
+    }
 }
