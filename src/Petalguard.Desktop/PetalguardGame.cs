@@ -132,8 +132,8 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         if (framesDrawn < lastFrame) return;
         if (options.Screenshot != null)
         {
-            renderer!.SaveScreenshot(options.Screenshot);
-            Log.Line($"Screenshot of frame {framesDrawn} saved to {options.Screenshot}.");
+            var colours = renderer!.SaveScreenshot(options.Screenshot);
+            Log.Line($"Screenshot of frame {framesDrawn} saved to {options.Screenshot} ({(colours > 255 ? "over 255" : colours.ToString())} colours).");
         }
         Exit();
     }

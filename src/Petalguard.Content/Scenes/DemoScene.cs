@@ -24,7 +24,7 @@ public static class DemoScene
         lens.FieldOfView = 50;
         lens.BackgroundColor = ArtLibrary.Colour("sky-light");
 
-        for (var i = 0; i < 7; i++) Place(art["Hill_Far"], new Vector3(-30 + i * 10f, -4.5f, 12 + (i % 2) * 4), new Vector3(6f + (i % 3) * 0.8f), -5);
+        for (var i = 0; i < 9; i++) Place(art["Hill_Far"], new Vector3(-26 + i * 6.5f, -3.2f, 12 + (i % 2) * 2), new Vector3(3.2f + (i % 3) * 0.3f), -5);
         Place(art["Cloud"], new Vector3(-7, 7.5f, 14), new Vector3(2), -4);
         Place(art["Cloud"], new Vector3(6, 9, 18), new Vector3(2.5f), -4);
         Place(art["Cloud"], new Vector3(15, 6.5f, 16), new Vector3(1.8f), -4);

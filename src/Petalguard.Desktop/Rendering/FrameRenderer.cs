@@ -77,7 +77,8 @@ internal sealed class FrameRenderer : IDisposable
         else device.GetBackBufferData(new Rectangle(0, 0, 1, 1), probe, 0, 1);
     }
 
-    public void SaveScreenshot(string path)
+    /// <summary>Saves the frame as a PNG and returns how many different colours it holds (1 means blank).</summary>
+    public int SaveScreenshot(string path)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
         if (directory != null) Directory.CreateDirectory(directory);
@@ -90,6 +91,12 @@ internal sealed class FrameRenderer : IDisposable
         picture.SetData(pixels);
         using var file = File.Create(path);
         picture.SaveAsPng(file, width, height);
+        var colours = new HashSet<uint>();
+        foreach (var pixel in pixels)
+        {
+            if (colours.Add(pixel.PackedValue) && colours.Count > 255) break;
+        }
+        return colours.Count;
     }
 
     public void Dispose()

@@ -64,6 +64,7 @@ public sealed class SpriteDrawList
         quad.V1 = (float)(region.Y + region.Height) / texture.Height;
         quad.Color = renderer.Color;
         quad.Texture = texture;
+        quad.Sprite = sprite;
     }
 
     private readonly record struct Entry(SpriteRenderer Renderer, Matrix4x4 World, float Depth);

@@ -13,4 +13,5 @@ public struct SpriteQuad
     public float U0, V0, U1, V1;
     public Color Color;
     public SpriteTexture Texture;
+    public Sprite Sprite;
 }
