@@ -1,9 +1,19 @@
 namespace Petalguard.Game.Tests;
 
-/// <summary>Clips for the sound controllers, and what their sources played.</summary>
-internal static class Sounds
+/// <summary>A sound device that keeps the names of the clips played once, for tests to read.</summary>
+internal sealed class Sounds : IAudioOutput, IDisposable
 {
-    public static AudioClip Clip(string name) => new() { Name = name };
+    private readonly IAudioOutput? previous = AudioOutput.Current;
 
-    public static List<string> Played(AudioSource source) => source.shots.Select(s => s.clip.Name).ToList();
+    public Sounds() => AudioOutput.Current = this;
+
+    public List<string> Played { get; } = new();
+
+    public static AudioClip Clip(string name) => new(name, new float[100], 1000);
+
+    public IAudioVoice? Play(AudioClip clip, float volume, float pitch, bool loop) => null;
+
+    public void PlayOneShot(AudioClip clip, float volume, float pitch) => Played.Add(clip.Name);
+
+    public void Dispose() => AudioOutput.Current = previous;
 }

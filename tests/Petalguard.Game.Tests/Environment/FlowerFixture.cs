@@ -11,9 +11,8 @@ internal sealed class FlowerFixture
     public FlowerFixture(float health, float current, int pointPoolLimit = 10, bool withControllers = true, bool withWave = true)
     {
         var soundObject = new SceneObject("Sounds") { Tag = GameTags.SoundEffectsController };
-        WorldSounds = soundObject.AddComponent<AudioSource>();
         var sounds = soundObject.AddComponent<SoundEffectsController>();
-        sounds.audioSource = WorldSounds;
+        sounds.audioSource = soundObject.AddComponent<AudioSource>();
         sounds.flowerGrowClip = Sounds.Clip("grow");
         sounds.flowerBurstClip = Sounds.Clip("burst");
         sounds.flowerWateringClip = Sounds.Clip("watering");
@@ -88,7 +87,6 @@ internal sealed class FlowerFixture
     public LoadingBar Bar { get; }
     public SceneObject DestroyEvent { get; }
     public SceneObject DeathAnimation { get; }
-    public AudioSource WorldSounds { get; }
     public ObjectPool PointPool { get; }
     public GameController? Game { get; }
     public CameraShake? Shake { get; }
@@ -100,9 +98,9 @@ internal sealed class FlowerFixture
     public List<SceneObject> ActivePoints() =>
         PointPool.Transform.Children.Select(c => c.SceneObject).Where(o => o.ActiveSelf).ToList();
 
-    public List<string> Played() => Sounds.Played(WorldSounds);
+    private static readonly SpriteTexture Texture = new("Flower", 1, 1);
 
-    private static Sprite Sprite(string name) => new() { Name = name };
+    public static Sprite Sprite(string name) => new(name, Texture, new PixelRect(0, 0, 1, 1), Vector2.Zero);
 
     private static Transform Place(string name, Vector3 position, SceneObject parent)
     {

@@ -3,8 +3,13 @@ namespace Petalguard.Game.Tests;
 public sealed class FlowerTests : IDisposable
 {
     private readonly TestWorld world = new(0.05f);
+    private readonly Sounds sounds = new();
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        sounds.Dispose();
+        world.Dispose();
+    }
 
     private FlowerFixture Make(float health, float current, int pointPoolLimit = 10, bool withControllers = true, bool withWave = true)
     {
@@ -32,7 +37,7 @@ public sealed class FlowerTests : IDisposable
         Assert.True(f.DestroyEvent.ActiveSelf);
         Assert.False(f.Bar.SceneObject.ActiveSelf);
         Assert.Equal("happy", f.Look.spriteRenderer!.Sprite!.Name);
-        Assert.Contains("burst", f.Played());
+        Assert.Contains("burst", sounds.Played);
         Assert.True(f.Shake!.isShaking);
         Assert.Equal(0.1f, Time.TimeScale);
         Assert.True(f.Flower.isTakingWater);
@@ -77,7 +82,7 @@ public sealed class FlowerTests : IDisposable
         f.Flower.TakeWater(1);
 
         Assert.False(f.Flower.isTakingWater);
-        Assert.Single(f.Played(), s => s == "burst");
+        Assert.Single(sounds.Played, s => s == "burst");
     }
 
     [Theory]
@@ -105,7 +110,7 @@ public sealed class FlowerTests : IDisposable
 
         Assert.True(f.Raised);
         Assert.Equal(5, f.ActivePoints().Count);
-        Assert.Contains("burst", f.Played());
+        Assert.Contains("burst", sounds.Played);
         Assert.Equal(0, completions);
         Assert.Equal(1f, Time.TimeScale);
     }
@@ -146,7 +151,7 @@ public sealed class FlowerTests : IDisposable
 
         f.Flower.TakeWater(1);
         world.Step(3);
-        Assert.Single(f.Played(), s => s == "grow");
+        Assert.Single(sounds.Played, s => s == "grow");
         Assert.Equal(new Vector3(6, 3, 0), f.Bar.Transform.Position);
         Assert.True(f.Flower.HealthPieceGiven);
         Assert.Equal("normal", f.Look.spriteRenderer!.Sprite!.Name);
@@ -157,7 +162,7 @@ public sealed class FlowerTests : IDisposable
         f.Flower.TakeWater(1);
         world.Step();
 
-        Assert.Equal(2, f.Played().Count(s => s == "grow"));
+        Assert.Equal(2, sounds.Played.Count(s => s == "grow"));
     }
 
     [Theory]
@@ -169,7 +174,7 @@ public sealed class FlowerTests : IDisposable
     public void The_look_follows_the_health_fraction(float current, string sprite, string outline)
     {
         var f = Make(4, current);
-        f.Look.outlineSprite!.Sprite = new Sprite { Name = "start outline" };
+        f.Look.outlineSprite!.Sprite = FlowerFixture.Sprite("start outline");
 
         f.Look.UpdateSprite(f.Health);
 
@@ -185,12 +190,12 @@ public sealed class FlowerTests : IDisposable
 
         f.Flower.TakeWater(0.1f);
         world.Step();
-        Assert.Single(f.Played(), s => s == "watering");
+        Assert.Single(sounds.Played, s => s == "watering");
         Assert.True(outline.Enabled);
         world.StepSeconds(0.9f);
-        Assert.Single(f.Played(), s => s == "watering");
+        Assert.Single(sounds.Played, s => s == "watering");
         world.StepSeconds(0.2f);
-        Assert.Equal(2, f.Played().Count(s => s == "watering"));
+        Assert.Equal(2, sounds.Played.Count(s => s == "watering"));
         Assert.False(outline.Enabled);
 
         f.Flower.isTakingWater = false;
@@ -198,7 +203,7 @@ public sealed class FlowerTests : IDisposable
         world.Step();
 
         Assert.False(outline.Enabled);
-        Assert.Equal(2, f.Played().Count(s => s == "watering"));
+        Assert.Equal(2, sounds.Played.Count(s => s == "watering"));
     }
 
     [Fact]

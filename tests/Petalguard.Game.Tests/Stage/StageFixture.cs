@@ -42,9 +42,9 @@ internal sealed class StageFixture
         Canvas.restartScreenInstruction = restartObject.AddComponent<Instruction>();
 
         var uiObject = new SceneObject("UI Sounds") { Tag = GameTags.UISoundEffectsController };
-        UiSounds = uiObject.AddComponent<AudioSource>();
         var ui = uiObject.AddComponent<UISoundEffectsController>();
-        ui.audioSource = UiSounds;
+        UiSounds = ui;
+        ui.audioSource = uiObject.AddComponent<AudioSource>();
         ui.waveCompleteClip = Sounds.Clip("wave complete");
         ui.stageCompleteClip = Sounds.Clip("stage complete");
         ui.bossCompleteClip = Sounds.Clip("boss complete");
@@ -97,7 +97,7 @@ internal sealed class StageFixture
     public Instruction Store { get; }
     public Instruction CompletePanel { get; }
     public StageCompleteWindow CompleteWindow { get; }
-    public AudioSource UiSounds { get; }
+    public UISoundEffectsController UiSounds { get; }
     public ObjectPool GhostPool { get; }
     public GameController Game { get; }
     public RecordingAnalytics Analytics { get; }

@@ -3,8 +3,13 @@ namespace Petalguard.Game.Tests;
 public sealed class StageFlowTests : IDisposable
 {
     private readonly TestWorld world = new(0.05f);
+    private readonly Sounds sounds = new();
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        sounds.Dispose();
+        world.Dispose();
+    }
 
     private sealed record PlayThrough(List<int> Played, List<string> Announced, int StoresOpened, int WavesCompleted);
 
@@ -52,8 +57,8 @@ public sealed class StageFlowTests : IDisposable
         Assert.Equal(stores, run.StoresOpened);
         Assert.Equal(run.Played.Count, run.WavesCompleted);
         Assert.Equal(adverts, AdsManager.AdCallCount);
-        Assert.Equal(endSound, Sounds.Played(f.UiSounds).Last());
-        Assert.Equal(run.Played.Count, Sounds.Played(f.UiSounds).Count(s => s == "wave complete"));
+        Assert.Equal(endSound, sounds.Played.Last());
+        Assert.Equal(run.Played.Count, sounds.Played.Count(s => s == "wave complete"));
         if (waveCount > 1) Assert.False(f.Waves[^1].waveObject!.ActiveSelf);
         Assert.Equal(("", false), (f.LevelInfo.Text, f.LevelInfoBorder.ActiveSelf));
         Assert.True(Instruction.panelIsOpen);
@@ -220,7 +225,7 @@ public sealed class StageFlowTests : IDisposable
         Assert.Equal("", f.CompleteWindow.durationText!.Text);
         Assert.Equal("", f.CompleteWindow.bestDurationText!.Text);
         Assert.Equal("Collect 25 points", f.CompleteWindow.buttonText!.Text);
-        Assert.Equal("boss complete", Sounds.Played(f.UiSounds).Last());
+        Assert.Equal("boss complete", sounds.Played.Last());
     }
 
     [Fact]
@@ -240,7 +245,7 @@ public sealed class StageFlowTests : IDisposable
 
         Assert.True(Log.Contains("Stage controller may be turned off!"));
         Assert.True(stageCompleted);
-        Assert.Empty(Sounds.Played(f.UiSounds));
+        Assert.Empty(sounds.Played);
     }
 
     [Theory]
