@@ -15,6 +15,7 @@ public sealed class CameraFollowTests : IDisposable
             var holder = new SceneObject("Camera Holder");
             holder.Transform.Position = new Vector3(0f, holderY, 0f);
             var follow = holder.AddComponent<CameraFollow>();
+            follow.target = target;
             follow.xMinBounds = -100f;
             follow.xMaxBounds = 100f;
             configure(follow);

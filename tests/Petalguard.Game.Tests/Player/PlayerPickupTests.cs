@@ -72,6 +72,7 @@ public sealed class PlayerPickupTests : IDisposable
         var unavailable = 0;
         PlayerPickup.onPickupAvailable += () => available++;
         PlayerPickup.onPickupUnavailable += () => unavailable++;
+        world.Step(2);
         rig.MoveTo(3f);
         world.Step(2);
         rig.MoveTo(3.7f);
@@ -93,6 +94,7 @@ public sealed class PlayerPickupTests : IDisposable
         var caged = rig.AddFlower(3f);
         var cage = rig.AddCase(3f);
         rig.AddFlower(8f);
+        world.Step(2);
         rig.MoveTo(3f);
         world.Step(2);
         Assert.False(caged.CanBePickedUp());

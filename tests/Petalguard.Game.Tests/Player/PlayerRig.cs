@@ -1,3 +1,5 @@
+using Petalguard.Engine.Input;
+
 namespace Petalguard.Game.Tests;
 
 /// <summary>
@@ -16,6 +18,7 @@ internal sealed class PlayerRig : IDisposable
     public PlayerRig(TestWorld world, Vector3 start, bool withLedge = false)
     {
         this.world = world;
+        if (world.Host.GetSystem<InputSystem>() == null) world.Host.AddSystem(new InputSystem());
         AudioOutput.Current = Audio;
         world.Build(() =>
         {
@@ -63,7 +66,7 @@ internal sealed class PlayerRig : IDisposable
         });
     }
 
-    public RecordingAudioOutput Audio { get; } = new();
+    public PlayedSounds Audio { get; } = new();
     public SoundEffectsController Sounds { get; private set; } = null!;
     public PlayerControllerUI Controls { get; private set; } = null!;
     public PhysicsBody Body { get; private set; } = null!;

@@ -54,7 +54,8 @@ public sealed class PlayerWaterTests : IDisposable
         Assert.Equal(0f, rig.Water.CurrentWaterLevel);
         Assert.False(rig.Player.isWatering);
         Assert.False(rig.Water.waterPail!.ActiveSelf);
-        Assert.Equal(2f, flower.healthController!.currentHealth, 3);
+        // Every dose reaches the flower in full, the last one too, even when it takes the supply below 0.
+        Assert.InRange(flower.healthController!.currentHealth, 2f, 2f + 0.02f + 1e-4f);
     }
 
     [Fact]
@@ -117,16 +118,19 @@ public sealed class PlayerWaterTests : IDisposable
             canvas.waterLabel = new SceneObject("Water Label", canvas.Transform).AddComponent<WaterLabel>();
             return canvas.waterLabel.waterLabel = canvas.waterLabel.SceneObject.AddComponent<TextLabel>();
         });
+        // Half a unit per frame, exactly, so the level passes through exact halves.
+        const float frame = 1f / 32f;
+        rig.Water.waterRate = 16f;
         rig.Water.Fill();
         Assert.Equal("20", text.Text);
 
         InputDriver.Hold(Key.K);
-        world.Step(25);
-        Assert.Equal(19.5f, rig.Water.CurrentWaterLevel, 3);
+        world.Step(1, frame);
+        Assert.Equal(19.5f, rig.Water.CurrentWaterLevel);
         Assert.Equal("20", text.Text);
-        world.Step(50);
+        world.Step(2, frame);
 
-        Assert.Equal(18.5f, rig.Water.CurrentWaterLevel, 3);
+        Assert.Equal(18.5f, rig.Water.CurrentWaterLevel);
         Assert.Equal("18", text.Text);
     }
 }
