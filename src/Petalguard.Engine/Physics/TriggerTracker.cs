@@ -172,7 +172,8 @@ internal sealed class TriggerTracker
 
     private bool OnCandidate(Fixture fixture)
     {
-        var candidate = (ColliderShape)fixture.Tag;
+        // Merged level outlines belong to no collider; the boxes they were made from are found on their own.
+        if (fixture.Tag is not ColliderShape candidate) return true;
         var other = candidate.Owner;
         var self = querying!;
         if (other == self) return true;

@@ -40,6 +40,7 @@ public sealed class PlayerWater : Component
     public void Fill()
     {
         currentWaterLevel = waterCapacity;
+        player.SetCanvas();
         ShowWater(currentWaterLevel);
     }
 
@@ -128,11 +129,7 @@ public sealed class PlayerWater : Component
     }
 
     /// <summary>Shows the level on the canvas's water label; a scene without a canvas or label shows nothing.</summary>
-    private void ShowWater(float level)
-    {
-        player.SetCanvas();
-        player.canvas?.waterLabel?.UpdateWater(level);
-    }
+    private void ShowWater(float level) => player.canvas?.waterLabel?.UpdateWater(level);
 
     protected override void OnTriggerEnter(Collider other)
     {

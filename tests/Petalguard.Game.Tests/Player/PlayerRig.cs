@@ -67,7 +67,7 @@ internal sealed class PlayerRig : IDisposable
         });
     }
 
-    public RecordingAudioOutput Audio { get; } = new();
+    public PlayedSounds Audio { get; } = new();
     public SoundEffectsController Sounds { get; private set; } = null!;
     public PlayerControllerUI Controls { get; private set; } = null!;
     public PhysicsBody Body { get; private set; } = null!;

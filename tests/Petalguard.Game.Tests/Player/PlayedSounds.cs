@@ -1,7 +1,7 @@
 namespace Petalguard.Game.Tests;
 
 /// <summary>A sound device that only writes down the names of the one-shot clips it was asked to play.</summary>
-internal sealed class RecordingAudioOutput : IAudioOutput
+internal sealed class PlayedSounds : IAudioOutput
 {
     public List<string> OneShots { get; } = new();
 
