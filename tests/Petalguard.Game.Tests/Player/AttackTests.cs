@@ -102,7 +102,6 @@ public sealed class AttackTests : IDisposable
     [InlineData(true, false, true, false)]
     public void Key_J_fires_the_special_attack_and_H_punches_but_not_in_a_frame_where_J_was_pressed(bool j, bool h, bool swings, bool punches)
     {
-        world.Host.AddSystem(new InputSystem());
         if (j) InputDriver.Tap(Key.J);
         if (h) InputDriver.Tap(Key.H);
 

@@ -15,6 +15,10 @@ internal sealed class StageFixture
         Player.Transform.Position = PlayerStart;
         Water = Player.AddComponent<PlayerWater>();
         var attack = Player.AddComponent<PlayerAttack>();
+        attack.player = Player.AddComponent<Player>();
+        attack.player.playerStats = new PlayerStats();
+        attack.punchStats = new WeaponStats();
+        Water.player = attack.player;
 
         CameraHolder = new SceneObject("Camera Holder") { Tag = GameTags.CameraHolder };
         CameraHolder.AddComponent<CameraFollow>();
