@@ -46,7 +46,10 @@ internal sealed class TriggerTracker
             for (var s = 0; s < shapes.Count; s++)
             {
                 queryingShape = shapes[s];
-                queryingShape.Fixture.GetAABB(out var bounds, 0);
+                // The fixture's stored bounds only follow big moves; the shape's bounds at the body's pose are exact.
+                var fixture = queryingShape.Fixture;
+                fixture.Body.GetTransform(out var pose);
+                fixture.Shape.ComputeAABB(out var bounds, ref pose, 0);
                 world.QueryAABB(onCandidate, ref bounds);
             }
         }
