@@ -1,4 +1,6 @@
+using Petalguard.Engine.Input;
 using Petalguard.Engine.Storage;
+using Petalguard.Engine.UI;
 using Petalguard.Game;
 
 namespace Petalguard.Testing;
@@ -15,6 +17,7 @@ public sealed class TestWorld : IDisposable
     {
         GameStatics.Reset();
         Host = new GameHost();
+        Host.AddSystem(new InputSystem());
         EngineErrors.Rethrow = true;
         Log.WriteToConsole = false;
         Preferences.Store = Store;
@@ -70,6 +73,22 @@ public sealed class TestWorld : IDisposable
         }
         throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
     }
+
+    /// <summary>Holds a key down from the next frame on, until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(Key key) => InputDriver.Hold(key);
+
+    public void ReleaseKey(Key key) => InputDriver.Release(key);
+
+    /// <summary>Presses and releases a key between two frames: the next frame sees one press.</summary>
+    public void TapKey(Key key) => InputDriver.Tap(key);
+
+    /// <summary>Puts a finger on an on-screen button from the next frame on, until <see cref="ReleaseButton"/>.</summary>
+    public void PressButton(UiButton button) => InputDriver.Press(button);
+
+    public void ReleaseButton(UiButton button) => InputDriver.Release(button);
+
+    /// <summary>Presses and releases a button before the next frame: a click.</summary>
+    public void ClickButton(UiButton button) => InputDriver.Click(button);
 
     public void Dispose()
     {

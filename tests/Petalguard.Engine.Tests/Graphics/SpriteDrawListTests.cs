@@ -1,0 +1,83 @@
+using Petalguard.Engine.Graphics;
+
+namespace Petalguard.Engine.Tests.Graphics;
+
+public sealed class SpriteDrawListTests : IDisposable
+{
+    private readonly TestWorld world = new();
+    private readonly SpriteTexture texture = new("test", 32, 32);
+
+    public void Dispose() => world.Dispose();
+
+    private SpriteRenderer Add(string name, Vector3 position, int order = 0)
+    {
+        var sceneObject = new SceneObject(name);
+        sceneObject.Transform.LocalPosition = position;
+        var renderer = sceneObject.AddComponent<SpriteRenderer>();
+        renderer.Sprite = new Sprite(name, texture, new PixelRect(0, 0, 16, 32), new Vector2(0.5f, 0));
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+
+    [Fact]
+    public void Sprites_draw_by_sorting_order_then_further_back_first_then_in_order_made()
+    {
+        Add("front", new Vector3(0, 0, -1));
+        Add("back", new Vector3(0, 0, 5));
+        Add("overlay", new Vector3(0, 0, 9), order: 1);
+        Add("twin_a", new Vector3(0, 0, 0));
+        Add("twin_b", new Vector3(0, 0, 0));
+        var hidden = Add("hidden", Vector3.Zero);
+        hidden.Enabled = false;
+        Add("clear", Vector3.Zero).Color = Color.Clear;
+
+        var list = new SpriteDrawList();
+        list.Build();
+        Assert.Equal(["back", "twin_a", "twin_b", "front", "overlay"], Names(list));
+    }
+
+    [Fact]
+    public void A_quad_stands_on_its_pivot_and_mirrors_with_negative_scale_or_flip()
+    {
+        var renderer = Add("hero", new Vector3(2, 1, 0));
+        var list = new SpriteDrawList();
+        list.Build();
+        var quad = list.Quads[0];
+        Assert.Equal(new Vector3(1.5f, 3, 0), quad.TopLeft);
+        Assert.Equal(new Vector3(2.5f, 1, 0), quad.BottomRight);
+
+        renderer.Transform.LocalScale = new Vector3(-1, 1, 1);
+        list.Build();
+        Assert.Equal(new Vector3(2.5f, 3, 0), list.Quads[0].TopLeft);
+
+        renderer.Transform.LocalScale = Vector3.One;
+        renderer.FlipX = true;
+        list.Build();
+        Assert.Equal(new Vector3(2.5f, 3, 0), list.Quads[0].TopLeft);
+    }
+
+    [Fact]
+    public void The_camera_sees_forward_along_z_and_its_angles_pitch_down_and_turn_right()
+    {
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var centre = camera.WorldToViewportPoint(Vector3.Zero);
+        Assert.Equal(0.5f, centre.X, 4);
+        Assert.Equal(0.5f, centre.Y, 4);
+        Assert.Equal(10f, centre.Z, 3);
+        Assert.True(camera.WorldToViewportPoint(new Vector3(1, 1, 0)) is { X: > 0.5f, Y: > 0.5f }, "x right and y up on screen");
+        Assert.True(camera.WorldToViewportPoint(new Vector3(1, 0, 10)).X < camera.WorldToViewportPoint(new Vector3(1, 0, 0)).X, "further back looks closer to the centre");
+
+        camera.Transform.LocalEulerAngles = new Vector3(10, 0, 0);
+        Assert.True(camera.WorldToViewportPoint(Vector3.Zero).Y > 0.5f, "pitching down raises what was straight ahead");
+        camera.Transform.LocalEulerAngles = new Vector3(0, 10, 0);
+        Assert.True(camera.WorldToViewportPoint(Vector3.Zero).X < 0.5f, "turning right moves what was ahead to the left");
+    }
+
+    private static List<string> Names(SpriteDrawList list)
+    {
+        var names = new List<string>();
+        foreach (var quad in list.Quads) names.Add(quad.Sprite.Name);
+        return names;
+    }
+}

@@ -1,0 +1,43 @@
+using Petalguard.Engine.Graphics;
+
+namespace Petalguard.Engine.Tests.UI;
+
+public sealed class LetterboxTests
+{
+    public static TheoryData<int, int, float, float, float> Windows => new()
+    {
+        // window width, height → scale, bar left, bar top
+        { 1920, 1080, 1f, 0f, 0f },
+        { 1280, 720, 2f / 3f, 0f, 0f },
+        { 1000, 1000, 1000f / 1920f, 0f, (1000 - 1080 * 1000f / 1920f) / 2 },
+        { 2560, 1080, 1f, 320f, 0f },
+        { 800, 1200, 800f / 1920f, 0f, (1200 - 1080 * 800f / 1920f) / 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Window_pixels_map_to_canvas_units_and_back_with_bars(int width, int height, float scale, float barLeft, float barTop)
+    {
+        var letterbox = Letterbox.Fit(width, height);
+        Assert.Equal(scale, letterbox.Scale, 4);
+        Assert.Equal(barLeft, letterbox.OffsetX, 3);
+        Assert.Equal(barTop, letterbox.OffsetY, 3);
+
+        // The picture's corners and centre land on the canvas's corners and centre.
+        AssertNear(Vector2.Zero, letterbox.WindowToCanvas(new Vector2(barLeft, barTop)));
+        AssertNear(new Vector2(1920, 1080), letterbox.WindowToCanvas(new Vector2(width - barLeft, height - barTop)));
+        AssertNear(new Vector2(960, 540), letterbox.WindowToCanvas(new Vector2(width / 2f, height / 2f)));
+
+        // And back again for an arbitrary point; a point on a bar lies outside the canvas.
+        var point = new Vector2(1234.5f, 321f);
+        AssertNear(point, letterbox.WindowToCanvas(letterbox.CanvasToWindow(point)));
+        if (barLeft > 0) Assert.True(letterbox.WindowToCanvas(new Vector2(barLeft / 2, height / 2f)).X < 0);
+        if (barTop > 0) Assert.True(letterbox.WindowToCanvas(new Vector2(width / 2f, barTop / 2)).Y < 0);
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 2);
+        Assert.Equal(expected.Y, actual.Y, 2);
+    }
+}
