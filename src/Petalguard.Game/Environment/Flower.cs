@@ -100,7 +100,8 @@ public sealed class Flower : Component, ITrackable
         flowerSpriteController?.UpdateSprite(healthController);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    /// <summary>An enemy hurts the flower; shade, light and a case change what it accepts.</summary>
+    internal void ContactEntered(SceneObject other)
     {
         if (other.Tag == GameTags.Enemy) TakeEnemyContact(other);
         if (other.Tag == GameTags.Shade) isInShade = true;
@@ -112,7 +113,7 @@ public sealed class Flower : Component, ITrackable
         }
     }
 
-    protected override void OnTriggerLeave(Collider other)
+    internal void ContactLeft(SceneObject other)
     {
         if (other.Tag == GameTags.Shade) isInShade = false;
         else if (other.Tag == GameTags.Light) isInLight = false;
@@ -167,10 +168,10 @@ public sealed class Flower : Component, ITrackable
         }
     }
 
-    private void TakeEnemyContact(Collider other)
+    private void TakeEnemyContact(SceneObject other)
     {
         if (isInCase || isHappy || healthController == null) return;
-        var damage = other.SceneObject.GetComponent<IDoDamage>();
+        var damage = other.GetComponent<IDoDamage>();
         if (damage == null) return;
         healthController.TakeDamage(damage.damageAmount);
         UpdateHealthBar();
