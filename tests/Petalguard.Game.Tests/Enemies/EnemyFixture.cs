@@ -78,7 +78,7 @@ internal sealed class EnemyFixture
     public SceneObject Player { get; }
     public SceneObject Sword { get; }
     public TestDamage SwordDamage { get; }
-    public RecordingAudioOutput Output { get; } = new();
+    public PlayedSounds Output { get; } = new();
     public ObjectPool BloodPool { get; }
     public ObjectPool PetalPool { get; }
     public ObjectPool DefeatPool { get; }

@@ -5,7 +5,7 @@ namespace Petalguard.Game.Tests.Environment;
 public sealed class EnergyPieceTests : IDisposable
 {
     private readonly TestWorld world = new(Time.PhysicsStep);
-    private readonly RecordingAudioOutput output = new();
+    private readonly PlayedSounds output = new();
     private readonly PlayerStats stats = new() { currentHealth = 4, currentEnergy = 50, points = 0 };
     private SceneObject player = null!;
     private EnergyPiece piece = null!;
