@@ -30,6 +30,8 @@ public abstract class Collider : Component
     private int syncedVersion;
     private int filteredLayer = -1;
     private bool reshapeQueued;
+    private bool movedSinceBound;
+    private bool inOutline;
 
     private protected Collider() => Id = nextId++;
 
@@ -79,6 +81,25 @@ public abstract class Collider : Component
 
     internal static void ResetIds() => nextId = 0;
 
+    /// <summary>A static, solid, upright collider that code has not moved since it came alive: level geometry.</summary>
+    private protected bool IsFixedLevelGeometry =>
+        host != null && host == ownBody && !isTrigger && !movedSinceBound && MathF.Abs(ownBody.Rotation) < 1e-6f;
+
+    /// <summary>The world-space box this collider adds to the merged level outline, if it takes part in one.</summary>
+    internal virtual bool TryGetOutlineBounds(out Vector2 min, out Vector2 max)
+    {
+        min = max = default;
+        return false;
+    }
+
+    /// <summary>Inside an outline the collider's own fixtures block nothing; they still answer ray casts and trigger areas.</summary>
+    internal void SetInOutline(bool value)
+    {
+        if (inOutline == value) return;
+        inOutline = value;
+        RefreshLayerFilter();
+    }
+
     protected internal sealed override void OnActivate()
     {
         world = PhysicsWorld.Of(SceneObject.Scene);
@@ -103,9 +124,6 @@ public abstract class Collider : Component
 
     /// <summary>Makes the fixtures, in collider-local units, through <see cref="AddPolygon"/> and <see cref="AddCircle"/>.</summary>
     private protected abstract void CreateShapes();
-
-    /// <summary>Solid shapes on a body get slightly cut corners, so they glide over the seams between floor pieces.</summary>
-    private protected bool OnMovingBody => boundBody != null && !isTrigger;
 
     /// <summary>World-unit length of one collider-local unit along x and along y.</summary>
     private protected Vector2 PlacementScale => new(new Vector2(placement.M11, placement.M12).Length(), new Vector2(placement.M21, placement.M22).Length());
@@ -197,14 +215,17 @@ public abstract class Collider : Component
             PlaceOwnBody();
         }
         syncedVersion = Transform.Version;
+        movedSinceBound = false;
         placement = ComputePlacement();
         reshapeQueued = false;
         BuildShapes();
+        OutlineMayHaveChanged();
     }
 
     /// <summary>Takes the fixtures off their body; the collider is out of the simulation until it is bound again.</summary>
     internal void Unbind()
     {
+        if (inOutline) world!.Outline.MarkStale();
         RemoveShapes();
         if (boundBody != null)
         {
@@ -234,7 +255,13 @@ public abstract class Collider : Component
             Bind(body);
             return;
         }
-        if (body == null) PlaceOwnBody();
+        if (body == null)
+        {
+            // Geometry that code moves is no longer fixed level geometry: it leaves the outline for good.
+            movedSinceBound = true;
+            if (inOutline) world!.Outline.MarkStale();
+            PlaceOwnBody();
+        }
         var next = ComputePlacement();
         if (NearlyEqual(next, placement)) return;
         placement = next;
@@ -256,7 +283,9 @@ public abstract class Collider : Component
 
     internal void RefreshLayerFilterIfMoved()
     {
-        if (SceneObject.Layer != filteredLayer) RefreshLayerFilter();
+        if (SceneObject.Layer == filteredLayer) return;
+        RefreshLayerFilter();
+        OutlineMayHaveChanged();
     }
 
     /// <summary>Solid colliders block the layers the matrix allows; trigger areas block nothing and are tracked by overlap instead.</summary>
@@ -265,8 +294,9 @@ public abstract class Collider : Component
         var layer = SceneObject.Layer;
         filteredLayer = layer;
         var inRange = layer is >= 0 and < Layers.Count;
-        var category = isTrigger || !inRange ? Category.None : (Category)unchecked((int)(1u << layer));
-        var collidesWith = isTrigger ? Category.None : (Category)unchecked((int)LayerCollisionMatrix.MaskOf(layer));
+        var blocks = !isTrigger && !inOutline;
+        var category = blocks && inRange ? (Category)unchecked((int)(1u << layer)) : Category.None;
+        var collidesWith = blocks ? (Category)unchecked((int)LayerCollisionMatrix.MaskOf(layer)) : Category.None;
         for (var i = 0; i < shapes.Count; i++)
         {
             var fixture = shapes[i].Fixture;
@@ -279,6 +309,12 @@ public abstract class Collider : Component
     {
         RemoveShapes();
         BuildShapes();
+        OutlineMayHaveChanged();
+    }
+
+    private void OutlineMayHaveChanged()
+    {
+        if (inOutline || IsFixedLevelGeometry) world!.Outline.MarkStale();
     }
 
     private void BuildShapes()

@@ -20,6 +20,4 @@ internal sealed class ColliderShape
     internal Collider Owner { get; }
     internal Fixture Fixture { get; }
     internal DistanceProxy Outline { get; }
-
-    internal static Collider OwnerOf(Fixture fixture) => ((ColliderShape)fixture.Tag).Owner;
 }

@@ -21,10 +21,12 @@ internal sealed class PhysicsWorld
         Simulation = new World(AetherVector2.Zero);
         Triggers = new TriggerTracker(Simulation);
         raycaster = new WorldRaycaster(Simulation);
+        Outline = new LevelOutline(Simulation);
     }
 
     internal World Simulation { get; }
     internal TriggerTracker Triggers { get; }
+    internal LevelOutline Outline { get; }
 
     internal static PhysicsWorld Of(Scene scene)
     {
@@ -65,8 +67,8 @@ internal sealed class PhysicsWorld
 
     internal void Step(float step)
     {
-        Synchronize();
         for (var i = 0; i < colliders.Count; i++) colliders[i].RefreshLayerFilterIfMoved();
+        Synchronize();
 
         var gravity = Physics.Gravity;
         for (var i = 0; i < bodies.Count; i++) bodies[i].ApplyGravity(gravity);
@@ -97,6 +99,7 @@ internal sealed class PhysicsWorld
             for (var i = 0; i < reshapeQueue.Count; i++) reshapeQueue[i].ReshapeIfQueued();
             reshapeQueue.Clear();
         }
+        Outline.RebuildIfStale(colliders);
     }
 
     internal void Raycast(Vector2 origin, Vector2 unitDirection, int layer, ref RaycastHit best)
@@ -108,5 +111,6 @@ internal sealed class PhysicsWorld
     internal void RefreshLayerFilters()
     {
         for (var i = 0; i < colliders.Count; i++) colliders[i].RefreshLayerFilter();
+        Outline.RefreshLayerFilters();
     }
 }

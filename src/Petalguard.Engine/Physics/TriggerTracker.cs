@@ -46,7 +46,10 @@ internal sealed class TriggerTracker
             for (var s = 0; s < shapes.Count; s++)
             {
                 queryingShape = shapes[s];
-                queryingShape.Fixture.GetAABB(out var bounds, 0);
+                // The fixture's stored bounds only follow big moves; the shape's bounds at the body's pose are exact.
+                var fixture = queryingShape.Fixture;
+                fixture.Body.GetTransform(out var pose);
+                fixture.Shape.ComputeAABB(out var bounds, ref pose, 0);
                 world.QueryAABB(onCandidate, ref bounds);
             }
         }
@@ -172,7 +175,8 @@ internal sealed class TriggerTracker
 
     private bool OnCandidate(Fixture fixture)
     {
-        var candidate = (ColliderShape)fixture.Tag;
+        // Merged level outlines belong to no collider; the boxes they were made from are found on their own.
+        if (fixture.Tag is not ColliderShape candidate) return true;
         var other = candidate.Owner;
         var self = querying!;
         if (other == self) return true;

@@ -5,8 +5,8 @@ using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace Petalguard.Engine.Physics;
 
 /// <summary>
-/// Ray casts against one world, with the library's callbacks made once so a cast allocates nothing. A ray that
-/// starts inside a collider of the layer hits it at once; otherwise a long probe finds the nearest collider and
+/// Ray casts against one world, with the library's callbacks made once so a cast allocates nothing. Merged level outlines
+/// belong to no collider and are skipped. A ray that starts inside a collider of the layer hits it at once; otherwise a long probe finds the nearest collider and
 /// a short second cast against that collider alone gives a precise point.
 /// </summary>
 internal sealed class WorldRaycaster
@@ -66,12 +66,12 @@ internal sealed class WorldRaycaster
     private static void Offer(ref RaycastHit best, Fixture fixture, Vector2 point, Vector2 normal, float distance)
     {
         if (best.Hit && best.Distance <= distance) return;
-        best = new RaycastHit(ColliderShape.OwnerOf(fixture), point, normal, distance);
+        best = new RaycastHit(((ColliderShape)fixture.Tag).Owner, point, normal, distance);
     }
 
     private float OnRayHit(Fixture fixture, AetherVector2 point, AetherVector2 normal, float fraction)
     {
-        if (ColliderShape.OwnerOf(fixture).SceneObject.Layer != layer) return -1f;
+        if (fixture.Tag is not ColliderShape shape || shape.Owner.SceneObject.Layer != layer) return -1f;
         nearest = fixture;
         nearestFraction = fraction;
         nearestNormal = normal;
@@ -80,7 +80,7 @@ internal sealed class WorldRaycaster
 
     private bool OnPointCandidate(Fixture fixture)
     {
-        if (ColliderShape.OwnerOf(fixture).SceneObject.Layer != layer) return true;
+        if (fixture.Tag is not ColliderShape shape || shape.Owner.SceneObject.Layer != layer) return true;
         if (!fixture.TestPoint(ref origin)) return true;
         containing = fixture;
         return false;
