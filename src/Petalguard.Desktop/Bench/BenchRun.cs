@@ -16,7 +16,9 @@ internal sealed class BenchRun
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly double[] ours = new double[MeasuredFrames];
     private readonly double[] baseline = new double[MeasuredFrames];
+    private readonly long[] allocated = new long[2];
     private double lastFrameEnd;
+    private long lastAllocated;
     private int frame;
 
     public bool DrawsBaseline => frame >= WarmUpFrames * 2 + MeasuredFrames;
@@ -28,28 +30,34 @@ internal sealed class BenchRun
         var now = clock.Elapsed.TotalMilliseconds;
         var elapsed = now - lastFrameEnd;
         lastFrameEnd = now;
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         var inPhase = frame % (WarmUpFrames + MeasuredFrames) - WarmUpFrames;
-        if (inPhase >= 0) (DrawsBaseline ? baseline : ours)[inPhase] = elapsed;
+        if (inPhase >= 0)
+        {
+            (DrawsBaseline ? baseline : ours)[inPhase] = elapsed;
+            allocated[DrawsBaseline ? 1 : 0] += bytes - lastAllocated;
+        }
+        lastAllocated = bytes;
         frame++;
         if (Finished) Report();
     }
 
     private void Report()
     {
-        var mine = Summary("our renderer", ours);
-        var theirs = Summary("plain SpriteBatch", baseline);
+        var mine = Summary("our renderer", ours, allocated[0]);
+        var theirs = Summary("plain SpriteBatch", baseline, allocated[1]);
         Log.Line(string.Create(CultureInfo.InvariantCulture,
             $"bench: ratio SpriteBatch/ours  p50 {theirs.p50 / mine.p50:0.00}x  p99 {theirs.p99 / mine.p99:0.00}x  fps {mine.fps / theirs.fps:0.00}x"));
     }
 
-    private static (double fps, double p50, double p99) Summary(string name, double[] times)
+    private static (double fps, double p50, double p99) Summary(string name, double[] times, long bytesAllocated)
     {
         var sorted = times.Order().ToArray();
         var p50 = Percentile(sorted, 0.50);
         var p99 = Percentile(sorted, 0.99);
         var fps = times.Length / (times.Sum() / 1000);
         Log.Line(string.Create(CultureInfo.InvariantCulture,
-            $"bench: {name,-18} {BenchScene.SpriteCount} sprites  {times.Length} frames  {fps,6:0.0} fps  p50 {p50,6:0.00} ms  p99 {p99,6:0.00} ms"));
+            $"bench: {name,-18} {BenchScene.SpriteCount} sprites  {times.Length} frames  {fps,6:0.0} fps  p50 {p50,6:0.00} ms  p99 {p99,6:0.00} ms  {bytesAllocated / times.Length} bytes allocated a frame"));
         return (fps, p50, p99);
     }
 

@@ -17,6 +17,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SpriteBatch blit;
     private readonly Microsoft.Xna.Framework.Color[] probe = new Microsoft.Xna.Framework.Color[1];
     private RenderTarget2D? target;
+    private RenderTarget2D? probeTarget;
 
     public FrameRenderer(GraphicsDevice device, bool useRenderTarget)
     {
@@ -73,8 +74,19 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Reads one pixel back, which waits until the graphics driver has finished the frame (for honest timings).</summary>
     public void WaitForFrame()
     {
-        if (target != null) target.GetData(0, new Rectangle(0, 0, 1, 1), probe, 0, 1);
-        else device.GetBackBufferData(new Rectangle(0, 0, 1, 1), probe, 0, 1);
+        if (target == null)
+        {
+            device.GetBackBufferData(new Rectangle(0, 0, 1, 1), probe, 0, 1);
+            return;
+        }
+        // Reading a render target back copies all of it; copying one pixel into a tiny target first keeps the wait cheap.
+        probeTarget ??= new RenderTarget2D(device, 1, 1);
+        device.SetRenderTarget(probeTarget);
+        blit.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        blit.Draw(target, new Rectangle(0, 0, 1, 1), new Rectangle(0, 0, 1, 1), Microsoft.Xna.Framework.Color.White);
+        blit.End();
+        device.SetRenderTarget(null);
+        probeTarget.GetData(probe);
     }
 
     /// <summary>Saves the frame as a PNG and returns how many different colours it holds (1 means blank).</summary>
@@ -106,5 +118,6 @@ internal sealed class FrameRenderer : IDisposable
         blit.Dispose();
         textures.Dispose();
         target?.Dispose();
+        probeTarget?.Dispose();
     }
 }
