@@ -15,9 +15,9 @@ internal sealed class EnemyFixture
         var soundObject = new SceneObject("Sounds") { Tag = GameTags.SoundEffectsController };
         var sounds = soundObject.AddComponent<SoundEffectsController>();
         sounds.audioSource = soundObject.AddComponent<AudioSource>();
-        sounds.punchHitClip = RecordingAudioOutput.Clip("punch hit");
-        sounds.criticalHitClip = RecordingAudioOutput.Clip("critical hit");
-        sounds.enemyDefeatClip = RecordingAudioOutput.Clip("enemy defeat");
+        sounds.punchHitClip = TestAssets.Clip("punch hit");
+        sounds.criticalHitClip = TestAssets.Clip("critical hit");
+        sounds.enemyDefeatClip = TestAssets.Clip("enemy defeat");
 
         var pools = new SceneObject("Pools") { Tag = GameTags.ObjectPoolController };
         BloodPool = Pool("Basic Enemy Blood Pool", pools, "Blood", 10);
@@ -78,7 +78,7 @@ internal sealed class EnemyFixture
     public SceneObject Player { get; }
     public SceneObject Sword { get; }
     public TestDamage SwordDamage { get; }
-    public RecordingAudioOutput Output { get; } = new();
+    public PlayedSounds Output { get; } = new();
     public ObjectPool BloodPool { get; }
     public ObjectPool PetalPool { get; }
     public ObjectPool DefeatPool { get; }
@@ -94,13 +94,13 @@ internal sealed class EnemyFixture
         return fixture!;
     }
 
-    /// <summary>Swings the sword through the enemy once: it touches for one frame and is put away.</summary>
+    /// <summary>Swings the sword through the enemy once: it touches for two frames and is put away.</summary>
     public void Hit(TestWorld world, float damage, bool critical = false)
     {
         SwordDamage.damage = damage;
         SwordDamage.critical = critical;
         Sword.SetActive(true);
-        world.Step();
+        world.Step(2);
         Sword.SetActive(false);
     }
 

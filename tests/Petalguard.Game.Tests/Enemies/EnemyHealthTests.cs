@@ -91,6 +91,7 @@ public sealed class EnemyHealthTests : IDisposable
         Assert.Equal(1, halves);
         Assert.False(enemy.Enemy.isAlive);
 
+        world.StepSeconds(0.3f); // the defeat's slow motion ends after a quarter of a real second
         enemy.EnemyObject.SetActive(true);
         enemy.Hit(world, 3);
         Assert.Equal(2, halves);

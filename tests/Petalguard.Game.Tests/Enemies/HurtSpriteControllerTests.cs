@@ -2,7 +2,7 @@ namespace Petalguard.Game.Tests.Enemies;
 
 public sealed class HurtSpriteControllerTests : IDisposable
 {
-    private static readonly Sprite[] HurtSprites = [TestSprites.Make("hurt 0"), TestSprites.Make("hurt 1"), TestSprites.Make("hurt 2")];
+    private static readonly Sprite[] HurtSprites = [TestAssets.Sprite("hurt 0"), TestAssets.Sprite("hurt 1"), TestAssets.Sprite("hurt 2")];
 
     private readonly TestWorld world = new(Time.PhysicsStep);
 
@@ -24,11 +24,11 @@ public sealed class HurtSpriteControllerTests : IDisposable
         {
             var enemy = new SceneObject("Enemy");
             var renderer = enemy.AddComponent<SpriteRenderer>();
-            renderer.Sprite = spriteName == null ? null : TestSprites.Make(spriteName);
+            renderer.Sprite = spriteName == null ? null : TestAssets.Sprite(spriteName);
             var health = enemy.AddComponent<Basic_Enemy_Health>();
             var partObject = new SceneObject("Part", enemy.Transform);
             var part = partObject.AddComponent<TestSpriteTrackable>();
-            part.originalSprite = TestSprites.Make("part's look");
+            part.originalSprite = TestAssets.Sprite("part's look");
             var hurt = enemy.AddComponent<HurtSpriteController>();
             hurt.enemyHealth = health;
             hurt.spriteRenderer = renderer;

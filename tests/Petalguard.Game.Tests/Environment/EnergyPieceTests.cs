@@ -5,7 +5,7 @@ namespace Petalguard.Game.Tests.Environment;
 public sealed class EnergyPieceTests : IDisposable
 {
     private readonly TestWorld world = new(Time.PhysicsStep);
-    private readonly RecordingAudioOutput output = new();
+    private readonly PlayedSounds output = new();
     private readonly PlayerStats stats = new() { currentHealth = 4, currentEnergy = 50, points = 0 };
     private SceneObject player = null!;
     private EnergyPiece piece = null!;
@@ -16,7 +16,7 @@ public sealed class EnergyPieceTests : IDisposable
         world.Dispose();
     }
 
-    private void Load(EnergyPiece.PickUpType type, float value)
+    private void Load(EnergyPiece.PickUpType type, float value, bool still = false)
     {
         AudioOutput.Current = output;
         world.LoadScene("Pick-up", _ =>
@@ -24,7 +24,7 @@ public sealed class EnergyPieceTests : IDisposable
             var soundObject = new SceneObject("Sounds") { Tag = GameTags.SoundEffectsController };
             var sounds = soundObject.AddComponent<SoundEffectsController>();
             sounds.audioSource = soundObject.AddComponent<AudioSource>();
-            sounds.energyGetClip = RecordingAudioOutput.Clip("energy get");
+            sounds.energyGetClip = TestAssets.Clip("energy get");
 
             var floor = new SceneObject("Floor") { Tag = "Floor", Layer = Layers.Floor };
             floor.AddComponent<BoxCollider>().Size = new Vector2(40, 1);
@@ -41,7 +41,7 @@ public sealed class EnergyPieceTests : IDisposable
 
             var pieceObject = new SceneObject("Piece");
             pieceObject.Transform.Position = new Vector3(0, 3, 0);
-            pieceObject.AddComponent<PhysicsBody>();
+            pieceObject.AddComponent<PhysicsBody>().GravityScale = still ? 0 : 1;
             var area = pieceObject.AddComponent<BoxCollider>();
             area.Size = new Vector2(0.5f, 0.5f);
             area.IsTrigger = true;
@@ -49,6 +49,7 @@ public sealed class EnergyPieceTests : IDisposable
             piece.pickUpType = type;
             piece.energyValue = value;
             piece.destroyOnCollect = false;
+            if (still) piece.minForceX = piece.maxForceX = piece.minForceY = piece.maxForceY = 0;
         });
     }
 
@@ -67,7 +68,7 @@ public sealed class EnergyPieceTests : IDisposable
     [InlineData(EnergyPiece.PickUpType.Health, 5.9f, 0, 9.9f, 50f)]
     public void A_piece_touched_in_its_first_half_second_stays_and_a_later_touch_collects_it(EnergyPiece.PickUpType type, float value, int points, float health, float energy)
     {
-        Load(type, value);
+        Load(type, value, still: true);
         Touch();
         Assert.True(piece.SceneObject.ActiveSelf);
         Assert.Empty(output.OneShots);
