@@ -8,7 +8,7 @@ namespace Petalguard.Game;
 /// </summary>
 public sealed class PlayerAttack : Component
 {
-    public Player player = null!;
+    public Player? player;
 
     /// <summary>The state that handles the next special attack; none until a weapon state is chosen.</summary>
     internal ISpecialWeaponState? currentSpecialWeapon;
@@ -33,7 +33,7 @@ public sealed class PlayerAttack : Component
     }
 
     private bool CheckIfCanAttack() =>
-        player.isAlive && !player.isWatering && !player.isHoldingObject && player.canMove && !Instruction.panelIsOpen;
+        player != null && player.isAlive && !player.isWatering && !player.isHoldingObject && player.canMove && !Instruction.panelIsOpen;
 
     public void DoSpecialAttack()
     {
@@ -43,7 +43,7 @@ public sealed class PlayerAttack : Component
     /// <summary>Starts a punch chain, or queues one further punch while a punch is running.</summary>
     public void DoPunch()
     {
-        if (!CheckIfCanAttack()) return;
+        if (player == null || !CheckIfCanAttack()) return;
 
         if (player.isPunching)
         {
@@ -58,5 +58,5 @@ public sealed class PlayerAttack : Component
     }
 
     /// <summary>Gains energy (an energy pick-up), up to the maximum.</summary>
-    public void IncreaseEnergy(float amt) => player.playerStats.ChangeEnergy(amt);
+    public void IncreaseEnergy(float amt) => player?.playerStats.ChangeEnergy(amt);
 }
