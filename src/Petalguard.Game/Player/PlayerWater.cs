@@ -8,7 +8,7 @@ public sealed class PlayerWater : Component
     /// <summary>Watering sounds per second of scaled time.</summary>
     private const float WateringSoundRate = 8f;
 
-    public Player player = null!;
+    public Player? player;
     public SceneObject? waterPail;
     public float waterCapacity = 20f;
     private float currentWaterLevel;
@@ -40,7 +40,7 @@ public sealed class PlayerWater : Component
     public void Fill()
     {
         currentWaterLevel = waterCapacity;
-        player.SetCanvas();
+        player?.SetCanvas();
         ShowWater(currentWaterLevel);
     }
 
@@ -60,27 +60,28 @@ public sealed class PlayerWater : Component
 
     protected override void OnFrame()
     {
-        Watering();
+        if (player == null) return;
+        Watering(player);
         Refilling();
-        RefillSound();
-        WateringSound();
+        RefillSound(player);
+        WateringSound(player);
     }
 
-    private void Watering()
+    private void Watering(Player player)
     {
         if (Instruction.panelIsOpen) return;
         if (player.isHoldingObject || player.isSwingingSword || player.isPunching || player.isCharging) return;
 
         if (!Input.GetKey(Key.K) && !player.playerInputReader.waterButtonPressed)
         {
-            PutPailAway();
+            PutPailAway(player);
             if (flower != null) flower.isTakingWater = false;
             return;
         }
 
         if (currentWaterLevel <= 0f)
         {
-            PutPailAway();
+            PutPailAway(player);
             onNotEnoughWater?.Invoke();
             return;
         }
@@ -95,7 +96,7 @@ public sealed class PlayerWater : Component
         flower.TakeWater(amount);
         if (currentWaterLevel > 0f) return;
         currentWaterLevel = 0f;
-        PutPailAway();
+        PutPailAway(player);
     }
 
     private void Refilling()
@@ -104,7 +105,7 @@ public sealed class PlayerWater : Component
             TakeWater(Time.DeltaTime * waterFillUpRate);
     }
 
-    private void RefillSound()
+    private void RefillSound(Player player)
     {
         if (waterSpigotEnterCounter == 0 || waterIsFull()) return;
         soundTimeLeft -= Time.DeltaTime * waterFillUpRate;
@@ -113,7 +114,7 @@ public sealed class PlayerWater : Component
         soundTimeLeft = 1f;
     }
 
-    private void WateringSound()
+    private void WateringSound(Player player)
     {
         if (!player.isWatering || currentWaterLevel <= 0f) return;
         soundTimeLeft2 -= Time.DeltaTime * WateringSoundRate;
@@ -122,14 +123,14 @@ public sealed class PlayerWater : Component
         soundTimeLeft2 = 1f;
     }
 
-    private void PutPailAway()
+    private void PutPailAway(Player player)
     {
         player.isWatering = false;
         waterPail?.SetActive(false);
     }
 
     /// <summary>Shows the level on the canvas's water label; a scene without a canvas or label shows nothing.</summary>
-    private void ShowWater(float level) => player.canvas?.waterLabel?.UpdateWater(level);
+    private void ShowWater(float level) => player?.canvas?.waterLabel?.UpdateWater(level);
 
     protected override void OnTriggerEnter(Collider other)
     {
