@@ -69,6 +69,9 @@ public sealed class EnergyPieceTests : IDisposable
     public void A_piece_touched_in_its_first_half_second_stays_and_a_later_touch_collects_it(EnergyPiece.PickUpType type, float value, int points, float health, float energy)
     {
         Load(type, value, still: true);
+        // The player's attack fills the energy before its first frame.
+        world.Step();
+        stats.currentEnergy = 50;
         Touch();
         Assert.True(piece.SceneObject.ActiveSelf);
         Assert.Empty(output.OneShots);
