@@ -59,6 +59,7 @@ public abstract class Component
 
     /// <summary>That overlap ended, or one of the two colliders was switched off, deactivated or destroyed.</summary>
     protected internal virtual void OnTriggerLeave(Collider other) { }
+
     protected internal virtual void OnDestroyed() { }
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
