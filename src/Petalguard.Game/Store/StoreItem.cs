@@ -15,7 +15,7 @@ public sealed class StoreItem : IStoreable, ISaveable
     private string storeDescription;
     private bool storeItemUnlocked;
 
-    public StoreItem(string name, int price, string description, bool unlocked = false, Sprite? icon = null)
+    public StoreItem(string name = "", int price = 0, string description = "", bool unlocked = false, Sprite? icon = null)
     {
         storeItemName = name;
         storePointValue = price;
