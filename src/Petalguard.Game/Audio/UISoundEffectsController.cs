@@ -7,12 +7,15 @@ public sealed class UISoundEffectsController : Component
     public AudioClip? waveCompleteClip;
     public AudioClip? stageCompleteClip;
     public AudioClip? bossCompleteClip;
+    public AudioClip? weaponSelectedClip;
 
     public void PlayWaveComplete() => Play(waveCompleteClip);
 
     public void PlayStageComplete() => Play(stageCompleteClip);
 
     public void PlayBossComplete() => Play(bossCompleteClip);
+
+    public void PlayWeaponSelected() => Play(weaponSelectedClip);
 
     private void Play(AudioClip? clip)
     {

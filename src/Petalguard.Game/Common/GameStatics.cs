@@ -10,10 +10,16 @@ public static class GameStatics
     public static void Reset()
     {
         AdsManager.ResetStatics();
+        Basic_Enemy_Health.ResetStatics();
         Instruction.ResetStatics();
+        PlayerAttack.ResetStatics();
+        PlayerControllerUI.ResetStatics();
         PlayerHealth.ResetStatics();
+        PlayerPickup.ResetStatics();
         PlayerStats.ResetStatics();
+        PlayerWater.ResetStatics();
         StageController.ResetStatics();
         WaveController.ResetStatics();
+        WeaponStats.ResetStatics();
     }
 }

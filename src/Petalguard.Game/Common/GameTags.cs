@@ -12,6 +12,7 @@ public static class GameTags
     public const string MainCamera = "MainCamera";
     public const string CameraHolder = "CameraHolder";
     public const string Enemy = "Enemy";
+    public const string Floor = "Floor";
     public const string Shade = "Shade";
     public const string Light = "Light";
     public const string FlowerCase = "FlowerCase";

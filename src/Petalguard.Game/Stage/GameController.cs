@@ -13,6 +13,9 @@ public sealed class GameController : Component
     private CanvasController? canvas;
     private bool isWaitingToRestart;
 
+    /// <summary>The canvas's critical-hit overlay, or none without a canvas.</summary>
+    public SceneObject? criticalHitOverlay => canvas?.criticalHitOverlay;
+
     protected override void OnActivate()
     {
         PlayerHealth.onDefeat += SetGameOverEvents;

@@ -10,6 +10,9 @@ public sealed class CanvasController : Component
     public Instruction? restartScreenInstruction;
     public SceneObject? stageCompleteWindow;
 
+    /// <summary>A flash overlay; enemies switch it on at a critical hit.</summary>
+    public SceneObject? criticalHitOverlay;
+
     private PointsComponent? pointsComponent;
 
     /// <summary>Sets the level info text; the border's active flag is the text's visibility.</summary>

@@ -1,0 +1,79 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Petalguard.Game;
+
+/// <summary>
+/// Flashes a hurt sprite for a moment after each hit of the enemy, then shows the sprite of the component in
+/// charge of it (or the sprite it had before the flash).
+/// </summary>
+public sealed class HurtSpriteController : Component
+{
+    public Basic_Enemy_Health? enemyHealth;
+    public SpriteRenderer? spriteRenderer;
+    public Sprite[] hurtSprites = [];
+
+    /// <summary>Objects whose sprite-changing components are asked, in order, which sprite to go back to.</summary>
+    public Transform[] iSpriteTrackableHosts = [];
+    public List<ISpriteTrackable> iSpriteTrackables = new();
+    private Sprite? defaultOriginalSprite;
+    public float hurtSpriteSeconds = 0.1f;
+
+    protected override void OnCreate()
+    {
+        iSpriteTrackables.Clear();
+        foreach (var host in iSpriteTrackableHosts)
+        {
+            var trackable = host.SceneObject.GetComponent<ISpriteTrackable>();
+            if (trackable != null) iSpriteTrackables.Add(trackable);
+        }
+    }
+
+    protected override void OnActivate()
+    {
+        if (enemyHealth != null) enemyHealth.onEnemyHurt += ChangeToHurtSprite;
+    }
+
+    protected override void OnDeactivate()
+    {
+        if (enemyHealth != null) enemyHealth.onEnemyHurt -= ChangeToHurtSprite;
+    }
+
+    /// <summary>The same as <see cref="ChangeToHurtSprite"/>, for scene data.</summary>
+    public void Activate() => ChangeToHurtSprite();
+
+    public void ChangeToHurtSprite()
+    {
+        if (spriteRenderer == null) return;
+        var present = spriteRenderer.Sprite;
+        defaultOriginalSprite = present;
+        var index = hurtSprites.Length == 1 ? 0 : IndexFromName(present);
+        if (index >= 0 && index < hurtSprites.Length) spriteRenderer.Sprite = hurtSprites[index];
+        StartRoutine(nameof(IWaitForHurtSprite), IWaitForHurtSprite());
+    }
+
+    /// <summary>
+    /// The number after the last "_" of the sprite's name ("Enemy_2" selects hurt sprite 2); −1 when there is no
+    /// sprite or the last piece is not a whole number.
+    /// </summary>
+    internal static int IndexFromName(Sprite? sprite)
+    {
+        if (sprite == null) return -1;
+        var name = sprite.Name.AsSpan();
+        var last = name[(name.LastIndexOf('_') + 1)..];
+        return int.TryParse(last, NumberStyles.None, CultureInfo.InvariantCulture, out var index) ? index : -1;
+    }
+
+    private IEnumerator IWaitForHurtSprite()
+    {
+        yield return Wait.Seconds(hurtSpriteSeconds);
+        if (spriteRenderer == null) yield break;
+        for (var i = 0; i < iSpriteTrackables.Count; i++)
+        {
+            if (!iSpriteTrackables[i].spriteTrackable) continue;
+            spriteRenderer.Sprite = iSpriteTrackables[i].originalSprite;
+            yield break;
+        }
+        spriteRenderer.Sprite = defaultOriginalSprite;
+    }
+}
