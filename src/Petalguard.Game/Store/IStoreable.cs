@@ -1,5 +1,3 @@
-using Petalguard.Engine.Graphics;
-
 namespace Petalguard.Game;
 
 /// <summary>Something the store sells: a name, a description, a price in points, an icon and whether it is on sale.</summary>

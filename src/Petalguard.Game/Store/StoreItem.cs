@@ -1,6 +1,3 @@
-using Petalguard.Engine.Graphics;
-using Petalguard.Engine.Storage;
-
 namespace Petalguard.Game;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Petalguard.Engine.UI;
 
 namespace Petalguard.Game;
 

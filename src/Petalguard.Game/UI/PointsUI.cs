@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Petalguard.Engine.UI;
 
 namespace Petalguard.Game;
 

@@ -1,5 +1,3 @@
-using Petalguard.Engine.UI;
-
 namespace Petalguard.Game.Tests.Store;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Petalguard.Engine.Storage;
-
 namespace Petalguard.Game.Tests.Store;
 
 public sealed class StoreTransactionTests : IDisposable

@@ -1,5 +1,3 @@
-using Petalguard.Engine.UI;
-
 namespace Petalguard.Game.Tests.Store;
 
 public sealed class StoreWindowTests : IDisposable
@@ -103,7 +101,7 @@ public sealed class StoreWindowTests : IDisposable
     [Fact]
     public void An_entry_shows_its_item_icon()
     {
-        var icon = new Petalguard.Engine.Graphics.Sprite();
+        var icon = new Sprite("Energy", new SpriteTexture("Store icons", 16, 16), new PixelRect(0, 0, 16, 16), new Vector2(0.5f, 0.5f));
         var item = new StoreItem("Energy Refill", 15, "", unlocked: true, icon: icon);
         var entry = store.Item<StoreItem_FillEnergy>(item);
         world.Build(() => entry.iconImage = new SceneObject("Icon", entry.Transform).AddComponent<UiImage>());
