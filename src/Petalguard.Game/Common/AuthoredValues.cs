@@ -38,5 +38,5 @@ public static class AuthoredValues
         }
     }
 
-    internal static void Reset() => Assets.Clear();
+    internal static void ResetStatics() => Assets.Clear();
 }

@@ -2,11 +2,19 @@ namespace Petalguard.Game;
 
 /// <summary>
 /// Every mutable static field and static event of the game, put back to its start value. In play these live
-/// for the whole process; tests call this between cases so no state leaks from one to the next.
+/// for the whole process; tests call this between cases so no state leaks from one to the next. Each class
+/// resets its own statics (a static event can only be cleared inside its class); this calls every one of them.
 /// </summary>
 public static class GameStatics
 {
     public static void Reset()
     {
+        AdsManager.ResetStatics();
+        AuthoredValues.ResetStatics();
+        Instruction.ResetStatics();
+        PlayerHealth.ResetStatics();
+        PlayerStats.ResetStatics();
+        StageController.ResetStatics();
+        WaveController.ResetStatics();
     }
 }

@@ -24,6 +24,8 @@ public sealed class Instruction : Component
 
     public static bool panelIsOpen => numberOfPanelsOpen != 0;
 
+    internal static void ResetStatics() => numberOfPanelsOpen = 0;
+
     /// <summary>
     /// A new scene forgets the panels of the one before. This runs when the panel is created, which for a
     /// scene's own panels is before any component's first frame, so a resumed stage that opens the store

@@ -1,0 +1,102 @@
+using System.Collections;
+
+namespace Petalguard.Game;
+
+/// <summary>
+/// Jitters the main camera around a rest point for a while, hopping between random points near it, then glides
+/// back. A shake can be scaled in length and radius.
+/// </summary>
+public sealed class CameraShake : Component
+{
+    private const float ArrivalTolerance = 0.001f;
+
+    public float shakeRadius = 0.1f;
+    public float shakeSpeed = 10;
+    public float shakeSeconds = 0.1f;
+    public bool isShaking;
+
+    private Vector3 goToPosition;
+    private bool changePosition = true;
+    private Vector3 nullPosition;
+    private float _shakeRadius;
+    private float _shakeSpeed;
+    private float _shakeSeconds;
+
+    protected override void OnStart()
+    {
+        nullPosition = Transform.LocalPosition;
+        RestoreWorkingValues();
+    }
+
+    protected override void OnFrame()
+    {
+        var position = Transform.LocalPosition;
+        if (!isShaking)
+        {
+            Transform.LocalPosition = MoveTowards(position, nullPosition, shakeSpeed * Time.DeltaTime);
+            return;
+        }
+        if (changePosition)
+        {
+            var dx = Rand.Range(-_shakeRadius, _shakeRadius);
+            var dy = Rand.Range(-_shakeRadius, _shakeRadius);
+            goToPosition = new Vector3(nullPosition.X + dx, nullPosition.Y + dy, nullPosition.Z);
+            changePosition = false;
+        }
+        position = MoveTowards(position, goToPosition, _shakeSpeed * Time.DeltaTime);
+        Transform.LocalPosition = position;
+        if (MathF.Abs(position.X - goToPosition.X) <= ArrivalTolerance && MathF.Abs(position.Y - goToPosition.Y) <= ArrivalTolerance)
+        {
+            changePosition = true;
+        }
+    }
+
+    public void Activate()
+    {
+        RestoreWorkingValues();
+        StartShake(0, 0, 0);
+    }
+
+    /// <summary>A shake lasting <paramref name="s"/> times the base duration with <paramref name="r"/> times the base radius.</summary>
+    public void ActivateWithFactor(float s, float r)
+    {
+        _shakeSpeed = shakeSpeed;
+        _shakeSeconds = shakeSeconds * s;
+        _shakeRadius = shakeRadius * r;
+        StartShake(0, 0, 0);
+    }
+
+    /// <summary>Starts shaking around where the camera stands now; a non-zero argument overrides its working value.</summary>
+    public void StartShake(float _radius, float _speed, float _seconds)
+    {
+        if (_radius != 0) _shakeRadius = _radius;
+        if (_speed != 0) _shakeSpeed = _speed;
+        if (_seconds != 0) _shakeSeconds = _seconds;
+        isShaking = true;
+        nullPosition = Transform.LocalPosition;
+        StopRoutine(nameof(MyRoutine));
+        StartRoutine(nameof(MyRoutine), MyRoutine());
+    }
+
+    private IEnumerator MyRoutine()
+    {
+        yield return Wait.Seconds(_shakeSeconds);
+        isShaking = false;
+        RestoreWorkingValues();
+    }
+
+    private void RestoreWorkingValues()
+    {
+        _shakeRadius = shakeRadius;
+        _shakeSpeed = shakeSpeed;
+        _shakeSeconds = shakeSeconds;
+    }
+
+    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        var offset = to - from;
+        var distance = offset.Length();
+        if (distance <= maxStep || distance == 0) return to;
+        return from + offset / distance * maxStep;
+    }
+}

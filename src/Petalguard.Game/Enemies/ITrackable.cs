@@ -1,0 +1,7 @@
+namespace Petalguard.Game;
+
+/// <summary>Anything an enemy may pick as its target; the object itself says whether it may be chosen now.</summary>
+public interface ITrackable
+{
+    bool canBeTracked { get; }
+}
