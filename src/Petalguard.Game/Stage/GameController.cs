@@ -47,10 +47,13 @@ public sealed class GameController : Component
         if (canvases.Length > 0) canvas = canvases[0].GetComponent<CanvasController>();
     }
 
-    /// <summary>A tenth of normal speed for a quarter of a real second; an open panel keeps time frozen afterwards.</summary>
+    /// <summary>
+    /// A tenth of normal speed for a quarter of a real second. An open panel keeps time frozen: the pulse
+    /// neither slows it to a tenth behind the panel nor restores it afterwards.
+    /// </summary>
     public void SlowMo()
     {
-        Time.TimeScale = SlowTimeScale;
+        if (!Instruction.panelIsOpen) Time.TimeScale = SlowTimeScale;
         StartRoutine(nameof(WaitForTime), WaitForTime());
     }
 
