@@ -1,0 +1,22 @@
+namespace Petalguard.Engine.Audio;
+
+/// <summary>A sound as mono PCM samples from −1 to 1 at a sample rate.</summary>
+public sealed class AudioClip
+{
+    public AudioClip(string name, float[] samples, int sampleRate)
+    {
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        Name = name;
+        Samples = samples;
+        SampleRate = sampleRate;
+    }
+
+    public string Name { get; }
+    public float[] Samples { get; }
+    public int SampleRate { get; }
+
+    /// <summary>Seconds the clip lasts at normal pitch.</summary>
+    public float Length => (float)Samples.Length / SampleRate;
+
+    public override string ToString() => Name;
+}

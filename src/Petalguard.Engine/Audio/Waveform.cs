@@ -1,0 +1,10 @@
+namespace Petalguard.Engine.Audio;
+
+public enum Waveform
+{
+    Square,
+    Triangle,
+    Sawtooth,
+    Sine,
+    Noise,
+}

@@ -1,0 +1,33 @@
+namespace Petalguard.Engine.Graphics;
+
+/// <summary>
+/// Fits the 1920×1080 reference picture into a window of any size: uniformly scaled, centred, with bars on
+/// the sides or at the top and bottom. Converts between window pixels and reference (canvas) units.
+/// </summary>
+public readonly record struct Letterbox(float Scale, float OffsetX, float OffsetY, int WindowWidth, int WindowHeight)
+{
+    public static readonly Vector2 ReferenceSize = new(1920, 1080);
+
+    public static Letterbox Fit(int windowWidth, int windowHeight)
+    {
+        var scale = MathF.Min(windowWidth / ReferenceSize.X, windowHeight / ReferenceSize.Y);
+        return new Letterbox(scale, (windowWidth - ReferenceSize.X * scale) / 2, (windowHeight - ReferenceSize.Y * scale) / 2, windowWidth, windowHeight);
+    }
+
+    /// <summary>The drawn area in window pixels, rounded to whole pixels.</summary>
+    public (int X, int Y, int Width, int Height) Viewport
+    {
+        get
+        {
+            var x = (int)MathF.Round(OffsetX);
+            var y = (int)MathF.Round(OffsetY);
+            return (x, y, Math.Max(1, (int)MathF.Round(ReferenceSize.X * Scale)), Math.Max(1, (int)MathF.Round(ReferenceSize.Y * Scale)));
+        }
+    }
+
+    public Vector2 WindowToCanvas(Vector2 window) => new((window.X - OffsetX) / Scale, (window.Y - OffsetY) / Scale);
+
+    public Vector2 CanvasToWindow(Vector2 canvas) => new(canvas.X * Scale + OffsetX, canvas.Y * Scale + OffsetY);
+
+    public RectF CanvasToWindow(RectF canvas) => new(canvas.X * Scale + OffsetX, canvas.Y * Scale + OffsetY, canvas.Width * Scale, canvas.Height * Scale);
+}

@@ -1,0 +1,80 @@
+namespace Petalguard.Engine.Graphics;
+
+/// <summary>
+/// Turns the live sprite renderers into quads in drawing order: sorting order, then further back first, then
+/// the order they first appeared (so equal sprites never swap places from one frame to the next).
+/// The arrays are kept between frames, so a steady scene allocates nothing.
+/// </summary>
+public sealed class SpriteDrawList
+{
+    private static readonly IComparer<Entry> Order = new DrawOrder();
+    private Entry[] entries = new Entry[256];
+    private SpriteQuad[] quads = new SpriteQuad[256];
+
+    public int Count { get; private set; }
+    public ReadOnlySpan<SpriteQuad> Quads => quads.AsSpan(0, Count);
+
+    public void Build()
+    {
+        var live = SpriteRegistry.Renderers;
+        if (entries.Length < live.Count)
+        {
+            var capacity = Math.Max(live.Count, entries.Length * 2);
+            Array.Resize(ref entries, capacity);
+            Array.Resize(ref quads, capacity);
+        }
+        var count = 0;
+        for (var i = 0; i < live.Count; i++)
+        {
+            var renderer = live[i];
+            if (renderer.Sprite == null || renderer.Color.A <= 0) continue;
+            var world = renderer.Transform.LocalToWorld;
+            entries[count++] = new Entry(renderer, world, world.M43);
+        }
+        Array.Sort(entries, 0, count, Order);
+        for (var i = 0; i < count; i++)
+        {
+            Fill(ref quads[i], entries[i].Renderer, entries[i].World);
+            entries[i] = default;
+        }
+        Count = count;
+    }
+
+    private static void Fill(ref SpriteQuad quad, SpriteRenderer renderer, in Matrix4x4 world)
+    {
+        var sprite = renderer.Sprite!;
+        var size = sprite.Size;
+        var left = -sprite.Pivot.X * size.X;
+        var right = left + size.X;
+        var bottom = -sprite.Pivot.Y * size.Y;
+        var top = bottom + size.Y;
+        if (renderer.FlipX) (left, right) = (-left, -right);
+        if (renderer.FlipY) (bottom, top) = (-bottom, -top);
+
+        quad.TopLeft = Vector3.Transform(new Vector3(left, top, 0), world);
+        quad.TopRight = Vector3.Transform(new Vector3(right, top, 0), world);
+        quad.BottomLeft = Vector3.Transform(new Vector3(left, bottom, 0), world);
+        quad.BottomRight = Vector3.Transform(new Vector3(right, bottom, 0), world);
+
+        var texture = sprite.Texture;
+        var region = sprite.Region;
+        quad.U0 = (float)region.X / texture.Width;
+        quad.U1 = (float)(region.X + region.Width) / texture.Width;
+        quad.V0 = (float)region.Y / texture.Height;
+        quad.V1 = (float)(region.Y + region.Height) / texture.Height;
+        quad.Color = renderer.Color;
+        quad.Texture = texture;
+    }
+
+    private readonly record struct Entry(SpriteRenderer Renderer, Matrix4x4 World, float Depth);
+
+    private sealed class DrawOrder : IComparer<Entry>
+    {
+        public int Compare(Entry a, Entry b)
+        {
+            if (a.Renderer.SortingOrder != b.Renderer.SortingOrder) return a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+            if (a.Depth != b.Depth) return b.Depth.CompareTo(a.Depth);
+            return a.Renderer.drawSerial.CompareTo(b.Renderer.drawSerial);
+        }
+    }
+}

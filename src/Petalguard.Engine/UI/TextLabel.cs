@@ -1,0 +1,37 @@
+using Petalguard.Engine.Graphics;
+
+namespace Petalguard.Engine.UI;
+
+/// <summary>
+/// Text in the game's pixel font, laid out in its rectangle. <see cref="FontSize"/> is the line height in
+/// canvas units; words wrap at the rectangle's width and '\n' breaks a line. A soft shadow falls to the lower
+/// right (the light comes from the upper left) so the text reads over any background.
+/// </summary>
+public sealed class TextLabel : Component
+{
+    private readonly List<(int start, int length)> lines = new();
+    private string laidOutText = string.Empty;
+    private int laidOutWidth = -1;
+
+    public string Text { get; set; } = string.Empty;
+    public Color Color { get; set; } = Color.White;
+    public float FontSize { get; set; } = 40f;
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+    public bool WordWrap { get; set; } = true;
+    public bool Shadow { get; set; } = true;
+    public Color ShadowColor { get; set; } = new(0.1f, 0.08f, 0.14f, 0.75f);
+
+    public PixelFont Font => PixelFont.Default;
+
+    /// <summary>The lines the text breaks into for a width in font pixels (cached until the text or width changes).</summary>
+    internal IReadOnlyList<(int start, int length)> LinesFor(int widthInFontPixels)
+    {
+        var text = Text ?? string.Empty;
+        if (!WordWrap) widthInFontPixels = int.MaxValue;
+        if (string.Equals(text, laidOutText, StringComparison.Ordinal) && widthInFontPixels == laidOutWidth) return lines;
+        laidOutText = text;
+        laidOutWidth = widthInFontPixels;
+        TextWrap.Break(text, Font, widthInFontPixels, lines);
+        return lines;
+    }
+}
