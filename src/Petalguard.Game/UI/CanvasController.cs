@@ -159,6 +159,9 @@ public sealed class CanvasController : Component
         uiSoundFX?.PlayLongButtonPress();
     }
 
+    /// <summary>The canvas's width and height in its reference units.</summary>
+    public Vector2 CanvasSize() => GetComponent<Canvas>()?.Size ?? Canvas.ReferenceSize;
+
     public void CloseApplication() => SceneManager.Quit();
 
     private static UISoundEffectsController? FindSoundController() =>

@@ -66,6 +66,14 @@ public sealed class Instruction : Component
         onDeactivate.Invoke();
     }
 
+    /// <summary>Tints the panel's content in the main camera's background colour.</summary>
+    public void ChangePanelColor()
+    {
+        var image = instructionsObj?.GetComponent<UiImage>();
+        var camera = Camera.Main;
+        if (image != null && camera != null) image.Color = camera.BackgroundColor;
+    }
+
     public void ButtonSound()
     {
         uiSoundFX ??= FindSoundController();

@@ -97,6 +97,7 @@ public sealed class CanvasControllerTests
         using var world = new TestWorld();
         var scene = ScreensScene.Load(world, new PlayerStats());
         world.Step();
+        Sounds.Listen();
         var soundObject = new SceneObject("UI sounds") { Tag = GameTags.UISoundEffectsController };
         var source = soundObject.AddComponent<AudioSource>();
         var sounds = soundObject.AddComponent<UISoundEffectsController>();
