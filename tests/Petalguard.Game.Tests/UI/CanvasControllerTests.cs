@@ -97,15 +97,16 @@ public sealed class CanvasControllerTests
         using var world = new TestWorld();
         var scene = ScreensScene.Load(world, new PlayerStats());
         world.Step();
-        Sounds.Listen();
+        var output = new ListeningOutput();
+        AudioOutput.Current = output;
         var soundObject = new SceneObject("UI sounds") { Tag = GameTags.UISoundEffectsController };
         var source = soundObject.AddComponent<AudioSource>();
         var sounds = soundObject.AddComponent<UISoundEffectsController>();
         sounds.audioSource = source;
-        sounds.buttonPressClip = Sounds.Clip("button");
-        sounds.longButtonPressClip = Sounds.Clip("long press");
-        sounds.panelOpenClip = Sounds.Clip("panel open");
-        sounds.purchasePressClip = Sounds.Clip("purchase");
+        sounds.buttonPressClip = ListeningOutput.Clip("button");
+        sounds.longButtonPressClip = ListeningOutput.Clip("long press");
+        sounds.panelOpenClip = ListeningOutput.Clip("panel open");
+        sounds.purchasePressClip = ListeningOutput.Clip("purchase");
 
         scene.Canvas.PlayPanelOpen();
         scene.Canvas.ButtonSound();
@@ -113,11 +114,24 @@ public sealed class CanvasControllerTests
         scene.Canvas.PlayPurchase();
         scene.Store.Activate();
         scene.Store.Deactivate();
+        AudioOutput.Current = null;
 
         // The controller came after the canvas and the store started: only the button sounds look for it again,
         // so the first panel-open sounds are skipped and the purchase plays once the button found it.
-        Assert.Equal(new[] { "button", "long press", "purchase", "button" }, Sounds.Played(source));
+        Assert.Equal(new[] { "button", "long press", "purchase", "button" }, output.played);
     }
+}
+
+/// <summary>A sound device that notes the one-shots it was asked to play.</summary>
+internal sealed class ListeningOutput : IAudioOutput
+{
+    public readonly List<string> played = new();
+
+    public static AudioClip Clip(string name) => new(name, new float[100], 1000);
+
+    public IAudioVoice? Play(AudioClip clip, float volume, float pitch, bool loop) => null;
+
+    public void PlayOneShot(AudioClip clip, float volume, float pitch) => played.Add(clip.Name);
 }
 
 /// <summary>Counts how often its object was activated.</summary>
