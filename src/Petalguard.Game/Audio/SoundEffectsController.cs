@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Petalguard.Game;
 
 /// <summary>The sounds of the game world, each played once at the controller's volume over whatever already plays.</summary>
@@ -5,21 +7,58 @@ public sealed class SoundEffectsController : Component
 {
     private const float EnemyAttackVolume = 0.3f;
 
+    /// <summary>Volume share of the watering sound.</summary>
+    private const float WateringVolume = 0.5f;
+
+    /// <summary>A fade ends once the volume is this close to silent or full.</summary>
+    private const float FadeEnd = 0.01f;
+
     public AudioSource? audioSource;
     public float volume = 1;
+    public AudioClip? jumpClip;
+    public AudioClip? pickUpClip;
+    public AudioClip? putDownClip;
+    public AudioClip? runningClip;
+    public AudioClip? punchClip;
+    public AudioClip? punchHitClip;
+    public AudioClip? swordStartClip;
+    public AudioClip? swordSwingClip;
+    public AudioClip? enemyAttackClip;
+    public AudioClip? enemyDefeatClip;
+    public AudioClip? enemySpawnClip;
     public AudioClip? flowerGrowClip;
     public AudioClip? flowerBurstClip;
     public AudioClip? flowerWateringClip;
     public AudioClip? flowerCaseBreakClip;
-    public AudioClip? punchClip;
-    public AudioClip? swordStartClip;
-    public AudioClip? swordSwingClip;
-    public AudioClip? punchHitClip;
-    public AudioClip? enemyAttackClip;
-    public AudioClip? enemyDefeatClip;
-    public AudioClip? enemySpawnClip;
+    public AudioClip? playerGettingWaterClip;
+    public AudioClip? playerWaterFullClip;
+    public AudioClip? playerWateringClip;
     public AudioClip? criticalHitClip;
     public AudioClip? energyGetClip;
+
+    protected override void OnActivate() => PlayerWater.onWaterFilled += PlayWaterFull;
+
+    protected override void OnDeactivate() => PlayerWater.onWaterFilled -= PlayWaterFull;
+
+    public void PlayJump() => Play(jumpClip);
+
+    public void PlayPickUp() => Play(pickUpClip);
+
+    public void PlayPutDown() => Play(putDownClip);
+
+    public void PlayPunch() => Play(punchClip);
+
+    public void PlayPunchHit() => Play(punchHitClip);
+
+    public void PlaySwordStart() => Play(swordStartClip);
+
+    public void PlaySwordSwing() => Play(swordSwingClip);
+
+    public void PlayEnemyAttack() => Play(enemyAttackClip, EnemyAttackVolume);
+
+    public void PlayEnemyDefeat() => Play(enemyDefeatClip);
+
+    public void PlayEnemySpawn() => Play(enemySpawnClip);
 
     public void PlayFlowerGrow() => Play(flowerGrowClip);
 
@@ -29,23 +68,54 @@ public sealed class SoundEffectsController : Component
 
     public void PlayerFlowerCaseBreak() => Play(flowerCaseBreakClip);
 
-    public void PlayPunch() => Play(punchClip);
+    public void PlayGettingWater() => Play(playerGettingWaterClip);
 
-    public void PlaySwordStart() => Play(swordStartClip);
+    public void PlayWaterFull() => Play(playerWaterFullClip);
 
-    public void PlaySwordSwing() => Play(swordSwingClip);
-
-    public void PlayPunchHit() => Play(punchHitClip);
-
-    public void PlayEnemyAttack() => Play(enemyAttackClip, EnemyAttackVolume);
-
-    public void PlayEnemyDefeat() => Play(enemyDefeatClip);
-
-    public void PlayEnemySpawn() => Play(enemySpawnClip);
+    public void PlayWatering() => Play(playerWateringClip, WateringVolume);
 
     public void PlayCriticalHit() => Play(criticalHitClip);
 
     public void PlayEnergyGet() => Play(energyGetClip);
+
+    /// <summary>Starts a looping sound of another object with a fade-in; cheap to repeat while it already plays.</summary>
+    public void PlayAudio(AudioSource source, float fadeInSpeed, AudioClip? clip)
+    {
+        if (source.IsPlaying) return;
+        source.Volume = FadeEnd;
+        source.Clip = clip;
+        source.Play();
+        StartRoutine(nameof(IPlay), IPlay(source, fadeInSpeed));
+    }
+
+    /// <summary>Fades a looping sound of another object out and stops it.</summary>
+    public void StopAudio(AudioSource source, float fadeOutSpeed)
+    {
+        if (!source.IsPlaying) return;
+        source.Volume = 1f - FadeEnd;
+        StartRoutine(nameof(IPlay), IPlay(source, -fadeOutSpeed));
+    }
+
+    private IEnumerator IPlay(AudioSource source, float fadeSpeed)
+    {
+        while (true)
+        {
+            var v = Math.Clamp(source.Volume + Time.DeltaTime * fadeSpeed, 0f, 1f);
+            source.Volume = v * volume;
+            if (v >= 1f - FadeEnd)
+            {
+                source.Volume = 1f;
+                yield break;
+            }
+            if (v <= FadeEnd)
+            {
+                source.Volume = 0f;
+                source.Stop();
+                yield break;
+            }
+            yield return null;
+        }
+    }
 
     private void Play(AudioClip? clip, float volumeScale = 1)
     {

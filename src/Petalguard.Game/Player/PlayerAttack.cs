@@ -1,3 +1,4 @@
+using Petalguard.Engine.Input;
 using System.Collections;
 
 namespace Petalguard.Game;

@@ -1,5 +1,7 @@
 using System.Collections;
 
+using Petalguard.Engine.Input;
+
 namespace Petalguard.Game;
 
 /// <summary>Jumping, falling and landing, the grace time after walking off a ledge, and the repair of a lost jump permission.</summary>

@@ -1,5 +1,7 @@
 using System.Collections;
 
+using Petalguard.Engine.Input;
+
 namespace Petalguard.Game;
 
 /// <summary>Walking: the walk keys and buttons, facing, the running sound, the eased horizontal speed and the walk dust.</summary>

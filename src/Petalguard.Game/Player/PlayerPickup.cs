@@ -1,5 +1,7 @@
 using System.Collections;
 
+using Petalguard.Engine.Input;
+
 namespace Petalguard.Game;
 
 /// <summary>Lifting a flower, carrying it, and setting it down on a free placement spot.</summary>

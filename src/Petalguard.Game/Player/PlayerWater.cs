@@ -1,3 +1,5 @@
+using Petalguard.Engine.Input;
+
 namespace Petalguard.Game;
 
 /// <summary>The water supply: refilling at a spigot, watering a flower while the water input is held, and their sounds.</summary>

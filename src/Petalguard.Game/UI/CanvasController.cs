@@ -21,6 +21,7 @@ public sealed class CanvasController : Component
     public Instruction? restartScreenInstruction;
     /// <summary>Free-standing info text, such as the stage names at the stage selection.</summary>
     public TextLabel? otherInfoText;
+    public WaterLabel? waterLabel;
     public SceneObject? criticalHitOverlay;
     /// <summary>Shown whenever the player takes damage.</summary>
     public SceneObject? damageOverlay;

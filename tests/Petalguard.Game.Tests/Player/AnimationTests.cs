@@ -68,13 +68,13 @@ public sealed class AnimationTests : IDisposable
     public void Asking_for_the_state_that_plays_does_not_restart_it()
     {
         Player.isRunning = true;
-        world.Step();
-        var plays = rig.Animator.Plays;
+        world.Step(6);
+        var clipTime = rig.Animator.ClipTime;
 
-        world.Step(5);
         rig.Animation.ChangeAnimationState(PlayerAnimation.PLAYER_RUN);
 
-        Assert.Equal(plays, rig.Animator.Plays);
+        Assert.True(clipTime > 0);
+        Assert.Equal(clipTime, rig.Animator.ClipTime);
     }
 
     [Fact]

@@ -37,6 +37,26 @@ internal sealed class AttackTestPlayer
     public PlayerKnockBack KnockBack { get; }
     public PhysicsBody Body { get; }
 
+    /// <summary>Length of the punch and swing clips, which end the punch and the swing with their last event.</summary>
+    public const float AttackClipSeconds = 0.2f;
+
+    /// <summary>A clip per state; the punch clips end with the chain's step and the swing with the idle pose, as authored clips must.</summary>
+    private static void AddClips(PlayerAnimation animation)
+    {
+        string[] looping =
+        [
+            PlayerAnimation.PLAYER_IDLE, PlayerAnimation.PLAYER_RUN, PlayerAnimation.PLAYER_DEFEATED, PlayerAnimation.PLAYER_CHARGING,
+            PlayerAnimation.PLAYER_JUMPING, PlayerAnimation.PLAYER_LANDING, PlayerAnimation.PLAYER_DASHING,
+        ];
+        foreach (var state in looping) animation.anim.AddClip(new AnimationClip(state).AddFrame(null, 1f));
+        animation.anim.AddClip(new AnimationClip(PlayerAnimation.PLAYER_PUNCH_1, loop: false)
+            .AddFrame(null, AttackClipSeconds).AddEvent(AttackClipSeconds, animation.AfterPunchSequence));
+        animation.anim.AddClip(new AnimationClip(PlayerAnimation.PLAYER_PUNCH_2_1, loop: false)
+            .AddFrame(null, AttackClipSeconds).AddEvent(AttackClipSeconds, animation.AfterPunchSequence));
+        animation.anim.AddClip(new AnimationClip(PlayerAnimation.PLAYER_SWINGSWORD, loop: false)
+            .AddFrame(null, AttackClipSeconds).AddEvent(AttackClipSeconds, animation.AnimateIdle));
+    }
+
     /// <summary>Builds the player at the position; it comes alive at the next step.</summary>
     public static AttackTestPlayer Create(TestWorld world, float x = 0f, float y = 0f) => world.Build(() =>
     {
@@ -62,6 +82,7 @@ internal sealed class AttackTestPlayer
         animation.player = player;
         animation.anim = root.AddComponent<Animator>();
         animation.punchStats = punch;
+        AddClips(animation);
 
         var health = root.AddComponent<PlayerHealth>();
         health.player = player;

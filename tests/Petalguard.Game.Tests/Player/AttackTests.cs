@@ -1,3 +1,5 @@
+using Petalguard.Engine.Input;
+
 namespace Petalguard.Game.Tests.Players;
 
 public sealed class AttackTests : IDisposable
@@ -70,26 +72,43 @@ public sealed class AttackTests : IDisposable
     [Fact]
     public void The_punch_chain_alternates_1_2_1_through_the_clip_ends_and_ends_in_idle_when_nothing_is_queued()
     {
-        var clips = new List<string?>();
-        void PunchAndEnd(bool queue)
+        var clips = new List<string>();
+        bool Record(bool done)
         {
-            if (queue) Attack.DoPunch();
-            world.Step();
-            clips.Add(rig.Animator.CurrentClipName);
-            rig.Animation.AfterPunchSequence();
+            var clip = rig.Animator.CurrentClipName;
+            if (clips.Count == 0 || clips[^1] != clip) clips.Add(clip);
+            return done;
         }
 
         Attack.DoPunch();
-        PunchAndEnd(queue: true);
-        Assert.Equal((2, false, true), (Player.punchSequence, Player.isWaitingForNextPunch, Player.canJump));
-        PunchAndEnd(queue: true);
-        Assert.Equal(1, Player.punchSequence);
-        PunchAndEnd(queue: false);
+        world.Step();
+        Attack.DoPunch();
+        world.StepUntil(() => Record(Player.punchSequence == 2));
+        Assert.Equal((false, true), (Player.isWaitingForNextPunch, Player.canJump));
+        world.Step();
+        Attack.DoPunch();
+        world.StepUntil(() => Record(Player.punchSequence == 1));
+        world.StepUntil(() => Record(!Player.isPunching));
+        Record(true);
 
-        Assert.Equal([PlayerAnimation.PLAYER_PUNCH_1, PlayerAnimation.PLAYER_PUNCH_2_1, PlayerAnimation.PLAYER_PUNCH_1], clips);
-        Assert.Equal((false, 0, false), (Player.isPunching, Player.punchSequence, Player.isWaitingForNextPunch));
-        Assert.Equal(PlayerAnimation.PLAYER_IDLE, rig.Animator.CurrentClipName);
+        Assert.Equal([PlayerAnimation.PLAYER_PUNCH_1, PlayerAnimation.PLAYER_PUNCH_2_1, PlayerAnimation.PLAYER_PUNCH_1, PlayerAnimation.PLAYER_IDLE], clips);
+        Assert.Equal((0, false), (Player.punchSequence, Player.isWaitingForNextPunch));
         Assert.Equal(70f, rig.Stats.currentEnergy);
+    }
+
+    [Theory]
+    [InlineData(true, true, true, false)]
+    [InlineData(false, true, false, true)]
+    [InlineData(true, false, true, false)]
+    public void Key_J_fires_the_special_attack_and_H_punches_but_not_in_a_frame_where_J_was_pressed(bool j, bool h, bool swings, bool punches)
+    {
+        world.Host.AddSystem(new InputSystem());
+        if (j) InputDriver.Tap(Key.J);
+        if (h) InputDriver.Tap(Key.H);
+
+        world.Step();
+
+        Assert.Equal((swings, punches), (Player.isSwingingSword, Player.isPunching));
     }
 
     [Fact]
@@ -181,7 +200,7 @@ public sealed class AttackTests : IDisposable
         world.Step();
         Assert.Equal(PlayerAnimation.PLAYER_SWINGSWORD, rig.Animator.CurrentClipName);
 
-        rig.Animation.AnimateIdle();
+        world.StepUntil(() => !Player.isSwingingSword);
         Attack.DoSpecialAttack();
 
         Assert.True(Player.isSwingingSword);
