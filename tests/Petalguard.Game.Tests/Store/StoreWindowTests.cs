@@ -109,4 +109,34 @@ public sealed class StoreWindowTests : IDisposable
 
         Assert.Same(icon, entry.iconImage!.Sprite);
     }
+
+    [Fact]
+    public void The_canvas_opens_the_store_as_a_frozen_panel_and_each_opening_selects_the_first_entry_again()
+    {
+        var refill = store.Item<StoreItem_FillHealth>(new StoreItem("Health Refill", 20, "", unlocked: true));
+        var upgrade = store.Upgrade<StoreItem_UpgradeHealth>(healthUp);
+        var canvas = world.Build(() =>
+        {
+            var root = new SceneObject("Canvas");
+            var panel = root.AddComponent<Instruction>();
+            panel.instructionsObj = store.Panel;
+            var controller = root.AddComponent<CanvasController>();
+            controller.storeInstruction = panel;
+            return controller;
+        });
+        world.Step();
+
+        canvas.OpenStore();
+        Assert.Equal((0f, true), (Time.TimeScale, Instruction.panelIsOpen));
+        Assert.True(Selected(refill));
+        store.Controller.SetCurrentItem(upgrade);
+
+        canvas.storeInstruction!.Deactivate();
+        canvas.UnfreezeTime();
+        Assert.Equal((1f, false), (Time.TimeScale, Instruction.panelIsOpen));
+
+        canvas.OpenStore();
+        Assert.Equal((true, false), (Selected(refill), Selected(upgrade)));
+        Assert.Equal("Health Refill", store.NameText.Text);
+    }
 }
