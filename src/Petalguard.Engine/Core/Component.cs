@@ -1,4 +1,5 @@
 using System.Collections;
+using Petalguard.Engine.Physics;
 
 namespace Petalguard.Engine;
 
@@ -52,6 +53,12 @@ public abstract class Component
     protected internal virtual void OnStart() { }
     protected internal virtual void OnFrame() { }
     protected internal virtual void OnPhysicsStep() { }
+
+    /// <summary>A collider began to overlap a trigger area of this object, or this object's trigger area began to overlap it.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>That overlap ended, or one of the two colliders was switched off, deactivated or destroyed.</summary>
+    protected internal virtual void OnTriggerLeave(Collider other) { }
     protected internal virtual void OnDestroyed() { }
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();

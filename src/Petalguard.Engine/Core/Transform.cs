@@ -23,6 +23,9 @@ public sealed class Transform
     /// <summary>Raised after code moved, turned or scaled this transform or one of its parents.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>Raised by every change to any transform, so a system can skip looking for moves when there were none.</summary>
+    internal static long ChangeCount { get; private set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -150,6 +153,7 @@ public sealed class Transform
 
     private void Touch()
     {
+        ChangeCount++;
         Version++;
         for (var i = 0; i < children.Count; i++) children[i].Touch();
     }

@@ -1,3 +1,4 @@
+using Petalguard.Engine.Physics;
 using Petalguard.Engine.Storage;
 
 namespace Petalguard.Engine;
@@ -11,12 +12,13 @@ public sealed class GameHost
     private readonly List<IFrameSystem> systems = new();
     private double physicsAccumulator;
 
-    /// <summary>Makes a host and resets all engine state; there is one host at a time.</summary>
+    /// <summary>Makes a host and resets all engine state; there is one host at a time. Physics is always part of it.</summary>
     public GameHost()
     {
         Current?.Shutdown();
         EngineState.ResetAll();
         Current = this;
+        AddSystem(new PhysicsSystem());
     }
 
     public static GameHost? Current { get; private set; }

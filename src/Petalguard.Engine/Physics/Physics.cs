@@ -1,0 +1,50 @@
+namespace Petalguard.Engine.Physics;
+
+/// <summary>World-wide physics settings and queries: gravity, the layer collision matrix and ray casts.</summary>
+public static class Physics
+{
+    public static readonly Vector2 DefaultGravity = new(0, -9.81f);
+
+    /// <summary>Acceleration of every dynamic body, times its gravity scale, in units per second squared.</summary>
+    public static Vector2 Gravity { get; set; } = DefaultGravity;
+
+    /// <summary>
+    /// Casts a ray of unlimited length from <paramref name="origin"/> and returns the nearest collider on
+    /// <paramref name="layer"/> it meets, trigger areas included, in every loaded scene. A ray that starts inside
+    /// a collider hits it at distance 0.
+    /// </summary>
+    public static RaycastHit Raycast(Vector2 origin, Vector2 direction, int layer)
+    {
+        var lengthSquared = direction.LengthSquared();
+        if (!(lengthSquared > 0) || !float.IsFinite(lengthSquared) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y)) return default;
+        var unit = direction / MathF.Sqrt(lengthSquared);
+        var best = default(RaycastHit);
+        var scenes = SceneManager.LoadedScenes;
+        for (var i = 0; i < scenes.Count; i++)
+        {
+            if (PhysicsWorld.TryGet(scenes[i], out var world)) world.Raycast(origin, unit, layer, ref best);
+        }
+        return best;
+    }
+
+    /// <summary>Whether solid colliders of the two layers block each other. Trigger areas report contacts whatever the layers.</summary>
+    public static bool LayersCollide(int a, int b) => LayerCollisionMatrix.Collide(a, b);
+
+    /// <summary>Lets solid colliders of the two layers block each other or pass through; takes effect at the next step.</summary>
+    public static void SetLayerCollision(int a, int b, bool collide)
+    {
+        LayerCollisionMatrix.Set(a, b, collide);
+        var scenes = SceneManager.LoadedScenes;
+        for (var i = 0; i < scenes.Count; i++)
+        {
+            if (PhysicsWorld.TryGet(scenes[i], out var world)) world.RefreshLayerFilters();
+        }
+    }
+
+    internal static void Reset()
+    {
+        Gravity = DefaultGravity;
+        LayerCollisionMatrix.Reset();
+        Collider.ResetIds();
+    }
+}

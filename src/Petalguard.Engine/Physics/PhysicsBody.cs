@@ -1,0 +1,197 @@
+using nkast.Aether.Physics2D.Dynamics;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Petalguard.Engine.Physics;
+
+/// <summary>
+/// Makes its object move under gravity, forces and collisions. The colliders on the object and on children
+/// without a body of their own are its shape. When code moves the transform, the body jumps there at the next
+/// step; after each step the transform follows the body. A body in an inactive object is out of the simulation.
+/// </summary>
+public sealed class PhysicsBody : Component
+{
+    private const float ToRadians = MathF.PI / 180f;
+    private const float ToDegrees = 180f / MathF.PI;
+
+    private readonly List<Collider> colliders = new();
+    private PhysicsWorld? world;
+    private Body? simulated;
+    private Vector2 velocity;
+    private float angularVelocity;
+    private bool isKinematic;
+    private bool fixedRotation;
+    private float mass = 1f;
+    private int syncedVersion;
+    private float writtenAngle;
+
+    /// <summary>Units per second.</summary>
+    public Vector2 Velocity
+    {
+        get => simulated != null ? simulated.LinearVelocity.ToNumerics() : velocity;
+        set
+        {
+            velocity = value;
+            if (simulated != null) simulated.LinearVelocity = value.ToAether();
+        }
+    }
+
+    /// <summary>Degrees per second, counter-clockwise.</summary>
+    public float AngularVelocity
+    {
+        get => simulated != null ? simulated.AngularVelocity * ToDegrees : angularVelocity;
+        set
+        {
+            angularVelocity = value;
+            if (simulated != null) simulated.AngularVelocity = value * ToRadians;
+        }
+    }
+
+    /// <summary>How strongly gravity pulls this body: 0 floats, 2 falls twice as fast.</summary>
+    public float GravityScale { get; set; } = 1f;
+
+    /// <summary>A kinematic body moves by its velocity only: no gravity or forces, and it passes through static colliders.</summary>
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            if (isKinematic == value) return;
+            isKinematic = value;
+            if (simulated == null) return;
+            simulated.BodyType = value ? BodyType.Kinematic : BodyType.Dynamic;
+            RefreshMass();
+        }
+    }
+
+    /// <summary>Keeps the body upright whatever hits it.</summary>
+    public bool FixedRotation
+    {
+        get => fixedRotation;
+        set
+        {
+            if (fixedRotation == value) return;
+            fixedRotation = value;
+            if (simulated == null) return;
+            simulated.FixedRotation = value;
+            RefreshMass();
+        }
+    }
+
+    /// <summary>The body's mass, whatever the size of its colliders.</summary>
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            if (!(value > 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "A body's mass must be a positive number.");
+            mass = value;
+            RefreshMass();
+        }
+    }
+
+    /// <summary>Pushes the body during the next physics step (in mass × units per second squared).</summary>
+    public void AddForce(Vector2 force)
+    {
+        if (simulated == null || !IsActiveAndEnabled) return;
+        var pushed = force.ToAether();
+        simulated.ApplyForce(ref pushed);
+    }
+
+    /// <summary>Where the body stands and how it is turned, as a map from body space to the world.</summary>
+    internal Matrix3x2 Pose => Matrix3x2.CreateRotation(simulated!.Rotation) * Matrix3x2.CreateTranslation(simulated.Position.X, simulated.Position.Y);
+
+    protected internal override void OnActivate()
+    {
+        var body = EnsureSimulated(PhysicsWorld.Of(SceneObject.Scene));
+        ReadTransform();
+        body.Enabled = true;
+        world!.Add(this);
+    }
+
+    protected internal override void OnDeactivate()
+    {
+        if (simulated == null) return;
+        simulated.Enabled = false;
+        world!.Remove(this);
+        for (var i = 0; i < colliders.Count; i++) world.Triggers.Forget(colliders[i]);
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        if (simulated == null) return;
+        for (var i = colliders.Count - 1; i >= 0; i--) colliders[i].Unbind();
+        world!.Simulation.Remove(simulated);
+        world.AttachmentsChanged();
+        simulated = null;
+    }
+
+    internal Body EnsureSimulated(PhysicsWorld inWorld)
+    {
+        if (simulated != null) return simulated;
+        world = inWorld;
+        var position = Transform.Position;
+        var angle = AetherConversions.AngleAboutZ(Transform.Rotation);
+        simulated = inWorld.Simulation.CreateBody(new AetherVector2(position.X, position.Y), angle, isKinematic ? BodyType.Kinematic : BodyType.Dynamic);
+        simulated.Tag = this;
+        // Resting bodies stay awake: a static floor moved by code would not wake a sleeping one.
+        simulated.SleepingAllowed = false;
+        simulated.FixedRotation = fixedRotation;
+        simulated.LinearVelocity = velocity.ToAether();
+        simulated.AngularVelocity = angularVelocity * ToRadians;
+        simulated.Enabled = IsActiveAndEnabled;
+        writtenAngle = angle;
+        syncedVersion = Transform.Version;
+        RefreshMass();
+        return simulated;
+    }
+
+    internal void Attach(Collider collider) => colliders.Add(collider);
+
+    internal void Detach(Collider collider) => colliders.Remove(collider);
+
+    /// <summary>The library derives mass from the shapes' areas; ours is set directly, and the turning inertia scaled to match.</summary>
+    internal void RefreshMass()
+    {
+        if (simulated == null || isKinematic) return;
+        simulated.ResetMassData();
+        var shapeMass = simulated.Mass;
+        var shapeInertia = simulated.Inertia;
+        simulated.Mass = mass;
+        if (!fixedRotation && shapeMass > 0 && shapeInertia > 0) simulated.Inertia = shapeInertia * mass / shapeMass;
+    }
+
+    internal void ApplyGravity(Vector2 gravity)
+    {
+        if (isKinematic || GravityScale == 0) return;
+        var pull = (gravity * (GravityScale * simulated!.Mass)).ToAether();
+        simulated.ApplyForce(ref pull);
+    }
+
+    internal void ReadTransformIfMoved()
+    {
+        if (Transform.Version != syncedVersion) ReadTransform();
+    }
+
+    internal void WriteToTransform()
+    {
+        var transform = Transform;
+        var position = simulated!.Position;
+        var current = transform.Position;
+        if (current.X != position.X || current.Y != position.Y) transform.Position = new Vector3(position.X, position.Y, current.Z);
+        if (!fixedRotation && simulated.Rotation != writtenAngle)
+        {
+            writtenAngle = simulated.Rotation;
+            transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, writtenAngle);
+        }
+        syncedVersion = transform.Version;
+    }
+
+    private void ReadTransform()
+    {
+        var transform = Transform;
+        var position = transform.Position;
+        writtenAngle = AetherConversions.AngleAboutZ(transform.Rotation);
+        simulated!.SetTransform(new AetherVector2(position.X, position.Y), writtenAngle);
+        syncedVersion = transform.Version;
+    }
+}

@@ -1,0 +1,112 @@
+using nkast.Aether.Physics2D.Dynamics;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Petalguard.Engine.Physics;
+
+/// <summary>
+/// The physics of one scene: the simulated world, its live bodies and colliders, and the bookkeeping that keeps
+/// them in line with their transforms. Gravity is applied per body as a force, so each body can scale it.
+/// </summary>
+internal sealed class PhysicsWorld
+{
+    private readonly List<PhysicsBody> bodies = new();
+    private readonly List<Collider> colliders = new();
+    private readonly List<Collider> reshapeQueue = new();
+    private readonly WorldRaycaster raycaster;
+    private bool attachmentsChanged;
+    private long seenTransformChanges = -1;
+
+    private PhysicsWorld()
+    {
+        Simulation = new World(AetherVector2.Zero);
+        Triggers = new TriggerTracker(Simulation);
+        raycaster = new WorldRaycaster(Simulation);
+    }
+
+    internal World Simulation { get; }
+    internal TriggerTracker Triggers { get; }
+
+    internal static PhysicsWorld Of(Scene scene)
+    {
+        if (TryGet(scene, out var world)) return world;
+        world = new PhysicsWorld();
+        scene.SystemState[typeof(PhysicsWorld)] = world;
+        return world;
+    }
+
+    internal static bool TryGet(Scene scene, out PhysicsWorld world)
+    {
+        if (scene.SystemState.TryGetValue(typeof(PhysicsWorld), out var state))
+        {
+            world = (PhysicsWorld)state;
+            return true;
+        }
+        world = null!;
+        return false;
+    }
+
+    internal void Add(PhysicsBody body)
+    {
+        bodies.Add(body);
+        // Colliders that came alive before their body are still static; they move onto it at the next sync.
+        attachmentsChanged = true;
+    }
+
+    internal void Remove(PhysicsBody body) => bodies.Remove(body);
+
+    internal void Add(Collider collider) => colliders.Add(collider);
+
+    internal void Remove(Collider collider) => colliders.Remove(collider);
+
+    /// <summary>A body is gone: the colliders it carried look for a new one at the next sync.</summary>
+    internal void AttachmentsChanged() => attachmentsChanged = true;
+
+    internal void QueueReshape(Collider collider) => reshapeQueue.Add(collider);
+
+    internal void Step(float step)
+    {
+        Synchronize();
+        for (var i = 0; i < colliders.Count; i++) colliders[i].RefreshLayerFilterIfMoved();
+
+        var gravity = Physics.Gravity;
+        for (var i = 0; i < bodies.Count; i++) bodies[i].ApplyGravity(gravity);
+        Simulation.Step(step);
+        for (var i = 0; i < bodies.Count; i++) bodies[i].WriteToTransform();
+        for (var i = 0; i < colliders.Count; i++) colliders[i].AcceptBodyMove();
+        seenTransformChanges = Transform.ChangeCount;
+
+        Triggers.Detect(colliders);
+    }
+
+    /// <summary>Brings the simulation up to date with what code changed since the last step: attachments, moved transforms, shapes.</summary>
+    internal void Synchronize()
+    {
+        if (attachmentsChanged)
+        {
+            attachmentsChanged = false;
+            for (var i = 0; i < colliders.Count; i++) colliders[i].ResolveAttachment();
+        }
+        if (seenTransformChanges != Transform.ChangeCount)
+        {
+            for (var i = 0; i < bodies.Count; i++) bodies[i].ReadTransformIfMoved();
+            for (var i = 0; i < colliders.Count; i++) colliders[i].ReadTransformIfMoved();
+            seenTransformChanges = Transform.ChangeCount;
+        }
+        if (reshapeQueue.Count > 0)
+        {
+            for (var i = 0; i < reshapeQueue.Count; i++) reshapeQueue[i].ReshapeIfQueued();
+            reshapeQueue.Clear();
+        }
+    }
+
+    internal void Raycast(Vector2 origin, Vector2 unitDirection, int layer, ref RaycastHit best)
+    {
+        Synchronize();
+        raycaster.Cast(origin, unitDirection, layer, ref best);
+    }
+
+    internal void RefreshLayerFilters()
+    {
+        for (var i = 0; i < colliders.Count; i++) colliders[i].RefreshLayerFilter();
+    }
+}
