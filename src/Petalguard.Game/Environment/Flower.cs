@@ -100,7 +100,7 @@ public sealed class Flower : Component, ITrackable
         flowerSpriteController?.UpdateSprite(healthController);
     }
 
-    internal void OnTriggerEnter(Collider other) // SHIM
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.Tag == GameTags.Enemy) TakeEnemyContact(other);
         if (other.Tag == GameTags.Shade) isInShade = true;
@@ -112,7 +112,7 @@ public sealed class Flower : Component, ITrackable
         }
     }
 
-    internal void OnTriggerLeave(Collider other) // SHIM
+    protected override void OnTriggerLeave(Collider other)
     {
         if (other.Tag == GameTags.Shade) isInShade = false;
         else if (other.Tag == GameTags.Light) isInLight = false;

@@ -102,7 +102,7 @@ internal sealed class FlowerFixture
 
     public List<string> Played() => Sounds.Played(WorldSounds);
 
-    private static Sprite Sprite(string name) => new() { Name = name };
+    private static Sprite Sprite(string name) => new(name, new SpriteTexture(name, 1, 1), new PixelRect(0, 0, 1, 1), Vector2.Zero);
 
     private static Transform Place(string name, Vector3 position, SceneObject parent)
     {

@@ -169,7 +169,7 @@ public sealed class FlowerTests : IDisposable
     public void The_look_follows_the_health_fraction(float current, string sprite, string outline)
     {
         var f = Make(4, current);
-        f.Look.outlineSprite!.Sprite = new Sprite { Name = "start outline" };
+        f.Look.outlineSprite!.Sprite = new Sprite("start outline", new SpriteTexture("t", 1, 1), new PixelRect(0, 0, 1, 1), Vector2.Zero);
 
         f.Look.UpdateSprite(f.Health);
 

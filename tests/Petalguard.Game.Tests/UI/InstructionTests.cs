@@ -88,4 +88,18 @@ public sealed class InstructionTests
         Assert.True(card.instructionsObj!.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
     }
+
+    [Fact]
+    public void A_panel_takes_the_main_camera_background_colour()
+    {
+        using var world = new TestWorld();
+        var scene = ScreensScene.Load(world, new PlayerStats());
+        var camera = new SceneObject("Main camera") { Tag = GameTags.MainCamera }.AddComponent<Camera>();
+        camera.BackgroundColor = Color.FromBytes(90, 140, 60);
+        var image = scene.Store.instructionsObj!.AddComponent<UiImage>();
+
+        scene.Store.ChangePanelColor();
+
+        Assert.Equal(Color.FromBytes(90, 140, 60), image.Color);
+    }
 }
