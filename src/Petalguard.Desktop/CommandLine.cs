@@ -15,10 +15,13 @@ public static class CommandLine
         {
             if (result.GetValueOrDefault<int?>() is < 1) result.AddError("--frames must be 1 or more.");
         });
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG at this path (with --frames, the Nth frame; default 1)." };
+        var bench = new Option<bool>("--bench") { Description = "Measure the renderer against a plain SpriteBatch with 2,000 animated sprites, print the numbers and quit." };
+        var mute = new Option<bool>("--mute") { Description = "Play no sound." };
 
         var root = new RootCommand("Petalguard: water the flowers, keep the enemies off them.")
         {
-            scene, dataDir, seed, frames,
+            scene, dataDir, seed, frames, screenshot, bench, mute,
         };
         root.SetAction(parsed => start(new LaunchOptions
         {
@@ -26,6 +29,9 @@ public static class CommandLine
             DataDir = parsed.GetValue(dataDir),
             Seed = parsed.GetValue(seed),
             Frames = parsed.GetValue(frames),
+            Screenshot = parsed.GetValue(screenshot),
+            Bench = parsed.GetValue(bench),
+            Mute = parsed.GetValue(mute),
         }));
 
         var result = root.Parse(args);

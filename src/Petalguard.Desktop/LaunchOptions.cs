@@ -1,4 +1,3 @@
-
 namespace Petalguard.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -8,4 +7,7 @@ public sealed record LaunchOptions
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Bench { get; init; }
+    public bool Mute { get; init; }
 }

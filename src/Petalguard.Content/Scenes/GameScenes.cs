@@ -8,8 +8,9 @@ public static class GameScenes
     public static IReadOnlyList<SceneDefinition> BuildList() =>
     [
         new SceneDefinition(Start, _ => new SceneObject("Start")),
+        new SceneDefinition(DemoScene.Name, DemoScene.Build),
     ];
 
-    /// <summary>The scene the game opens in when no other is asked for.</summary>
-    public static string StartScene => Start;
+    /// <summary>The scene the game opens in when no other is asked for (the demo, until the start-up scene exists).</summary>
+    public static string StartScene => DemoScene.Name;
 }

@@ -57,6 +57,17 @@ public sealed class CanvasDrawList
             var left = MathF.Round(rect.X + (rect.Width - font.MeasureWidth(span) * pixel) * column / 2f);
             var y = top + l * PixelFont.LineHeight * pixel;
             if (label.Shadow) AddGlyphs(span, font, left + pixel, y + pixel, pixel, label.ShadowColor with { A = label.ShadowColor.A * label.Color.A });
+            if (label.Outline)
+            {
+                var ring = label.OutlineColor with { A = label.OutlineColor.A * label.Color.A };
+                for (var dy = -1; dy <= 1; dy++)
+                {
+                    for (var dx = -1; dx <= 1; dx++)
+                    {
+                        if (dx != 0 || dy != 0) AddGlyphs(span, font, left + dx * pixel, y + dy * pixel, pixel, ring);
+                    }
+                }
+            }
             AddGlyphs(span, font, left, y, pixel, label.Color);
         }
     }

@@ -21,6 +21,10 @@ public sealed class TextLabel : Component
     public bool Shadow { get; set; } = true;
     public Color ShadowColor { get; set; } = new(0.1f, 0.08f, 0.14f, 0.75f);
 
+    /// <summary>A one-pixel ring of <see cref="OutlineColor"/> around every glyph, for big titles over busy pictures.</summary>
+    public bool Outline { get; set; }
+    public Color OutlineColor { get; set; } = new(0.106f, 0.086f, 0.149f);
+
     public PixelFont Font => PixelFont.Default;
 
     /// <summary>The lines the text breaks into for a width in font pixels (cached until the text or width changes).</summary>

@@ -1,0 +1,62 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Petalguard.Engine.Input;
+using NumericsVector2 = System.Numerics.Vector2;
+
+namespace Petalguard.Desktop.Input;
+
+/// <summary>
+/// Passes the window's input to the engine's model: key events as they arrive (so a tap between two frames
+/// is not lost), the mouse's left button as pointer 0 and each finger as its own pointer.
+/// </summary>
+internal sealed class WindowInput
+{
+    private const int MousePointer = 0;
+    private const int FirstTouchPointer = 1;
+    private bool mouseDown;
+    private Point lastMouse;
+
+    public WindowInput(GameWindow window)
+    {
+        window.KeyDown += (_, e) => InputDriver.Hold(KeyMap.ToKey(e.Key));
+        window.KeyUp += (_, e) => InputDriver.Release(KeyMap.ToKey(e.Key));
+    }
+
+    /// <summary>Called once per frame before the game steps.</summary>
+    public void Poll(bool windowActive)
+    {
+        if (!windowActive)
+        {
+            InputDriver.ReleaseAll();
+            return;
+        }
+        var mouse = Mouse.GetState();
+        var position = new NumericsVector2(mouse.X, mouse.Y);
+        if (mouse.Position != lastMouse)
+        {
+            lastMouse = mouse.Position;
+            InputDriver.MouseMoved(position);
+            if (mouseDown) InputDriver.PointerMove(MousePointer, position);
+        }
+        var down = mouse.LeftButton == ButtonState.Pressed;
+        if (down != mouseDown)
+        {
+            mouseDown = down;
+            if (down) InputDriver.PointerDown(MousePointer, position);
+            else InputDriver.PointerUp(MousePointer, position);
+        }
+
+        foreach (var touch in TouchPanel.GetState())
+        {
+            var id = FirstTouchPointer + touch.Id;
+            var at = new NumericsVector2(touch.Position.X, touch.Position.Y);
+            switch (touch.State)
+            {
+                case TouchLocationState.Pressed: InputDriver.PointerDown(id, at); break;
+                case TouchLocationState.Moved: InputDriver.PointerMove(id, at); break;
+                case TouchLocationState.Released: InputDriver.PointerUp(id, at); break;
+            }
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Petalguard.Engine.Graphics;
+
+namespace Petalguard.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame: black bars, the camera's background inside the 16:9 picture, the world, then the
+/// interface. Off screen (no usable back buffer) it draws into a render target, which is also where
+/// screenshots are read from.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private readonly GraphicsDevice device;
+    private readonly bool useRenderTarget;
+    private readonly TextureCache textures;
+    private readonly SpriteBatch blit;
+    private readonly Microsoft.Xna.Framework.Color[] probe = new Microsoft.Xna.Framework.Color[1];
+    private RenderTarget2D? target;
+
+    public FrameRenderer(GraphicsDevice device, bool useRenderTarget)
+    {
+        this.device = device;
+        this.useRenderTarget = useRenderTarget;
+        textures = new TextureCache(device);
+        World = new WorldRenderer(device, textures);
+        Ui = new UiRenderer(device, textures);
+        blit = new SpriteBatch(device);
+    }
+
+    public WorldRenderer World { get; }
+    public UiRenderer Ui { get; }
+    public TextureCache Textures => textures;
+
+    /// <summary>Where the frame is drawn; the render target when there is one.</summary>
+    public RenderTarget2D? Target => target;
+
+    /// <summary>Starts a frame of the window's size: clears to black and returns the letterbox to draw into.</summary>
+    public Letterbox Begin(int width, int height, Engine.Graphics.Color background)
+    {
+        if (useRenderTarget && (target == null || target.Width != width || target.Height != height))
+        {
+            target?.Dispose();
+            target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+        device.SetRenderTarget(target);
+        device.Viewport = new Viewport(0, 0, width, height);
+        device.Clear(Microsoft.Xna.Framework.Color.Black);
+        var letterbox = Letterbox.Fit(width, height);
+        var (x, y, w, h) = letterbox.Viewport;
+        Ui.Fill(new Rectangle(x, y, w, h), background);
+        return letterbox;
+    }
+
+    public void DrawWorld(Letterbox letterbox, Camera camera)
+    {
+        var (x, y, w, h) = letterbox.Viewport;
+        device.Viewport = new Viewport(x, y, w, h);
+        World.Draw(camera);
+        device.Viewport = new Viewport(0, 0, letterbox.WindowWidth, letterbox.WindowHeight);
+    }
+
+    /// <summary>Ends the frame: a render target is copied to the window's back buffer.</summary>
+    public void End()
+    {
+        if (target == null) return;
+        device.SetRenderTarget(null);
+        blit.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        blit.Draw(target, Vector2.Zero, Microsoft.Xna.Framework.Color.White);
+        blit.End();
+    }
+
+    /// <summary>Reads one pixel back, which waits until the graphics driver has finished the frame (for honest timings).</summary>
+    public void WaitForFrame()
+    {
+        if (target != null) target.GetData(0, new Rectangle(0, 0, 1, 1), probe, 0, 1);
+        else device.GetBackBufferData(new Rectangle(0, 0, 1, 1), probe, 0, 1);
+    }
+
+    public void SaveScreenshot(string path)
+    {
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (directory != null) Directory.CreateDirectory(directory);
+        var width = target?.Width ?? device.PresentationParameters.BackBufferWidth;
+        var height = target?.Height ?? device.PresentationParameters.BackBufferHeight;
+        var pixels = new Microsoft.Xna.Framework.Color[width * height];
+        if (target != null) target.GetData(pixels);
+        else device.GetBackBufferData(pixels);
+        using var picture = new Texture2D(device, width, height);
+        picture.SetData(pixels);
+        using var file = File.Create(path);
+        picture.SaveAsPng(file, width, height);
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        Ui.Dispose();
+        blit.Dispose();
+        textures.Dispose();
+        target?.Dispose();
+    }
+}
