@@ -68,6 +68,35 @@ public sealed class HealthTests : IDisposable
     }
 
     [Fact]
+    public void Two_enemies_touching_at_once_cost_one_hit_and_hurt_again_when_the_collider_reset_ends_the_invincibility()
+    {
+        rig.Body.GravityScale = 0;
+        Enemy(GameTags.Enemy, damage: 1);
+        Enemy(GameTags.Enemy, damage: 1);
+        Enemy("Untagged", damage: 5);
+        Enemy(GameTags.Enemy, damage: null);
+
+        world.Step(2);
+        Assert.Equal(9f, rig.Stats.currentHealth);
+
+        world.StepSeconds(0.2f);
+        Assert.Equal(9f, rig.Stats.currentHealth);
+        world.StepSeconds(0.1f);
+        Assert.Equal(8f, rig.Stats.currentHealth);
+        world.StepSeconds(0.3f);
+        Assert.Equal(7f, rig.Stats.currentHealth);
+    }
+
+    /// <summary>A trigger area over the player with a tag and, unless null, a damage source.</summary>
+    private void Enemy(string tag, float? damage) => world.Build(() =>
+    {
+        var enemy = new SceneObject("Enemy") { Tag = tag };
+        enemy.AddComponent<BoxCollider>().IsTrigger = true;
+        if (damage is { } amount) enemy.AddComponent<DamagePlayer>().damage = amount;
+        return enemy;
+    });
+
+    [Fact]
     public void A_hit_while_dashing_is_ignored_entirely()
     {
         Player.isDashing = true;
