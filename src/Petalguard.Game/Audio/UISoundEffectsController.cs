@@ -8,6 +8,10 @@ public sealed class UISoundEffectsController : Component
     public AudioClip? stageCompleteClip;
     public AudioClip? bossCompleteClip;
     public AudioClip? weaponSelectedClip;
+    public AudioClip? buttonPressClip;
+    public AudioClip? longButtonPressClip;
+    public AudioClip? purchasePressClip;
+    public AudioClip? panelOpenClip;
 
     public void PlayWaveComplete() => Play(waveCompleteClip);
 
@@ -16,6 +20,14 @@ public sealed class UISoundEffectsController : Component
     public void PlayBossComplete() => Play(bossCompleteClip);
 
     public void PlayWeaponSelected() => Play(weaponSelectedClip);
+
+    public void PlayButtonPress() => Play(buttonPressClip);
+
+    public void PlayLongButtonPress() => Play(longButtonPressClip);
+
+    public void PlayPurchase() => Play(purchasePressClip);
+
+    public void PlayPanelOpen() => Play(panelOpenClip);
 
     private void Play(AudioClip? clip)
     {

@@ -11,6 +11,7 @@ public static class GameStatics
     {
         AdsManager.ResetStatics();
         Basic_Enemy_Health.ResetStatics();
+        AuthoredValues.ResetStatics();
         Instruction.ResetStatics();
         PlayerAttack.ResetStatics();
         PlayerControllerUI.ResetStatics();

@@ -2,19 +2,32 @@ using System.Collections;
 
 namespace Petalguard.Game;
 
-/// <summary>The scene's keeper of time: short slow-motion pulses, and the slowed pause before the restart screen.</summary>
+/// <summary>
+/// The scene's keeper of time and of the game-over sequence: short slow-motion pulses, the slowed pause
+/// before the restart screen, and the scene switches.
+/// </summary>
 public sealed class GameController : Component
 {
+    public const string TitleScreenScene = "TitleScreen";
+    public const string StoryboardScene = "Storyboard";
+
     private const float SlowTimeScale = 0.1f;
     private const float SlowMoSeconds = 0.25f;
 
+    /// <summary>Real seconds from a defeat to the restart screen.</summary>
     public float sceneRestartSeconds = 1.5f;
 
     private CanvasController? canvas;
     private bool isWaitingToRestart;
 
-    /// <summary>The canvas's critical-hit overlay, or none without a canvas.</summary>
+    /// <summary>The canvas's critical-hit overlay, if there is a canvas.</summary>
     public SceneObject? criticalHitOverlay => canvas?.criticalHitOverlay;
+
+    /// <summary>
+    /// Time runs again in a new scene. Done at creation, before any component's first frame, so a resumed
+    /// stage that opens the store at its start is not unfrozen behind the store.
+    /// </summary>
+    protected override void OnCreate() => Time.TimeScale = 1;
 
     protected override void OnActivate()
     {
@@ -30,15 +43,17 @@ public sealed class GameController : Component
 
     protected override void OnStart()
     {
-        Time.TimeScale = 1;
         var canvases = SceneManager.FindObjectsWithTag(GameTags.CanvasController);
         if (canvases.Length > 0) canvas = canvases[0].GetComponent<CanvasController>();
     }
 
-    /// <summary>A tenth of normal speed for a quarter of a real second; an open panel keeps time frozen afterwards.</summary>
+    /// <summary>
+    /// A tenth of normal speed for a quarter of a real second. An open panel keeps time frozen: the pulse
+    /// neither slows it to a tenth behind the panel nor restores it afterwards.
+    /// </summary>
     public void SlowMo()
     {
-        Time.TimeScale = SlowTimeScale;
+        if (!Instruction.panelIsOpen) Time.TimeScale = SlowTimeScale;
         StartRoutine(nameof(WaitForTime), WaitForTime());
     }
 
@@ -50,6 +65,27 @@ public sealed class GameController : Component
         Time.TimeScale = SlowTimeScale;
         isWaitingToRestart = true;
     }
+
+    /// <summary>Loads the active scene again from scratch, at normal speed.</summary>
+    public void ReloadStage()
+    {
+        Time.TimeScale = 1;
+        SceneManager.LoadScene(SceneManager.ActiveScene.Name);
+    }
+
+    public void BackToTitleScreen()
+    {
+        Time.TimeScale = 1;
+        SceneManager.LoadScene(TitleScreenScene);
+    }
+
+    public void BackToStoryBoardScreen()
+    {
+        Time.TimeScale = 1;
+        SceneManager.LoadScene(StoryboardScene);
+    }
+
+    public void CloseApplication() => SceneManager.Quit();
 
     private IEnumerator WaitForTime()
     {

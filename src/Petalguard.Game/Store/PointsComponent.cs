@@ -1,6 +1,6 @@
 namespace Petalguard.Game;
 
-/// <summary>A fixed amount of points that its object pays to the player.</summary>
+/// <summary>A fixed amount of points that its object pays to the player (or, on an enemy, the pick-ups it drops).</summary>
 public sealed class PointsComponent : Component
 {
     public PlayerStats? playerStats;
@@ -8,4 +8,7 @@ public sealed class PointsComponent : Component
 
     /// <summary>Pays the amount; the player's point multiplier applies as to every gain.</summary>
     public void AssignPoints() => playerStats?.ChangePoints(pointValue);
+
+    /// <summary>Takes the amount away: a loss, so no multiplier, and the points never go below 0.</summary>
+    public void RemovePoints() => playerStats?.ChangePoints(-Math.Abs(pointValue));
 }

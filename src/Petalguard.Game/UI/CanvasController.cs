@@ -1,22 +1,49 @@
+using System.Collections;
+
 namespace Petalguard.Game;
 
-/// <summary>The root of the on-screen interface: the level info text, the store, the restart screen and the stage-complete window.</summary>
+/// <summary>
+/// The root of a scene's on-screen interface. It holds the interface's pieces and offers the operations the
+/// game and the buttons call: the level info text, the store, the restart screen, the stage-complete window,
+/// the transition curtain, the overlays, the interface sounds and the scene switches.
+/// </summary>
 public sealed class CanvasController : Component
 {
+    private const float SceneSwitchSeconds = 2;
+
     public Instruction? storeInstruction;
+    public TextLabel? screenInfoText;
+    /// <summary>The frame of the level info text; its active flag is the text's visibility.</summary>
     public SceneObject? levelInfoBorder;
     public TextLabel? levelInfoText;
+    public SceneObject? dialogueBox;
     public RestartScreen? restartScreen;
     public Instruction? restartScreenInstruction;
-    public SceneObject? stageCompleteWindow;
+    /// <summary>Free-standing info text, such as the stage names at the stage selection.</summary>
+    public TextLabel? otherInfoText;
     public WaterLabel? waterLabel;
-
-    /// <summary>A flash overlay; enemies switch it on at a critical hit.</summary>
     public SceneObject? criticalHitOverlay;
+    /// <summary>Shown whenever the player takes damage.</summary>
+    public SceneObject? damageOverlay;
+    public TransitionScreen? transitionScreen;
+    /// <summary>Holds the window's <see cref="Instruction"/> and <see cref="StageCompleteWindow"/>.</summary>
+    public SceneObject? stageCompleteWindow;
+    public PlayerStats? playerStats;
 
+    private GameController? gameController;
+    private UISoundEffectsController? uiSoundFX;
     private PointsComponent? pointsComponent;
 
-    /// <summary>Sets the level info text; the border's active flag is the text's visibility.</summary>
+    protected override void OnActivate() => PlayerHealth.onDamageTaken += EnableDamageOverlay;
+
+    protected override void OnDeactivate() => PlayerHealth.onDamageTaken -= EnableDamageOverlay;
+
+    protected override void OnStart()
+    {
+        gameController = SceneManager.FindObjectWithTag(GameTags.GameController)?.GetComponent<GameController>();
+        uiSoundFX = FindSoundController();
+    }
+
     public void ToggleLevelInfoText(bool status, string message)
     {
         if (levelInfoText != null) levelInfoText.Text = message;
@@ -35,5 +62,121 @@ public sealed class CanvasController : Component
 
     public void SetStagePoints(PointsComponent? pc) => pointsComponent = pc;
 
+    /// <summary>Pays the completed stage's reward (the window's collect button).</summary>
+    public void GivePoints() => pointsComponent?.AssignPoints();
+
     public void ShowRestartScreen() => restartScreenInstruction?.Activate();
+
+    public void DeactivateRestartScreen() => restartScreenInstruction?.Deactivate();
+
+    /// <summary>Forgets every open panel and reloads the stage at normal speed.</summary>
+    public void ResetScene()
+    {
+        Instruction.numberOfPanelsOpen = 0;
+        gameController?.ReloadStage();
+    }
+
+    /// <summary>Leaves for the title screen; the next stage started begins at its first wave.</summary>
+    public void BackToTitleScreen()
+    {
+        StageController.restartWaveIndex = 0;
+        gameController?.BackToTitleScreen();
+    }
+
+    public void MoveTransitionScreenFromLeft() => transitionScreen?.MoveInFromLeft();
+
+    /// <summary>Curtain in, then the stage reloaded two real seconds later.</summary>
+    public void MoveTransitionScreenFromLeftAndWait()
+    {
+        MoveTransitionScreenFromLeft();
+        StartRoutine(nameof(ILoadScene), ILoadScene());
+    }
+
+    /// <summary>Curtain in, then the title screen two real seconds later.</summary>
+    public void MoveTransitionScreenFromLeftAndTitleScreen()
+    {
+        MoveTransitionScreenFromLeft();
+        StartRoutine(nameof(ILoadTitleScreen), ILoadTitleScreen());
+    }
+
+    public void SetOtherText(string t)
+    {
+        if (otherInfoText != null)
+        {
+            otherInfoText.Text = t;
+            otherInfoText.SceneObject.SetActive(true);
+        }
+        RemoveDialogue();
+    }
+
+    public void RemoveDialogue() => dialogueBox?.SetActive(false);
+
+    /// <summary>Shows the text, or the empty text for none.</summary>
+    public void SetScreenInfoText(string? screenInfo)
+    {
+        if (screenInfoText != null) screenInfoText.Text = string.IsNullOrEmpty(screenInfo) ? "" : screenInfo;
+    }
+
+    public void EnableDamageOverlay() => damageOverlay?.SetActive(true);
+
+    /// <summary>Restarts the critical-hit overlay's animation.</summary>
+    public void ScreenFlash()
+    {
+        if (criticalHitOverlay == null) return;
+        criticalHitOverlay.SetActive(false);
+        criticalHitOverlay.SetActive(true);
+    }
+
+    public void SavePlayerPoints() => playerStats?.SavePoints();
+
+    /// <summary>
+    /// Starts the game over from nothing: the preferences store is cleared, every data asset goes back to the
+    /// values it was made with (or the next save would write the old progress back), and the title screen loads.
+    /// </summary>
+    public void ResetGame()
+    {
+        SaveSystem.DeleteAllPreferences();
+        AuthoredValues.RestoreAll();
+        BackToTitleScreen();
+    }
+
+    public void SetInstructionPanelsToZero() => Instruction.numberOfPanelsOpen = 0;
+
+    public void UnfreezeTime() => Time.TimeScale = 1;
+
+    public void PlayPanelOpen() => uiSoundFX?.PlayPanelOpen();
+
+    public void PlayPurchase() => uiSoundFX?.PlayPurchase();
+
+    public void ButtonSound()
+    {
+        uiSoundFX ??= FindSoundController();
+        uiSoundFX?.PlayButtonPress();
+    }
+
+    public void PlayLongPress()
+    {
+        uiSoundFX ??= FindSoundController();
+        uiSoundFX?.PlayLongButtonPress();
+    }
+
+    /// <summary>The canvas's width and height in its reference units.</summary>
+    public Vector2 CanvasSize() => GetComponent<Canvas>()?.Size ?? Canvas.ReferenceSize;
+
+    public void CloseApplication() => SceneManager.Quit();
+
+    private static UISoundEffectsController? FindSoundController() =>
+        SceneManager.FindObjectWithTag(GameTags.UISoundEffectsController)?.GetComponent<UISoundEffectsController>();
+
+    private IEnumerator ILoadScene()
+    {
+        yield return Wait.RealSeconds(SceneSwitchSeconds);
+        ResetScene();
+    }
+
+    private IEnumerator ILoadTitleScreen()
+    {
+        yield return Wait.RealSeconds(SceneSwitchSeconds);
+        BackToTitleScreen();
+    }
 }

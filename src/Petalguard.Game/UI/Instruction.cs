@@ -1,29 +1,49 @@
+using System.Collections;
+
 namespace Petalguard.Game;
 
 /// <summary>
-/// A panel that pauses the game while it is open: opening it freezes time and counts it among the open
-/// panels; closing it does not unfreeze time by itself.
+/// A panel that pauses the game while it is open (the store, the restart screen, the stage-complete window,
+/// instruction cards). Opening it freezes time and counts it among the open panels; closing it does not
+/// unfreeze time by itself.
 /// </summary>
 public sealed class Instruction : Component
 {
-    public static int numberOfPanelsOpen;
-
+    /// <summary>Scaled seconds before a panel that opens by itself does so.</summary>
+    public float timeToActivate = 2;
     public SceneObject? instructionsObj;
+    public bool enableOnStart;
     public SceneEvent onActivate = new();
     public SceneEvent onDeactivate = new();
 
+    /// <summary>Open panels; never below 0.</summary>
+    public static int numberOfPanelsOpen;
+
+    private UISoundEffectsController? uiSoundFX;
     private bool isActive;
 
     public static bool panelIsOpen => numberOfPanelsOpen != 0;
 
     internal static void ResetStatics() => numberOfPanelsOpen = 0;
 
-    protected override void OnStart() => numberOfPanelsOpen = 0;
+    /// <summary>
+    /// A new scene forgets the panels of the one before. This runs when the panel is created, which for a
+    /// scene's own panels is before any component's first frame, so a resumed stage that opens the store
+    /// in its own start-up keeps that panel counted.
+    /// </summary>
+    protected override void OnCreate() => numberOfPanelsOpen = 0;
+
+    protected override void OnStart()
+    {
+        uiSoundFX = FindSoundController();
+        if (enableOnStart) StartRoutine(nameof(WaitForActivate), WaitForActivate());
+    }
 
     public void Activate()
     {
         if (isActive) return;
         instructionsObj?.SetActive(true);
+        uiSoundFX?.PlayPanelOpen();
         Time.TimeScale = 0;
         numberOfPanelsOpen += 1;
         isActive = true;
@@ -37,10 +57,35 @@ public sealed class Instruction : Component
         DeactivateEvents();
     }
 
+    /// <summary>The closing steps without hiding the content. The count stops at 0 even when it was reset while this panel was open.</summary>
     public void DeactivateEvents()
     {
-        numberOfPanelsOpen -= 1;
+        if (numberOfPanelsOpen > 0) numberOfPanelsOpen -= 1;
         isActive = false;
+        ButtonSound();
         onDeactivate.Invoke();
+    }
+
+    /// <summary>Tints the panel's content in the main camera's background colour.</summary>
+    public void ChangePanelColor()
+    {
+        var image = instructionsObj?.GetComponent<UiImage>();
+        var camera = Camera.Main;
+        if (image != null && camera != null) image.Color = camera.BackgroundColor;
+    }
+
+    public void ButtonSound()
+    {
+        uiSoundFX ??= FindSoundController();
+        uiSoundFX?.PlayButtonPress();
+    }
+
+    private static UISoundEffectsController? FindSoundController() =>
+        SceneManager.FindObjectWithTag(GameTags.UISoundEffectsController)?.GetComponent<UISoundEffectsController>();
+
+    private IEnumerator WaitForActivate()
+    {
+        yield return Wait.Seconds(timeToActivate);
+        Activate();
     }
 }

@@ -8,6 +8,7 @@ public sealed class StageCompleteWindow : Component
     public TextLabel? durationText;
     public TextLabel? bestDurationText;
     public TextLabel? buttonText;
+    /// <summary>Shown when this run is at least as fast as the best before it.</summary>
     public SceneObject? newRecordObject;
 
     /// <summary>Shows the record's times (empty without a record) and the reward before the player's multiplier.</summary>
@@ -32,6 +33,7 @@ public sealed class StageCompleteWindow : Component
     /// <summary>To the nearest tenth, an exact half going to the even tenth.</summary>
     public float RoundNumber(float val) => NumberRules.RoundToTenths(val);
 
+    /// <summary>The shortest decimal form in the player's number format: 83.2, or 90 for a whole number.</summary>
     private static string Shown(float value) => value.ToString(CultureInfo.CurrentCulture);
 
     private static void SetText(TextLabel? label, string text)
