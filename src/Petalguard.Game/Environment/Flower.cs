@@ -100,6 +100,10 @@ public sealed class Flower : Component, ITrackable
         flowerSpriteController?.UpdateSprite(healthController);
     }
 
+    protected override void OnTriggerEnter(Collider other) => ContactEntered(other.SceneObject);
+
+    protected override void OnTriggerLeave(Collider other) => ContactLeft(other.SceneObject);
+
     /// <summary>An enemy hurts the flower; shade, light and a case change what it accepts.</summary>
     internal void ContactEntered(SceneObject other)
     {

@@ -158,4 +158,36 @@ public sealed class FlowerContactTests : IDisposable
 
         Assert.Equal(6f, f.Health.currentHealth);
     }
+
+    [Fact]
+    public void Trigger_contacts_reach_the_flower_an_enemy_hurts_it_and_leaving_a_case_frees_it()
+    {
+        var f = world.Build(() =>
+        {
+            var fixture = new FlowerFixture(6, 3);
+            fixture.Flower.SceneObject.AddComponent<BoxCollider>().IsTrigger = true;
+            return fixture;
+        });
+        var flowerCase = Mover("Case", GameTags.FlowerCase, FlowerFixture.FlowerPosition);
+        world.Step(2);
+        Assert.False(f.Flower.CanBePickedUp());
+
+        flowerCase.Transform.Position = new Vector3(50, 0, 0);
+        world.Step(2);
+        Assert.True(f.Flower.CanBePickedUp());
+        var enemy = Mover("Beetle", GameTags.Enemy, FlowerFixture.FlowerPosition);
+        enemy.AddComponent<Bite>().amount = 2;
+        world.Step(2);
+
+        Assert.Equal(1f, f.Health.currentHealth);
+    }
+
+    private SceneObject Mover(string name, string tag, Vector3 position) => world.Build(() =>
+    {
+        var mover = new SceneObject(name) { Tag = tag };
+        mover.Transform.Position = position;
+        mover.AddComponent<PhysicsBody>().IsKinematic = true;
+        mover.AddComponent<BoxCollider>().Size = Vector2.One;
+        return mover;
+    });
 }
