@@ -35,6 +35,7 @@ public static class GameSounds
         controller.runningClip = Clip(SoundNames.Running);
         controller.punchClip = Clip(SoundNames.Punch);
         controller.punchHitClip = Clip(SoundNames.PunchHit);
+        controller.playerDamageClip = Clip(SoundNames.PlayerDamage);
         controller.swordStartClip = Clip(SoundNames.SwordStart);
         controller.swordSwingClip = Clip(SoundNames.SwordSwing);
         controller.enemyAttackClip = Clip(SoundNames.EnemyAttack);

@@ -18,6 +18,7 @@ internal static class PlayerSounds
         (SoundNames.Punch, Punch),
         (SoundNames.PunchHit, PunchHit),
         (SoundNames.CriticalHit, CriticalHit),
+        (SoundNames.PlayerDamage, PlayerDamage),
         (SoundNames.SwordStart, SwordStart),
         (SoundNames.SwordSwing, SwordSwing),
     ];
@@ -83,6 +84,19 @@ internal static class PlayerSounds
         {
             Wave = Waveform.Noise, Frequency = 2600, EndFrequency = 500,
             Attack = 0.001f, Sustain = 0.005f, Release = 0.04f, Volume = 0.28f, Seed = 9,
+        }), 0f));
+
+    /// <summary>The gardener is hurt: a sour falling buzz over a soft thud.</summary>
+    private static AudioClip PlayerDamage() => Layer(SoundNames.PlayerDamage,
+        (Tone("PlayerDamage_Buzz", new SynthSettings
+        {
+            Wave = Waveform.Sawtooth, Frequency = 520, EndFrequency = 180,
+            Attack = 0.002f, Sustain = 0.06f, Release = 0.12f, Volume = 0.3f,
+        }), 0f),
+        (Tone("PlayerDamage_Thud", new SynthSettings
+        {
+            Wave = Waveform.Square, Frequency = 140, EndFrequency = 60, NoiseMix = 0.4f,
+            Attack = 0.001f, Sustain = 0.02f, Release = 0.07f, Volume = 0.3f, Seed = 13,
         }), 0f));
 
     /// <summary>A heavier hit that rings: the thump, a crunch and a bright ping.</summary>

@@ -10,6 +10,7 @@ public static class SoundNames
     public const string Punch = "Punch";
     public const string PunchHit = "PunchHit";
     public const string CriticalHit = "CriticalHit";
+    public const string PlayerDamage = "PlayerDamage";
     public const string SwordStart = "SwordStart";
     public const string SwordSwing = "SwordSwing";
 
