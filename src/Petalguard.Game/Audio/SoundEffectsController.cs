@@ -13,6 +13,9 @@ public sealed class SoundEffectsController : Component
     /// <summary>A fade ends once the volume is this close to silent or full.</summary>
     private const float FadeEnd = 0.01f;
 
+    /// <summary>Bursts of one sound (many enemies defeated in one moment) let one request through per this many scaled seconds.</summary>
+    private const float BurstGateSeconds = 0.05f;
+
     public AudioSource? audioSource;
     public float volume = 1;
     public AudioClip? jumpClip;
@@ -21,6 +24,7 @@ public sealed class SoundEffectsController : Component
     public AudioClip? runningClip;
     public AudioClip? punchClip;
     public AudioClip? punchHitClip;
+    public AudioClip? playerDamageClip;
     public AudioClip? swordStartClip;
     public AudioClip? swordSwingClip;
     public AudioClip? enemyAttackClip;
@@ -36,9 +40,19 @@ public sealed class SoundEffectsController : Component
     public AudioClip? criticalHitClip;
     public AudioClip? energyGetClip;
 
-    protected override void OnActivate() => PlayerWater.onWaterFilled += PlayWaterFull;
+    private bool canPlay = true;
 
-    protected override void OnDeactivate() => PlayerWater.onWaterFilled -= PlayWaterFull;
+    protected override void OnActivate()
+    {
+        PlayerWater.onWaterFilled += PlayWaterFull;
+        PlayerHealth.onDamageTaken += PlayPlayerDamage;
+    }
+
+    protected override void OnDeactivate()
+    {
+        PlayerWater.onWaterFilled -= PlayWaterFull;
+        PlayerHealth.onDamageTaken -= PlayPlayerDamage;
+    }
 
     public void PlayJump() => Play(jumpClip);
 
@@ -50,15 +64,17 @@ public sealed class SoundEffectsController : Component
 
     public void PlayPunchHit() => Play(punchHitClip);
 
+    public void PlayPlayerDamage() => Play(playerDamageClip);
+
     public void PlaySwordStart() => Play(swordStartClip);
 
     public void PlaySwordSwing() => Play(swordSwingClip);
 
     public void PlayEnemyAttack() => Play(enemyAttackClip, EnemyAttackVolume);
 
-    public void PlayEnemyDefeat() => Play(enemyDefeatClip);
+    public void PlayEnemyDefeat() => PlayGated(enemyDefeatClip);
 
-    public void PlayEnemySpawn() => Play(enemySpawnClip);
+    public void PlayEnemySpawn() => PlayGated(enemySpawnClip);
 
     public void PlayFlowerGrow() => Play(flowerGrowClip);
 
@@ -77,6 +93,8 @@ public sealed class SoundEffectsController : Component
     public void PlayCriticalHit() => Play(criticalHitClip);
 
     public void PlayEnergyGet() => Play(energyGetClip);
+
+    public void PlayClip(AudioClip? clip) => Play(clip);
 
     /// <summary>Starts a looping sound of another object with a fade-in; cheap to repeat while it already plays.</summary>
     public void PlayAudio(AudioSource source, float fadeInSpeed, AudioClip? clip)
@@ -115,6 +133,23 @@ public sealed class SoundEffectsController : Component
             }
             yield return null;
         }
+    }
+
+    /// <summary>
+    /// The burst gate: a request plays only while the gate is open, and every request, played or dropped,
+    /// closes it and schedules a reopening a moment later.
+    /// </summary>
+    private void PlayGated(AudioClip? clip, float volumeScale = 1)
+    {
+        if (canPlay) Play(clip, volumeScale);
+        canPlay = false;
+        StartRoutine(nameof(IWaitToLimitMultipleClipInstances), IWaitToLimitMultipleClipInstances());
+    }
+
+    private IEnumerator IWaitToLimitMultipleClipInstances()
+    {
+        yield return Wait.Seconds(BurstGateSeconds);
+        canPlay = true;
     }
 
     private void Play(AudioClip? clip, float volumeScale = 1)

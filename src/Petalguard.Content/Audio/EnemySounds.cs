@@ -1,0 +1,43 @@
+using Petalguard.Engine.Audio;
+using static Petalguard.Content.SoundKit;
+
+namespace Petalguard.Content;
+
+/// <summary>Recipes of the beetles' sounds.</summary>
+internal static class EnemySounds
+{
+    public static (string name, Func<AudioClip> make)[] Recipes =>
+    [
+        (SoundNames.EnemyAttack, EnemyAttack),
+        (SoundNames.EnemyDefeat, EnemyDefeat),
+        (SoundNames.EnemySpawn, EnemySpawn),
+    ];
+
+    /// <summary>A buzzing snap of the mandibles; loud here because the controller plays it at a third.</summary>
+    private static AudioClip EnemyAttack() => Tone(SoundNames.EnemyAttack, new SynthSettings
+    {
+        Wave = Waveform.Sawtooth, Frequency = 260, EndFrequency = 110, NoiseMix = 0.25f,
+        VibratoDepth = 0.09f, VibratoRate = 28,
+        Attack = 0.01f, Sustain = 0.06f, Release = 0.08f, Volume = 0.6f, Seed = 31,
+    });
+
+    /// <summary>A falling pop and a puff as the beetle bursts.</summary>
+    private static AudioClip EnemyDefeat() => Layer(SoundNames.EnemyDefeat,
+        (Tone("EnemyDefeat_Fall", new SynthSettings
+        {
+            Wave = Waveform.Square, Duty = 0.4f, Frequency = 640, EndFrequency = 80,
+            Attack = 0.002f, Sustain = 0.05f, Release = 0.15f, Volume = 0.28f,
+        }), 0f),
+        (Tone("EnemyDefeat_Puff", new SynthSettings
+        {
+            Wave = Waveform.Noise, Frequency = 3000, EndFrequency = 400,
+            Attack = 0.001f, Sustain = 0.02f, Release = 0.12f, Volume = 0.24f, Seed = 37,
+        }), 0.01f));
+
+    /// <summary>A warbling rise as a beetle crawls into the world.</summary>
+    private static AudioClip EnemySpawn() => Tone(SoundNames.EnemySpawn, new SynthSettings
+    {
+        Wave = Waveform.Triangle, Frequency = 140, EndFrequency = 520, VibratoDepth = 0.12f, VibratoRate = 28,
+        Attack = 0.02f, Sustain = 0.08f, Release = 0.1f, Volume = 0.34f,
+    });
+}
