@@ -9,6 +9,7 @@ public static class GameScenes
     [
         new SceneDefinition(Start, _ => new SceneObject("Start")),
         new SceneDefinition(DemoScene.Name, DemoScene.Build),
+        new SceneDefinition(ArtSheetScene.Name, ArtSheetScene.Build),
     ];
 
     /// <summary>The scene the game opens in when no other is asked for (the demo, until the start-up scene exists).</summary>
