@@ -5,7 +5,7 @@ namespace Petalguard.Content.Tests.Prefabs;
 public sealed class EnemyPrefabTests
 {
     [Fact]
-    public void A_beetle_from_its_pool_walks_to_a_flower_winds_up_and_bites_it()
+    public void A_beetle_from_its_pool_walks_to_a_flower_hurts_it_by_touch_then_winds_up_and_bites()
     {
         Flower flower = null!;
         using var stage = new PrefabStage(_ => flower = FlowerPrefab.Build(new Vector2(4, 0)));
@@ -19,7 +19,7 @@ public sealed class EnemyPrefabTests
         stage.World.StepUntil(() =>
         {
             woundUp |= animator.CurrentClipName == EnemyPrefabs.Attack && renderer.Color != Color.White;
-            return flower.healthController.currentHealth < startHealth;
+            return flower.healthController.currentHealth <= startHealth - 2;
         }, maxFrames: 60 * 12);
 
         Assert.InRange(beetle.Transform.Position.X, 2.5f, 3.5f);
