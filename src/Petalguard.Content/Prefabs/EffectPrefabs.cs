@@ -1,0 +1,78 @@
+using Petalguard.Engine.Graphics;
+
+namespace Petalguard.Content;
+
+/// <summary>
+/// The short-lived effects the pools hand out: each plays once where it is placed and switches itself off,
+/// which returns it to its pool.
+/// </summary>
+public static class EffectPrefabs
+{
+    private static readonly Vector2[] BurstLayout =
+    [
+        new(-0.25f, 0.1f), new(0.25f, 0.1f), new(-0.15f, 0.35f), new(0.15f, 0.35f), new(0, 0.55f), new(0, 0.2f),
+    ];
+
+    private static readonly ParticleSettings SwordBits = new() { moveOffset = new Vector2(0.6f, 0.6f), moveSpeed = 10 };
+    private static readonly ParticleSettings Petals = new() { moveOffset = new Vector2(0.9f, 0.7f), moveSpeed = 6 };
+
+    public static readonly Prefab Dust = Animated("Dust Puff", 0.09f, 1f, "Dust_Puff_0", "Dust_Puff_1");
+    public static readonly Prefab LandDust = Animated("Land Dust", 0.1f, 1.4f, "Dust_Puff_0", "Dust_Puff_1");
+    public static readonly Prefab FistSpark = Animated("Fist Spark", 0.06f, 1f, "Fist_Spark_0", "Fist_Spark_1");
+    public static readonly Prefab FloorSpark = Animated("Floor Spark", 0.05f, 0.7f, "Fist_Spark_0", "Fist_Spark_1");
+    public static readonly Prefab EnemyHit = Animated("Enemy Hit", 0.05f, 0.8f, "Fist_Spark_1", "Fist_Spark_0");
+    public static readonly Prefab EnemyDefeat = Animated("Enemy Defeat", 0.12f, 1.8f, "Dust_Puff_0", "Dust_Puff_1", "Dust_Puff_1");
+    public static readonly Prefab EnemyArrival = Animated("Enemy Arrival", 0.1f, 1.5f, "Dust_Puff_1", "Dust_Puff_0");
+    public static readonly Prefab SwordAppear = Scatter("Sword Bits", "Pixel_Bit", SwordBits, 0.3f);
+    public static readonly Prefab SwordSwing = Scatter("Swing Bits", "Pixel_Bit", SwordBits, 0.25f);
+    public static readonly Prefab FlowerPetals = Scatter("Flower Petals", "Petal_Bit", Petals, 0.6f);
+    public static readonly Prefab FlowerGrow = Scatter("Flower Grow Petals", "Petal_Bit", Petals, 0.9f);
+    public static readonly Prefab WaterDrop = Falling("Water Drop", 0.45f);
+
+    /// <summary>Punch-upgrade flourishes for punch levels 2, 3 and 4: the same spark, bigger each level.</summary>
+    public static readonly Prefab[] PunchUpgrades =
+    [
+        Animated("Punch Upgrade 1", 0.06f, 1.4f, "Fist_Spark_0", "Fist_Spark_1"),
+        Animated("Punch Upgrade 2", 0.06f, 1.8f, "Fist_Spark_0", "Fist_Spark_1"),
+        Animated("Punch Upgrade 3", 0.07f, 2.3f, "Fist_Spark_0", "Fist_Spark_1"),
+    ];
+
+    /// <summary>Plays the frames once at the given size, then switches off.</summary>
+    private static Prefab Animated(string name, float frameSeconds, float size, params string[] frames) => new(name, () =>
+    {
+        var effect = new SceneObject(name) { Layer = ContentLayers.Effect };
+        effect.Transform.LocalScale = new Vector3(size, size, 1);
+        PrefabParts.Draw(effect, frames[0], PrefabParts.EffectOrder);
+        var animator = effect.AddComponent<Animator>();
+        animator.AddClip(PrefabParts.Clip(name, false, frameSeconds, frames));
+        var replay = effect.AddComponent<PlayOnActivate>();
+        replay.animator = animator;
+        replay.clipName = name;
+        effect.AddComponent<ActiveForSeconds>().seconds = frameSeconds * frames.Length;
+        return effect;
+    });
+
+    /// <summary>A handful of bits that drift apart from the spot and vanish together.</summary>
+    private static Prefab Scatter(string name, string sprite, ParticleSettings settings, float seconds) => new(name, () =>
+    {
+        var effect = new SceneObject(name) { Layer = ContentLayers.Effect };
+        foreach (var start in BurstLayout)
+        {
+            var bit = PrefabParts.Child(effect, sprite, start);
+            PrefabParts.Draw(bit, sprite, PrefabParts.EffectOrder);
+            bit.AddComponent<SwordPixel>().particleSettings = settings;
+        }
+        effect.AddComponent<ActiveForSeconds>().seconds = seconds;
+        return effect;
+    });
+
+    /// <summary>A drop that falls through everything and dries up after a moment.</summary>
+    private static Prefab Falling(string name, float seconds) => new(name, () =>
+    {
+        var drop = new SceneObject(name) { Layer = ContentLayers.Effect };
+        PrefabParts.Draw(drop, "Water_Drop", PrefabParts.EffectOrder);
+        drop.AddComponent<Fall>();
+        drop.AddComponent<ActiveForSeconds>().seconds = seconds;
+        return drop;
+    });
+}

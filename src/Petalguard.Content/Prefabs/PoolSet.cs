@@ -1,0 +1,52 @@
+namespace Petalguard.Content;
+
+/// <summary>
+/// The stage's pools, each on a child named as the game looks it up. A pool holds its limit plus one copies,
+/// made as they are first needed; the limits cover a busy wave so play stops creating objects early on.
+/// </summary>
+public static class PoolSet
+{
+    public const string ControllerName = "Object Pools";
+
+    /// <summary>Every pool with its template (none for weapons this stage has no objects for yet) and creation limit.</summary>
+    public static IReadOnlyList<(string Name, Prefab? Template, int Limit)> Pools { get; } =
+    [
+        (EnemyPrefabs.BasicPoolName, EnemyPrefabs.Basic, 11),
+        ("Point Pool", PickupPrefabs.Point, 39),
+        ("Energy Piece Pool", PickupPrefabs.PooledEnergy, 9),
+        ("Health Piece Pool", PickupPrefabs.PooledHealth, 5),
+        ("Enemy Defeat Effect Pool", EffectPrefabs.EnemyDefeat, 5),
+        ("Basic Enemy Blood Pool", EffectPrefabs.EnemyHit, 5),
+        ("Flower Particles", EffectPrefabs.FlowerPetals, 5),
+        (FlowerPrefab.GrowPoolName, EffectPrefabs.FlowerGrow, 3),
+        ("Jump Particles", EffectPrefabs.Dust, 3),
+        ("Land Particles", EffectPrefabs.LandDust, 3),
+        ("Walk Particles", EffectPrefabs.Dust, 7),
+        ("Dust Particles", EffectPrefabs.Dust, 5),
+        ("Fist Particles Pool", EffectPrefabs.FistSpark, 3),
+        ("Sword Instantiation Pool", EffectPrefabs.SwordAppear, 3),
+        ("Sword Swing Particles Pool", EffectPrefabs.SwordSwing, 2),
+        ("Sword Sparks Pool", EffectPrefabs.FloorSpark, 3),
+        ("Flower Sword Particles", EffectPrefabs.FlowerPetals, 2),
+        ("Water Refill Particles", EffectPrefabs.WaterDrop, 11),
+        (SpigotPrefab.DripPoolName, EffectPrefabs.WaterDrop, 17),
+        ("Bomb Pool", null, 3),
+        ("Sherlock Attack Pool", null, 1),
+    ];
+
+    public static SceneObject Build()
+    {
+        var root = new SceneObject(ControllerName) { Tag = GameTags.ObjectPoolController };
+        var pools = new ObjectPool[Pools.Count];
+        for (var i = 0; i < pools.Length; i++)
+        {
+            var (name, template, limit) = Pools[i];
+            var pool = new SceneObject(name, root.Transform).AddComponent<ObjectPool>();
+            pool.template = template;
+            pool.numberOfInstantiations = limit;
+            pools[i] = pool;
+        }
+        root.AddComponent<ObjectPoolController>().objectPools = pools;
+        return root;
+    }
+}

@@ -1,0 +1,49 @@
+using Petalguard.Engine.Graphics;
+using Petalguard.Engine.Physics;
+
+namespace Petalguard.Content;
+
+/// <summary>The small building steps every prefab repeats: drawn children, trigger areas and clips from sprite names.</summary>
+internal static class PrefabParts
+{
+    /// <summary>Drawn above the level tiles and props, below the interface.</summary>
+    public const int CharacterOrder = 10;
+    public const int EnemyOrder = 8;
+    public const int FlowerOrder = 5;
+    public const int PropOrder = 4;
+    public const int PickupOrder = 12;
+    public const int EffectOrder = 14;
+
+    public static Sprite Art(string name) => ArtLibrary.Sprite(name);
+
+    public static SpriteRenderer Draw(SceneObject target, string sprite, int sortingOrder)
+    {
+        var renderer = target.AddComponent<SpriteRenderer>();
+        renderer.Sprite = Art(sprite);
+        renderer.SortingOrder = sortingOrder;
+        return renderer;
+    }
+
+    public static SceneObject Child(SceneObject parent, string name, Vector2 localPosition)
+    {
+        var child = new SceneObject(name, parent.Transform) { Layer = parent.Layer };
+        child.Transform.LocalPosition = new Vector3(localPosition, 0);
+        return child;
+    }
+
+    /// <summary>A box trigger area whose bottom edge sits on the object's origin.</summary>
+    public static BoxCollider StandingArea(SceneObject target, Vector2 size)
+    {
+        var area = target.AddComponent<BoxCollider>();
+        area.Size = size;
+        area.Offset = new Vector2(0, size.Y / 2);
+        area.IsTrigger = true;
+        return area;
+    }
+
+    /// <summary>An event at the clip's very end, where it fires once per pass whatever the frames add up to.</summary>
+    public static AnimationClip AtEnd(this AnimationClip clip, Action action) => clip.AddEvent(clip.Length, action);
+
+    public static AnimationClip Clip(string name, bool loop, float frameSeconds, params string[] sprites) =>
+        AnimationClip.FromSprites(name, frameSeconds, loop, sprites.Select(Art).ToArray());
+}
