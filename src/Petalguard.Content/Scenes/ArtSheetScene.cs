@@ -4,8 +4,8 @@ using Petalguard.Engine.UI;
 namespace Petalguard.Content;
 
 /// <summary>
-/// A contact sheet of the whole atlas: every sprite in name order, so each family sits together,, drawn at a whole number of screen pixels
-/// per art pixel over the game's sky colour, with its name underneath, so the art can be checked at a glance.
+/// A contact sheet of the whole atlas: every sprite in name order, so each family sits together, drawn at a
+/// whole number of screen pixels per art pixel over the game's sky colour with its name underneath.
 /// </summary>
 public static class ArtSheetScene
 {

@@ -1,0 +1,68 @@
+using Petalguard.Engine.Graphics;
+
+namespace Petalguard.Content;
+
+/// <summary>
+/// What stands behind the play plane: far hills, clouds, near hills and bushes, each row further back along z
+/// than the one before it, so the perspective camera slides them past at different speeds as it follows.
+/// </summary>
+public static class StageBackdrop
+{
+    public const string Meadow = "meadow";
+
+    public static void Build(LevelData level)
+    {
+        if (level.Background != Meadow)
+            throw new LevelFormatException(level.Name + ".level.json", "background", $"unknown background \"{level.Background}\"; known backgrounds: {Meadow}");
+
+        var left = level.Ground.Min(b => b.Center.X - b.Size.X / 2);
+        var right = level.Ground.Max(b => b.Center.X + b.Size.X / 2);
+        var middle = (left + right) / 2;
+        var width = right - left;
+
+        Row("Hill_Far", middle, width * 2.2f, spacing: 9f, y: -6f, z: 30f, scale: 6f, order: -10, seed: 3);
+        Row("Cloud", middle, width * 2f, spacing: 17f, y: 13f, z: 34f, scale: 3.5f, order: -9, seed: 5, rise: 4f);
+        Row("Hill_Near", middle, width * 1.5f, spacing: 8f, y: -3f, z: 14f, scale: 3.5f, order: -8, seed: 7);
+        Row("Bush", middle, width, spacing: 5f, y: 0f, z: 1.5f, scale: 1f, order: -2, seed: 11, onGroundOf: level);
+    }
+
+    /// <summary>
+    /// A row of one sprite spread across a width with a little seeded jitter in place and size, so the row
+    /// never looks stamped yet comes out the same every time the stage loads.
+    /// </summary>
+    private static void Row(string spriteName, float middle, float width, float spacing, float y, float z, float scale, int order, int seed,
+        float rise = 0f, LevelData? onGroundOf = null)
+    {
+        var sprite = ArtLibrary.Sprite(spriteName);
+        var random = new Random(seed);
+        var count = (int)(width / spacing) + 1;
+        var start = middle - (count - 1) * spacing / 2;
+        for (var i = 0; i < count; i++)
+        {
+            var x = start + i * spacing + (float)(random.NextDouble() - 0.5) * spacing * 0.5f;
+            var height = y + (float)random.NextDouble() * rise;
+            if (onGroundOf != null)
+            {
+                var ground = GroundTopAt(onGroundOf, x);
+                if (ground == null) continue;
+                height = ground.Value;
+            }
+            var size = scale * (0.85f + (float)random.NextDouble() * 0.3f);
+            var piece = new SceneObject(spriteName);
+            piece.Transform.Position = new Vector3(x, height, z + i % 3 * 0.01f);
+            piece.Transform.LocalScale = new Vector3(size, size, 1);
+            var renderer = piece.AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprite;
+            renderer.SortingOrder = order;
+        }
+    }
+
+    private static float? GroundTopAt(LevelData level, float x)
+    {
+        foreach (var block in level.Ground)
+        {
+            if (MathF.Abs(x - block.Center.X) <= block.Size.X / 2 - 0.5f) return block.Center.Y + block.Size.Y / 2;
+        }
+        return null;
+    }
+}

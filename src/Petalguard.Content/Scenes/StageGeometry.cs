@@ -1,0 +1,73 @@
+using Petalguard.Engine.Graphics;
+using Petalguard.Engine.Physics;
+
+namespace Petalguard.Content;
+
+/// <summary>
+/// The level's solid pieces: each ground block and platform is one static box on the floor layer tagged
+/// "Floor", drawn with whole tiles; the stage ends in two invisible walls at the ends of its ground.
+/// </summary>
+public static class StageGeometry
+{
+    public const string Grass = "grass";
+    public const string Stone = "stone";
+
+    /// <summary>Ground is drawn this far below its box, so no sky shows under the stage when the view dips.</summary>
+    private const float GroundSkirt = 6f;
+    private const float WallHeight = 30f;
+    private const int GroundOrder = 0;
+    private const int PlatformOrder = 1;
+
+    public static void Build(LevelData level)
+    {
+        var file = level.Name + ".level.json";
+        for (var i = 0; i < level.Ground.Count; i++) Block(level.Ground[i], "Ground", GroundSkirt, file, $"ground[{i}].tile");
+        for (var i = 0; i < level.Platforms.Count; i++) Block(level.Platforms[i], "Platform", 0, file, $"platforms[{i}].tile");
+
+        var left = level.Ground.Min(b => b.Center.X - b.Size.X / 2);
+        var right = level.Ground.Max(b => b.Center.X + b.Size.X / 2);
+        var bottom = level.Ground.Min(b => b.Center.Y - b.Size.Y / 2);
+        Wall("Left Wall", new Vector2(left - 0.5f, bottom + WallHeight / 2));
+        Wall("Right Wall", new Vector2(right + 0.5f, bottom + WallHeight / 2));
+    }
+
+    private static void Block(LevelBlock block, string name, float skirt, string file, string field)
+    {
+        var piece = new SceneObject(name) { Tag = GameTags.Floor, Layer = Layers.Floor };
+        piece.Transform.Position = new Vector3(block.Center, 0);
+        piece.AddComponent<BoxCollider>().Size = block.Size;
+
+        var (top, fill, order) = block.Tile switch
+        {
+            Grass => (ArtLibrary.Sprite("Tile_Grass"), ArtLibrary.Sprite("Tile_Dirt"), GroundOrder),
+            Stone => (ArtLibrary.Sprite("Tile_Stone"), ArtLibrary.Sprite("Tile_Stone"), PlatformOrder),
+            _ => throw new LevelFormatException(file, field, $"unknown tile \"{block.Tile}\"; known tiles: {Grass}, {Stone}"),
+        };
+        var columns = (int)MathF.Ceiling(block.Size.X - 0.001f);
+        var firstX = -(columns - 1) / 2f;
+        var rowHeight = top.Size.Y;
+        var rows = (int)MathF.Ceiling((block.Size.Y + skirt) / rowHeight - 0.001f);
+        for (var row = 0; row < rows; row++)
+        {
+            var sprite = row == 0 ? top : fill;
+            var y = block.Size.Y / 2 - row * rowHeight;
+            for (var column = 0; column < columns; column++) Tile(piece, sprite, new Vector2(firstX + column, y), order);
+        }
+    }
+
+    private static void Tile(SceneObject piece, Sprite sprite, Vector2 localPosition, int order)
+    {
+        var tile = new SceneObject(sprite.Name, piece.Transform);
+        tile.Transform.LocalPosition = new Vector3(localPosition, 0);
+        var renderer = tile.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = order;
+    }
+
+    private static void Wall(string name, Vector2 center)
+    {
+        var wall = new SceneObject(name) { Layer = Layers.Floor };
+        wall.Transform.Position = new Vector3(center, 0);
+        wall.AddComponent<BoxCollider>().Size = new Vector2(1, WallHeight);
+    }
+}

@@ -1,0 +1,79 @@
+using Petalguard.Engine.Audio;
+
+namespace Petalguard.Content;
+
+/// <summary>
+/// Builds a playable stage from a level file and its stage record: the level's ground and background, the
+/// camera, the pools, the player, the spigots, one object per wave with its flowers and spawn points, the stage
+/// and game controllers with saving and sounds, and the interface.
+/// </summary>
+public static class StageScene
+{
+    /// <summary>The stage's reward for its first completion (a replay pays a share of it).</summary>
+    public const int CompletionPoints = 25;
+
+    public static void Build(LevelData level, StageData stageData)
+    {
+        ContentLayers.ConfigureCollisions();
+        BuildSounds();
+        StageCamera.Build(level);
+        PoolSet.Build();
+        StageGeometry.Build(level);
+        StageBackdrop.Build(level);
+        foreach (var spigot in level.Spigots) SpigotPrefab.Build(spigot);
+        foreach (var spot in level.PlacementSpots) BuildPlacementSpot(spot);
+
+        var player = PlayerPrefab.Build(level.PlayerStart);
+        var stage = BuildStageController(level, stageData, player);
+        stage.waveControllers = StageWaves.Build(level, stage);
+
+        new SceneObject("Game Controller") { Tag = GameTags.GameController }.AddComponent<GameController>();
+        new SceneObject("Save System").AddComponent<SaveSystem>();
+
+        var canvas = StageCanvas.Build(player);
+        StageCanvas.Connect(canvas, stage);
+    }
+
+    private static StageController BuildStageController(LevelData level, StageData stageData, SceneObject player)
+    {
+        var stageObject = new SceneObject(level.Name);
+        var stage = stageObject.AddComponent<StageController>();
+        stage.stageData = stageData;
+        stage.playerAttack = player.GetComponent<PlayerAttack>();
+        stage.playerHealth = player.GetComponent<PlayerHealth>();
+        stage.playerWater = player.GetComponent<PlayerWater>();
+
+        var reward = stageObject.AddComponent<PointsComponent>();
+        reward.playerStats = GameAssets.PlayerStats;
+        reward.pointValue = CompletionPoints;
+        stage.pointsComponent = reward;
+
+        // Meadow is the first stage and no stage follows it yet; the unlocker is where the next one is named.
+        stage.stageUnlocker = stageObject.AddComponent<StageUnlocker>();
+
+        stageObject.AddComponent<AdsManager>();
+        stage.analyticsComponent = stageObject.AddComponent<InitWithDefault>();
+        return stage;
+    }
+
+    /// <summary>A free spot where a carried flower may be set down.</summary>
+    private static void BuildPlacementSpot(Vector2 position)
+    {
+        var spot = FlowerPrefab.PlacementSpot.Instantiate();
+        spot.Transform.Position = new Vector3(position, 0);
+        spot.GetComponentInChildren<FlowerPlacementIcon>(includeInactive: true)?.ToggleEmpty(true);
+    }
+
+    private static void BuildSounds()
+    {
+        var world = new SceneObject("Sound Effects") { Tag = GameTags.SoundEffectsController };
+        var worldSounds = world.AddComponent<SoundEffectsController>();
+        worldSounds.audioSource = world.AddComponent<AudioSource>();
+        GameSounds.WireWorld(worldSounds);
+
+        var ui = new SceneObject("Interface Sounds") { Tag = GameTags.UISoundEffectsController };
+        var uiSounds = ui.AddComponent<UISoundEffectsController>();
+        uiSounds.audioSource = ui.AddComponent<AudioSource>();
+        GameSounds.WireInterface(uiSounds);
+    }
+}

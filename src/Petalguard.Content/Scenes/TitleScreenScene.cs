@@ -1,0 +1,10 @@
+namespace Petalguard.Content;
+
+/// <summary>The title screen until the hub with its stage selection exists: the game's name and the way into Meadow.</summary>
+public static class TitleScreenScene
+{
+    public const string Name = GameController.TitleScreenScene;
+
+    public static void Build(Scene scene) =>
+        PlaceholderScreen.Build("PETALGUARD", "Keep the meadow's flowers alive: water them until they bloom and keep the beetles away.", "Play", MeadowScene.Name);
+}
