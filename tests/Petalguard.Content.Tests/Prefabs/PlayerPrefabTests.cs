@@ -103,7 +103,7 @@ public sealed class PlayerPrefabTests : IDisposable
     }
 
     [Fact]
-    public void A_jump_rises_clears_its_pose_and_lands_ready_to_jump_again()
+    public void A_jump_clears_its_pose_reaches_platform_height_and_lands_ready_to_jump_again()
     {
         var highest = 0f;
         World.TapKey(Key.Space);
@@ -120,7 +120,8 @@ public sealed class PlayerPrefabTests : IDisposable
         Assert.Contains(PlayerAnimation.PLAYER_LANDING, states);
         Assert.False(Player.isJumpAnimating);
         Assert.True(Player.canJump);
-        Assert.InRange(highest, 1.5f, 4f);
+        // The meadow's stone platforms stand 3.5 units over the grass.
+        Assert.InRange(highest, 3.8f, 6f);
         Assert.InRange(root.Transform.Position.Y, -0.05f, 0.1f);
     }
 
