@@ -19,7 +19,7 @@ internal static class WeaponCatalog
     private static WeaponStats Weapon(string name, string icon, string description, int price, bool unlocked, float damage, int critical, float energy, float rate) => new()
     {
         storeItemName = name,
-        storeSprite = ArtLibrary.Atlas.TryGet(icon, out var sprite) ? sprite : null,
+        storeSprite = ArtLibrary.Sprite(icon),
         storePointValue = price,
         storeDescription = description,
         storeItemUnlocked = unlocked,

@@ -27,6 +27,6 @@ public sealed class EmptyWaterBubble : Component
     protected override void OnFrame()
     {
         left -= Time.DeltaTime;
-        bubble.Enabled = left > 0 && (int)(left / blinkSeconds) % 2 == 0;
+        bubble.Enabled = left > 0 && (int)(Time.GameTime / blinkSeconds) % 2 == 0;
     }
 }

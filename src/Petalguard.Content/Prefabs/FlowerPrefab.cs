@@ -13,8 +13,8 @@ public static class FlowerPrefab
     public const float Health = 6;
     public const float StartingHealth = 3;
     private static readonly Vector2 AreaSize = new(1.2f, 1.5f);
-    private static readonly Vector2 LowBar = new(0, 1.45f);
-    private static readonly Vector2 HighBar = new(0, 1.75f);
+    private static readonly Vector2 LowBar = new(0, 1.15f);
+    private static readonly Vector2 HighBar = new(0, 1.4f);
 
     public static readonly Prefab PlacementSpot = new("Flower Placement", BuildPlacementSpot);
 
@@ -49,7 +49,6 @@ public static class FlowerPrefab
         looks.betterSprite = PrefabParts.Art("Flower_Better");
         looks.betterSpriteOutline = PrefabParts.Art("Flower_Better_Outline");
         looks.happySprite = PrefabParts.Art("Flower_Bloom_0");
-        looks.UpdateSprite(health);
         flower.flowerSpriteController = looks;
         flower.flowerSprite = main;
 
@@ -60,9 +59,9 @@ public static class FlowerPrefab
         flower.destroyEventObject = AddOnce(root, "Burst", PrefabParts.EffectOrder, 0.12f, keep: false, "Flower_Burst_0", "Flower_Burst_1");
         flower.deathAnimObj = AddOnce(root, "Wilt", PrefabParts.FlowerOrder, 0.25f, keep: true, "Flower_Death_0", "Flower_Death_1");
 
-        var growPool = root.AddComponent<FlowerGrowPoolLink>();
-        growPool.flower = flower;
-        growPool.poolName = GrowPoolName;
+        var setup = root.AddComponent<FlowerSetup>();
+        setup.flower = flower;
+        setup.growPoolName = GrowPoolName;
 
         var cue = root.AddComponent<FlowerDangerCue>();
         cue.health = health;

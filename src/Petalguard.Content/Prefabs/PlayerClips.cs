@@ -24,7 +24,7 @@ internal static class PlayerClips
 
         // The jump pose holds for the rise; the fall pose is drawn by the pose overlay until the landing.
         animator.AddClip(new AnimationClip(PlayerAnimation.PLAYER_JUMPING, loop: false)
-            .AddFrame(PrefabParts.Art("Gardener_Jump"), 0.25f)
+            .AddFrame(PrefabParts.Art("Gardener_Jump"), 0.4f)
             .AtEnd(animation.SetJumpAnimationFalse));
         animator.AddClip(new AnimationClip(PlayerAnimation.PLAYER_LANDING, loop: false)
             .AddFrame(PrefabParts.Art("Gardener_Land"), 0.1f)

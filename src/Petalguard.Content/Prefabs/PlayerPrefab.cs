@@ -43,8 +43,9 @@ public static class PlayerPrefab
 
         var jump = root.AddComponent<PlayerJump>();
         jump.player = player;
-        jump.jumpVelocity = 12;
-        jump.jumpDecceleration = 3;
+        // High enough to land on the meadow's stone platforms, a good 3.5 units over the grass.
+        jump.jumpVelocity = 18;
+        jump.jumpDecceleration = 2;
         jump.jumpingGravityScale = 1;
         jump.fallingGravityScale = 2.5f;
 
