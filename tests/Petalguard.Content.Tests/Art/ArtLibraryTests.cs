@@ -28,7 +28,7 @@ public sealed class ArtLibraryTests
     {
         using var world = new TestWorld();
         SceneManager.SetBuildList(GameScenes.BuildList());
-        world.Host.LoadSceneNow(GameScenes.StartScene);
+        world.Host.LoadSceneNow(DemoScene.Name);
         world.Step(3);
         Assert.Equal(DemoScene.Name, world.Scene.Name);
         Assert.NotNull(Camera.Main);

@@ -1,0 +1,44 @@
+namespace Petalguard.Content.Tests.Stage;
+
+/// <summary>Meadow loaded headless from the game's own build list, with handles on what a test looks at.</summary>
+internal sealed class MeadowStage
+{
+    private MeadowStage(TestWorld world)
+    {
+        World = world;
+        var gardener = SceneManager.FindObjectWithTag(GameTags.Player) ?? throw new InvalidOperationException("Meadow has no player.");
+        Player = new ScriptedPlayer(world, gardener);
+        Stage = Single<StageController>();
+        Canvas = SceneManager.FindObjectWithTag(GameTags.CanvasController)!.GetComponent<CanvasController>()!;
+    }
+
+    public TestWorld World { get; }
+    public ScriptedPlayer Player { get; }
+    public StageController Stage { get; }
+    public CanvasController Canvas { get; }
+
+    public string LevelText => Canvas.levelInfoText?.Text ?? "";
+    public bool LevelTextShown => Canvas.levelInfoBorder?.ActiveInHierarchy ?? false;
+    public string WaterText => Canvas.waterLabel?.waterLabel?.Text ?? "";
+
+    public static MeadowStage Load(TestWorld world, int seed = 7)
+    {
+        GameAssets.Reset();
+        Rand.Seed(seed);
+        SceneManager.SetBuildList(GameScenes.BuildList());
+        world.Host.LoadSceneNow(MeadowScene.Name);
+        return new MeadowStage(world);
+    }
+
+    public WaveController Wave(int index) => Stage.waveControllers[index];
+
+    public IEnumerable<SceneObject> ActiveEnemies() => SceneManager.FindObjectsWithTag(GameTags.Enemy);
+
+    /// <summary>The nearest active object with the tag, along x.</summary>
+    public SceneObject Nearest(string tag) =>
+        SceneManager.FindObjectsWithTag(tag).MinBy(o => MathF.Abs(o.Transform.Position.X - Player.X))
+        ?? throw new InvalidOperationException($"Nothing tagged \"{tag}\" is active.");
+
+    private T Single<T>() where T : Component =>
+        World.Scene.Objects.Select(o => o.GetComponent<T>()).OfType<T>().Single();
+}
