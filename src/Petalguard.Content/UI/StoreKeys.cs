@@ -1,0 +1,83 @@
+using Petalguard.Engine.Input;
+using Petalguard.Engine.UI;
+
+namespace Petalguard.Content;
+
+/// <summary>
+/// Keyboard control of the open store, beside the pointer: the arrow keys move the selection to the nearest
+/// entry on sale in that direction, Enter buys (or confirms a purchase) and Escape cancels a purchase or
+/// closes the store. Each key presses the same button the pointer would, so both ways behave alike.
+/// </summary>
+public sealed class StoreKeys : Component
+{
+    public StoreController? store;
+    public StoreItemSelection[] entries = [];
+    public SceneObject? confirmationScreen;
+    public UiButton? buyButton;
+    public UiButton? confirmButton;
+    public UiButton? cancelButton;
+    public UiButton? closeButton;
+    /// <summary>Raised when a key moved the selection (a pointer's pick is the entry's own button).</summary>
+    public SceneEvent onMove = new();
+
+    protected override void OnFrame()
+    {
+        var confirming = confirmationScreen is { ActiveSelf: true };
+        if (Input.GetKeyDown(Key.Enter)) Press(confirming ? confirmButton : buyButton);
+        else if (Input.GetKeyDown(Key.Escape)) Press(confirming ? cancelButton : closeButton);
+        else if (!confirming) MoveSelection();
+    }
+
+    private void MoveSelection()
+    {
+        if (Input.GetKeyDown(Key.Left)) Move(new Vector2(-1, 0));
+        else if (Input.GetKeyDown(Key.Right)) Move(new Vector2(1, 0));
+        else if (Input.GetKeyDown(Key.Up)) Move(new Vector2(0, -1));
+        else if (Input.GetKeyDown(Key.Down)) Move(new Vector2(0, 1));
+    }
+
+    /// <summary>Selects the entry nearest to the selected one in the direction (canvas y runs down); sideways distance counts double.</summary>
+    public void Move(Vector2 direction)
+    {
+        var current = Selected();
+        if (store == null || current == null) return;
+        var from = Centre(current);
+        StoreItemSelection? best = null;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var entry = entries[i];
+            if (entry == current || !entry.SceneObject.ActiveInHierarchy) continue;
+            var offset = Centre(entry) - from;
+            var along = Vector2.Dot(offset, direction);
+            if (along <= 1) continue;
+            var sideways = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            var score = along + sideways * 2;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = entry;
+            }
+        }
+        if (best == null) return;
+        store.SetCurrentItem(best);
+        onMove.Invoke();
+    }
+
+    /// <summary>The entry showing its selection border.</summary>
+    public StoreItemSelection? Selected()
+    {
+        for (var i = 0; i < entries.Length; i++)
+        {
+            if (entries[i].selectedBorderImage is { ActiveSelf: true }) return entries[i];
+        }
+        return null;
+    }
+
+    private static Vector2 Centre(StoreItemSelection entry) => entry.GetComponent<UiRect>()?.CanvasRect.Center ?? Vector2.Zero;
+
+    private static void Press(UiButton? button)
+    {
+        if (button is { IsActiveAndEnabled: true, Interactable: true }) button.onClick.Invoke();
+    }
+}
