@@ -15,13 +15,12 @@ public static class StageBackdrop
         if (level.Background != Meadow)
             throw new LevelFormatException(level.Name + ".level.json", "background", $"unknown background \"{level.Background}\"; known backgrounds: {Meadow}");
 
-        var left = level.Ground.Min(b => b.Center.X - b.Size.X / 2);
-        var right = level.Ground.Max(b => b.Center.X + b.Size.X / 2);
-        var middle = (left + right) / 2;
-        var width = right - left;
+        var extent = StageExtent.Of(level);
+        var middle = (extent.Left + extent.Right) / 2;
+        var width = extent.Right - extent.Left;
 
         Row("Hill_Far", middle, width * 2.2f, spacing: 9f, y: -6f, z: 30f, scale: 6f, order: -10, seed: 3);
-        Row("Cloud", middle, width * 2f, spacing: 17f, y: 13f, z: 34f, scale: 3.5f, order: -9, seed: 5, rise: 4f);
+        Row("Cloud", middle, width * 2f, spacing: 15f, y: 12f, z: 34f, scale: 3f, order: -9, seed: 5, rise: 9f);
         Row("Hill_Near", middle, width * 1.5f, spacing: 8f, y: -3f, z: 14f, scale: 3.5f, order: -8, seed: 7);
         Row("Bush", middle, width, spacing: 5f, y: 0f, z: 1.5f, scale: 1f, order: -2, seed: 11, onGroundOf: level);
     }

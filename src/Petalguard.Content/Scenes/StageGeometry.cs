@@ -14,6 +14,9 @@ public static class StageGeometry
 
     /// <summary>Ground is drawn this far below its box, so no sky shows under the stage when the view dips.</summary>
     private const float GroundSkirt = 6f;
+
+    /// <summary>Tiles drawn past each end of the stage, so a shaking view never shows its edge.</summary>
+    private const int EndColumns = 3;
     private const float WallHeight = 30f;
     private const int GroundOrder = 0;
     private const int PlatformOrder = 1;
@@ -21,28 +24,33 @@ public static class StageGeometry
     public static void Build(LevelData level)
     {
         var file = level.Name + ".level.json";
-        for (var i = 0; i < level.Ground.Count; i++) Block(level.Ground[i], "Ground", GroundSkirt, file, $"ground[{i}].tile");
-        for (var i = 0; i < level.Platforms.Count; i++) Block(level.Platforms[i], "Platform", 0, file, $"platforms[{i}].tile");
+        var extent = StageExtent.Of(level);
+        for (var i = 0; i < level.Ground.Count; i++)
+        {
+            var block = level.Ground[i];
+            var pastLeft = block.Center.X - block.Size.X / 2 <= extent.Left ? EndColumns : 0;
+            var pastRight = block.Center.X + block.Size.X / 2 >= extent.Right ? EndColumns : 0;
+            Block(block, "Ground", GroundSkirt, pastLeft, pastRight, file, $"ground[{i}].tile");
+        }
+        for (var i = 0; i < level.Platforms.Count; i++) Block(level.Platforms[i], "Platform", 0, 0, 0, file, $"platforms[{i}].tile");
 
-        var left = level.Ground.Min(b => b.Center.X - b.Size.X / 2);
-        var right = level.Ground.Max(b => b.Center.X + b.Size.X / 2);
-        var bottom = level.Ground.Min(b => b.Center.Y - b.Size.Y / 2);
-        Wall("Left Wall", new Vector2(left - 0.5f, bottom + WallHeight / 2));
-        Wall("Right Wall", new Vector2(right + 0.5f, bottom + WallHeight / 2));
+        Wall("Left Wall", new Vector2(extent.Left - 0.5f, extent.Bottom + WallHeight / 2));
+        Wall("Right Wall", new Vector2(extent.Right + 0.5f, extent.Bottom + WallHeight / 2));
     }
 
-    private static void Block(LevelBlock block, string name, float skirt, string file, string field)
+    private static void Block(LevelBlock block, string name, float skirt, int pastLeft, int pastRight, string file, string field)
     {
-        var piece = new SceneObject(name) { Tag = GameTags.Floor, Layer = Layers.Floor };
-        piece.Transform.Position = new Vector3(block.Center, 0);
-        piece.AddComponent<BoxCollider>().Size = block.Size;
-
         var (top, fill, order) = block.Tile switch
         {
             Grass => (ArtLibrary.Sprite("Tile_Grass"), ArtLibrary.Sprite("Tile_Dirt"), GroundOrder),
             Stone => (ArtLibrary.Sprite("Tile_Stone"), ArtLibrary.Sprite("Tile_Stone"), PlatformOrder),
             _ => throw new LevelFormatException(file, field, $"unknown tile \"{block.Tile}\"; known tiles: {Grass}, {Stone}"),
         };
+        var piece = new SceneObject(name) { Tag = GameTags.Floor, Layer = Layers.Floor };
+        piece.Transform.Position = new Vector3(block.Center, 0);
+        piece.AddComponent<BoxCollider>().Size = block.Size;
+
+        // Whole tiles centred on the block, hanging down from its top edge; the top row has the grass or slab edge.
         var columns = (int)MathF.Ceiling(block.Size.X - 0.001f);
         var firstX = -(columns - 1) / 2f;
         var rowHeight = top.Size.Y;
@@ -51,7 +59,7 @@ public static class StageGeometry
         {
             var sprite = row == 0 ? top : fill;
             var y = block.Size.Y / 2 - row * rowHeight;
-            for (var column = 0; column < columns; column++) Tile(piece, sprite, new Vector2(firstX + column, y), order);
+            for (var column = -pastLeft; column < columns + pastRight; column++) Tile(piece, sprite, new Vector2(firstX + column, y), order);
         }
     }
 

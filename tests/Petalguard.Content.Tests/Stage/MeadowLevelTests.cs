@@ -19,7 +19,7 @@ public sealed class MeadowLevelTests
 
     [Theory]
     [MemberData(nameof(StandingThings))]
-    public void Every_flower_spigot_and_placement_spot_stands_wholly_on_ground_or_a_platform(string what, float x, float y)
+    public void Every_flower_spigot_and_placement_spot_has_floor_under_both_sides(string what, float x, float y)
     {
         // Half a unit to either side must be floor at that height; two blocks meeting under it count as one.
         var tops = Meadow.Ground.Concat(Meadow.Platforms).Where(b => MathF.Abs(b.Center.Y + b.Size.Y / 2 - y) < 0.01f).ToList();

@@ -1,0 +1,10 @@
+namespace Petalguard.Content;
+
+/// <summary>How far a level's ground reaches: the stage ends at its outer edges.</summary>
+internal readonly record struct StageExtent(float Left, float Right, float Bottom)
+{
+    public static StageExtent Of(LevelData level) => new(
+        level.Ground.Min(b => b.Center.X - b.Size.X / 2),
+        level.Ground.Max(b => b.Center.X + b.Size.X / 2),
+        level.Ground.Min(b => b.Center.Y - b.Size.Y / 2));
+}
