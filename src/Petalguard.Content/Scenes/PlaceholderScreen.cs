@@ -39,7 +39,7 @@ internal static class PlaceholderScreen
         caption.Shadow = false;
         buttonObject.AddComponent<UiButton>().onClick.AddListener(() => SceneManager.LoadScene(nextScene));
 
-        Label(root, "Hint", "or press Enter", 36, new Vector2(0, 790), new Vector2(800, 60)).Color = ArtLibrary.Colour("sky-light");
+        Label(root, "Hint", "or press Enter", 36, new Vector2(0, 790), new Vector2(800, 60)).Color = ArtLibrary.Colour("white");
         root.AddComponent<SceneKeyLoader>().sceneName = nextScene;
     }
 
