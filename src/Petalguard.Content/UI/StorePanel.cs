@@ -122,6 +122,12 @@ internal static class StorePanel
         purchase.onItemPurchase.AddListener(canvas.PlayPurchase);
         purchase.onNotEnoughPoints.AddListener(() => details.NotEnough.SetActive(true));
 
+        // The frame goes under the icon and price, so the price stays readable on the selected entry.
+        var border = UiKit.Fill(entryObject, "Selected Border", 6);
+        UiKit.Paint(border, Color.White, ArtLibrary.Sprite("Icon_Frame")).BlocksPointer = false;
+        border.SetActive(false);
+        entry.selectedBorderImage = border;
+
         var icon = UiKit.Element(entryObject, "Icon", UiKit.Top, new Vector2(0, 12), new Vector2(80, 80));
         entry.iconImage = UiKit.Paint(icon, Color.White, offer.Sold.icon);
         entry.iconImage.PreserveAspect = true;
@@ -129,11 +135,6 @@ internal static class StorePanel
         var price = entryObject.AddComponent<PriceTag>();
         price.entry = entry;
         price.label = UiKit.Label(entryObject, "Price", "", 30, UiKit.Bottom, new Vector2(0, -6), new Vector2(EntrySize - 12, 32), UiKit.Colour("yellow-light"));
-
-        var border = UiKit.Fill(entryObject, "Selected Border", 6);
-        UiKit.Paint(border, Color.White, ArtLibrary.Sprite("Icon_Frame")).BlocksPointer = false;
-        border.SetActive(false);
-        entry.selectedBorderImage = border;
 
         button.onClick.AddListener(canvas.ButtonSound);
         button.onClick.AddListener(() => store.SetCurrentItem(entry));
