@@ -46,9 +46,12 @@ internal sealed class StageScreens(TestWorld world)
         }
     }
 
-    /// <summary>Steps until the stage scene has been loaded anew (a restart or a resume).</summary>
-    public void WaitForReload(StageController before) =>
+    /// <summary>Steps until the stage scene has been loaded anew (a restart or a resume) and has run its first frame.</summary>
+    public void WaitForReload(StageController before)
+    {
         world.StepUntil(() => world.Scene.Objects.Any(o => o.GetComponent<StageController>() is { } stage && stage != before), 10 * Second);
+        world.Step();
+    }
 
     private static SceneObject? Search(SceneObject root, string name)
     {
