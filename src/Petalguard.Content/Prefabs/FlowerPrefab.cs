@@ -118,7 +118,7 @@ public static class FlowerPrefab
     {
         var spot = new SceneObject("Flower Placement") { Tag = "FlowerPlacement" };
         PrefabParts.StandingArea(spot, AreaSize);
-        var marker = PrefabParts.Child(spot, "Marker", new Vector2(0, 1.3f));
+        var marker = PrefabParts.Child(spot, "Marker", new Vector2(0, 0.35f));
         var icon = marker.AddComponent<FlowerPlacementIcon>();
         icon.spriteRenderer = PrefabParts.Draw(marker, "Placement_Icon", PrefabParts.PropOrder);
         icon.spriteRenderer.Enabled = false;

@@ -46,6 +46,7 @@ internal static class PlayerClips
             .AddEvent(PunchHitSeconds, () => fist.SetActive(true))
             .AddEvent(PunchHitSeconds, animation.ShowFistParticles)
             .AddEvent(PunchHitSeconds, animation.PlayPunchSound)
+            .AddEvent(PunchHitSeconds, animation.ShakeTheCamera)
             .AddEvent(PunchHitSeconds, animation.PunchUpgradeEffect)
             .AtEnd(animation.AfterPunchSequence);
 

@@ -48,7 +48,7 @@ public sealed class PlayerPoses : Component
         if (player.isAttacking) return null;
         if (player.isWatering) return waterPose;
         if (player.isHoldingObject) return carryPose;
-        if (player.inAirDirection == 2 && !player.isJumpAnimating) return fallPose;
+        if (player.inAirDirection != 0 && !player.isJumpAnimating) return fallPose;
         return null;
     }
 }
