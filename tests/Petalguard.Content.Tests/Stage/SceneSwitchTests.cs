@@ -1,0 +1,50 @@
+using Petalguard.Engine.Input;
+using Petalguard.Engine.UI;
+
+namespace Petalguard.Content.Tests.Stage;
+
+/// <summary>The build list and the scene switches the game makes between the screens and Meadow.</summary>
+public sealed class SceneSwitchTests : IDisposable
+{
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void The_title_and_story_come_first_Meadow_third_and_the_game_opens_in_Meadow()
+    {
+        var names = GameScenes.BuildList().Select(s => s.Name).ToList();
+        Assert.Equal([GameController.TitleScreenScene, GameController.StoryboardScene, MeadowScene.Name], names.Take(3));
+        Assert.Equal(MeadowScene.Name, names[GameScenes.FirstStageIndex]);
+        Assert.Contains(DemoScene.Name, names);
+        Assert.Equal(MeadowScene.Name, GameScenes.StartScene);
+    }
+
+    public static TheoryData<string, bool> LeavingAScreen() => new()
+    {
+        { GameController.TitleScreenScene, true },
+        { GameController.TitleScreenScene, false },
+        { GameController.StoryboardScene, true },
+        { GameController.StoryboardScene, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeavingAScreen))]
+    public void The_game_controller_reaches_each_screen_and_Enter_or_its_button_goes_on_to_Meadow(string screen, bool byKey)
+    {
+        MeadowStage.Load(world);
+        world.Step();
+        var game = SceneManager.FindObjectWithTag(GameTags.GameController)!.GetComponent<GameController>()!;
+        if (screen == GameController.TitleScreenScene) game.BackToTitleScreen();
+        else game.BackToStoryBoardScreen();
+        world.Step(2);
+        Assert.Equal(screen, world.Scene.Name);
+        Assert.NotNull(Engine.Graphics.Camera.Main);
+
+        if (byKey) world.TapKey(Key.Enter);
+        else world.ClickButton(world.Scene.RootObjects.Select(o => o.GetComponentInChildren<UiButton>()).Single(b => b != null)!);
+        world.Step(2);
+        Assert.Equal(MeadowScene.Name, world.Scene.Name);
+        Assert.NotNull(SceneManager.FindObjectWithTag(GameTags.Player));
+    }
+}
