@@ -14,19 +14,22 @@ internal sealed class StageScreens(TestWorld world)
 
     public StageController Stage => world.Scene.Objects.Select(o => o.GetComponent<StageController>()).OfType<StageController>().Single();
 
-    public bool Showing(string name) => Find(name).ActiveInHierarchy;
+    public bool Showing(string name, string? within = null) => Find(name, within).ActiveInHierarchy;
 
     /// <summary>The text of the named label, or of the first label inside the named element.</summary>
     public string Text(string name) => (Find(name).GetComponent<TextLabel>() ?? Find(name).GetComponentInChildren<TextLabel>(includeInactive: true))!.Text;
 
-    /// <summary>The first object of that name on the canvas, shown or not.</summary>
-    public SceneObject Find(string name) =>
-        Search(Canvas.SceneObject, name) ?? throw new InvalidOperationException($"The canvas has no \"{name}\".");
+    /// <summary>The first object of that name on the canvas (or inside the named element), shown or not.</summary>
+    public SceneObject Find(string name, string? within = null)
+    {
+        var root = within == null ? Canvas.SceneObject : Find(within);
+        return Search(root, name) ?? throw new InvalidOperationException($"{root.Name} has no \"{name}\".");
+    }
 
     /// <summary>Clicks the named button (or entry) and lets a frame pass.</summary>
-    public void Click(string name)
+    public void Click(string name, string? within = null)
     {
-        var target = Find(name);
+        var target = Find(name, within);
         Assert.True(target.ActiveInHierarchy, $"\"{name}\" is not on screen");
         var button = target.GetComponent<UiButton>() ?? target.GetComponentInChildren<UiButton>()!;
         world.ClickButton(button);
