@@ -19,6 +19,7 @@ internal static class RestartPanel
         icon.AddComponent<UiRect>().Size = new Vector2(WaveIconSize, WaveIconSize);
         var image = icon.AddComponent<UiImage>();
         image.Sprite = ArtLibrary.Sprite("Icon_Wave");
+        image.Color = new Color(0.45f, 0.45f, 0.55f, 0.6f);
         image.PreserveAspect = true;
         image.BlocksPointer = false;
         var pop = icon.AddComponent<WaveIconPop>();
