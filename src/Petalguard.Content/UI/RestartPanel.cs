@@ -19,6 +19,7 @@ internal static class RestartPanel
         icon.AddComponent<UiRect>().Size = new Vector2(WaveIconSize, WaveIconSize);
         var image = icon.AddComponent<UiImage>();
         image.Sprite = ArtLibrary.Sprite("Icon_Wave");
+        image.Color = new Color(0.45f, 0.45f, 0.55f, 0.6f);
         image.PreserveAspect = true;
         image.BlocksPointer = false;
         var pop = icon.AddComponent<WaveIconPop>();
@@ -70,9 +71,9 @@ internal static class RestartPanel
         UiKit.Paint(offer, UiKit.Colour("outline", 0.35f)).BlocksPointer = false;
         UiKit.Label(offer, "Question", "Resume from this wave?", 60, UiKit.Top, new Vector2(0, 16), new Vector2(1060, 70), UiKit.Colour("yellow-light"));
         UiKit.Label(offer, "Price Caption", "Cost", 40, UiKit.TopLeft, new Vector2(140, 100), new Vector2(300, 50), UiKit.Colour("light-grey"));
-        price = UiKit.Label(offer, "Price", "", 50, UiKit.TopLeft, new Vector2(140, 150), new Vector2(300, 60), UiKit.Colour("yellow"));
+        price = UiKit.Label(offer, "Resume Cost", "", 50, UiKit.TopLeft, new Vector2(140, 150), new Vector2(300, 60), UiKit.Colour("yellow"));
         UiKit.Label(offer, "Points Caption", "Your points", 40, UiKit.TopRight, new Vector2(-140, 100), new Vector2(300, 50), UiKit.Colour("light-grey"));
-        points = UiKit.Label(offer, "Points", "", 50, UiKit.TopRight, new Vector2(-140, 150), new Vector2(300, 60), UiKit.Colour("yellow-light"));
+        points = UiKit.Label(offer, "Your Points", "", 50, UiKit.TopRight, new Vector2(-140, 150), new Vector2(300, 60), UiKit.Colour("yellow-light"));
 
         var accept = UiKit.Button(offer, "Resume", "Resume", UiKit.BottomLeft, new Vector2(120, -20), new Vector2(400, 100), "green-light");
         accept.onClick.AddListener(screen.TryRestartFromCurrent);

@@ -48,8 +48,13 @@ internal static class StorePanel
         store.upgradesContainer = upgrades.Transform;
 
         var entries = new List<StoreItemSelection>();
-        foreach (var offer in StoreCatalog.Refills) entries.Add(Entry(refills, offer, store, canvas, details));
-        foreach (var offer in StoreCatalog.Upgrades) entries.Add(Entry(upgrades, offer, store, canvas, details));
+        // A purchase can put another level on sale; every entry looks again at once, not only at the next visit.
+        void ShowWhatIsOnSale()
+        {
+            foreach (var entry in entries) entry.SetActiveInactive();
+        }
+        foreach (var offer in StoreCatalog.Refills) entries.Add(Entry(refills, offer, store, canvas, details, ShowWhatIsOnSale));
+        foreach (var offer in StoreCatalog.Upgrades) entries.Add(Entry(upgrades, offer, store, canvas, details, ShowWhatIsOnSale));
         keys.store = store;
         keys.entries = [.. entries];
 
@@ -105,7 +110,8 @@ internal static class StorePanel
         return container;
     }
 
-    private static StoreItemSelection Entry(SceneObject container, StoreCatalog.Offer offer, StoreController store, CanvasController canvas, DetailLabels details)
+    private static StoreItemSelection Entry(SceneObject container, StoreCatalog.Offer offer, StoreController store, CanvasController canvas, DetailLabels details,
+        Action afterPurchase)
     {
         var entryObject = UiKit.Element(container, offer.Sold.itemName, UiKit.TopLeft, Vector2.Zero, new Vector2(EntrySize, EntrySize));
         UiKit.Paint(entryObject, UiKit.Colour("hill-far-shade"));
@@ -120,7 +126,14 @@ internal static class StorePanel
         var purchase = offer.AddPurchase(entryObject);
         purchase.playerStats = GameAssets.PlayerStats;
         purchase.onItemPurchase.AddListener(canvas.PlayPurchase);
+        purchase.onItemPurchase.AddListener(afterPurchase);
         purchase.onNotEnoughPoints.AddListener(() => details.NotEnough.SetActive(true));
+
+        // The frame goes under the icon and price, so the price stays readable on the selected entry.
+        var border = UiKit.Fill(entryObject, "Selected Border", 6);
+        UiKit.Paint(border, Color.White, ArtLibrary.Sprite("Icon_Frame")).BlocksPointer = false;
+        border.SetActive(false);
+        entry.selectedBorderImage = border;
 
         var icon = UiKit.Element(entryObject, "Icon", UiKit.Top, new Vector2(0, 12), new Vector2(80, 80));
         entry.iconImage = UiKit.Paint(icon, Color.White, offer.Sold.icon);
@@ -129,11 +142,6 @@ internal static class StorePanel
         var price = entryObject.AddComponent<PriceTag>();
         price.entry = entry;
         price.label = UiKit.Label(entryObject, "Price", "", 30, UiKit.Bottom, new Vector2(0, -6), new Vector2(EntrySize - 12, 32), UiKit.Colour("yellow-light"));
-
-        var border = UiKit.Fill(entryObject, "Selected Border", 6);
-        UiKit.Paint(border, Color.White, ArtLibrary.Sprite("Icon_Frame")).BlocksPointer = false;
-        border.SetActive(false);
-        entry.selectedBorderImage = border;
 
         button.onClick.AddListener(canvas.ButtonSound);
         button.onClick.AddListener(() => store.SetCurrentItem(entry));

@@ -4,8 +4,9 @@ using Petalguard.Engine.UI;
 namespace Petalguard.Content;
 
 /// <summary>
-/// A wave icon of the restart screen. Activated, it turns into the reached-wave picture and pops: it grows
-/// and settles back, in real time, since the restart screen holds the game's time at 0.
+/// A wave icon of the restart screen. It starts dimmed; activated, it turns into the reached-wave picture at
+/// full colour and pops: it grows and settles back, in real time, since the restart screen holds the game's
+/// time at 0.
 /// </summary>
 public sealed class WaveIconPop : Component, IActivatable
 {
@@ -22,7 +23,11 @@ public sealed class WaveIconPop : Component, IActivatable
     public void Activate()
     {
         Reached = true;
-        if (image != null) image.Sprite = reachedSprite;
+        if (image != null)
+        {
+            image.Sprite = reachedSprite;
+            image.Color = Color.White;
+        }
         elapsed = 0;
     }
 

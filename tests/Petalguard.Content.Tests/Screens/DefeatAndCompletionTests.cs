@@ -1,0 +1,71 @@
+namespace Petalguard.Content.Tests.Screens;
+
+/// <summary>Meadow lost in its second wave, resumed there for points, then won, collected and left for the title screen.</summary>
+public sealed class DefeatAndCompletionTests : IDisposable
+{
+    private const int Second = StageScreens.Second;
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void Losing_wave_two_resumes_there_for_its_points_and_the_finished_stage_shows_its_times_and_pays_its_reward()
+    {
+        GameAssets.Reset();
+        Rand.Seed(11);
+        SceneManager.SetBuildList(GameScenes.BuildList());
+        world.Host.LoadSceneNow(MeadowScene.Name);
+        world.Step();
+        var screens = new StageScreens(world);
+        var stats = GameAssets.PlayerStats;
+
+        screens.Raise(screens.Stage.waveControllers[0].flowers);
+        world.StepUntil(() => screens.Showing("Store Content"), 10 * Second);
+        stats.ChangePoints(16);
+        screens.Click("Next Wave");
+
+        // Nobody defends wave 2: the beetles get a flower (or the gardener) in the end.
+        var firstRun = screens.Stage;
+        world.StepUntil(() => screens.Showing("Restart Content"), 600 * Second);
+        Assert.Contains(screens.Text("Reason"), new[] { GameAssets.FlowerGameOver.message, GameAssets.PlayerGameOver.message });
+        Assert.Equal(0, Time.TimeScale);
+        Assert.True(screens.Showing("Resume Offer"));
+        var points = stats.points;
+        Assert.Equal(("[10]", $"[{points}]"), (screens.Text("Resume Cost"), screens.Text("Your Points")));
+
+        world.StepSeconds(1.1f);
+        Assert.Equal(2, screens.Find("Wave Icons").Transform.Children.Count(i => i.SceneObject.GetComponent<WaveIconPop>()!.Reached));
+
+        screens.Click("Resume");
+        Assert.Equal(points - 10, stats.points);
+        Assert.True(screens.Showing("Curtain"));
+        screens.WaitForReload(firstRun);
+
+        Assert.Equal(1, screens.Stage.currentWaveIndex);
+        Assert.Equal("Wave 2", screens.Canvas.levelInfoText!.Text);
+        Assert.True(screens.Showing("Store Content"));
+        screens.Click("Next Wave");
+
+        screens.Raise(screens.Stage.waveControllers[1].flowers);
+        world.StepUntil(() => screens.Showing("Store Content"), 10 * Second);
+        screens.Click("Next Wave");
+        screens.Raise(screens.Stage.waveControllers[2].flowers);
+        world.StepUntil(() => screens.Showing("Stage Complete Content"), 10 * Second);
+
+        var duration = screens.Text("Time");
+        Assert.True(float.Parse(duration, System.Globalization.CultureInfo.CurrentCulture) > 0, $"duration \"{duration}\"");
+        Assert.Equal(duration, screens.Text("Best"));
+        Assert.True(screens.Showing("New Record"));
+        Assert.Equal("Collect 25 points", screens.Text("Collect"));
+
+        var beforeReward = stats.points;
+        screens.Click("Collect");
+        Assert.Equal(beforeReward + 25, stats.points);
+        Assert.False(screens.Showing("Collect"));
+
+        screens.Click("Continue");
+        Assert.True(screens.Showing("Curtain"));
+        world.StepUntil(() => world.Scene.Name == GameController.TitleScreenScene, 5 * Second);
+        Assert.Equal(0, StageController.restartWaveIndex);
+    }
+}

@@ -1,0 +1,95 @@
+using Petalguard.Engine.Storage;
+using Petalguard.Engine.UI;
+
+namespace Petalguard.Content.Tests.UI;
+
+/// <summary>The heads-up display: read-outs, flashes, the weapon selector and the curtain, several of them while time is frozen.</summary>
+public sealed class HudTests
+{
+    [Theory]
+    [InlineData(-3f, "7/10", false)]
+    [InlineData(-7f, "3/10", true)]
+    [InlineData(-10f, "0/10", true)]
+    public void The_health_read_out_shows_current_over_maximum_and_warns_when_low(float change, string shown, bool low)
+    {
+        using var stage = new CanvasStage();
+        stage.Stats.ChangeHealth(change);
+
+        var label = stage.Screens.Find("Amount", within: "Health").GetComponent<TextLabel>()!;
+        Assert.Equal(shown, label.Text);
+        Assert.Equal(low, label.Color == ArtLibrary.Colour("orange"));
+        var fill = stage.Screens.Find("Bar Fill", within: "Health").GetComponent<UiRect>()!;
+        Assert.Equal(240 * (10 + change) / 10, fill.Size.X, 3);
+    }
+
+    [Fact]
+    public void The_energy_read_out_follows_a_new_maximum_and_rounds_half_to_even()
+    {
+        using var stage = new CanvasStage();
+        stage.Stats.ChangeTotalEnergy(10);
+        Assert.Equal("110/110", stage.Screens.Text("Energy"));
+        stage.Stats.ChangeEnergy(-52.5f);
+        Assert.Equal("58/110", stage.Screens.Text("Energy"));
+    }
+
+    [Fact]
+    public void The_damage_flash_fades_in_real_time_even_in_slow_motion_and_then_switches_off()
+    {
+        using var stage = new CanvasStage();
+        stage.Canvas.EnableDamageOverlay();
+        var overlay = stage.Canvas.damageOverlay!;
+        Time.TimeScale = 0.1f;
+        stage.World.Step();
+        var early = overlay.GetComponent<UiImage>()!.Color.A;
+        stage.World.Step(6);
+        Assert.True(overlay.GetComponent<UiImage>()!.Color.A < early, "the flash did not fade");
+        stage.World.StepSeconds(0.3f);
+        Assert.False(overlay.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_selector_shows_weapons_bought_in_an_earlier_session_from_the_first_frame()
+    {
+        using var stage = new CanvasStage(beforeBuild: () => Preferences.SetInt("Vines_weapon_unlocked", 1));
+        var shown = stage.Screens.Find("Weapon Selector").GetComponent<WeaponSelector>()!.weaponIcons
+            .Where(i => i.SceneObject.ActiveSelf).Select(i => i.SceneObject.Name);
+        Assert.Equal(["Sword", "Vines"], shown);
+    }
+
+    [Fact]
+    public void The_selected_weapon_border_blinks_while_time_is_frozen()
+    {
+        using var stage = new CanvasStage();
+        var border = stage.Screens.Find("Selected Border", within: "Weapon Selector");
+        Assert.True(border.ActiveSelf);
+        var image = border.GetComponent<UiImage>()!;
+        Time.TimeScale = 0;
+
+        var colours = new List<Engine.Graphics.Color>();
+        for (var i = 0; i < 4; i++)
+        {
+            stage.World.StepSeconds(0.5f);
+            colours.Add(image.Color);
+        }
+        Assert.Equal(colours[0], colours[2]);
+        Assert.Equal(colours[1], colours[3]);
+        Assert.NotEqual(colours[0], colours[1]);
+    }
+
+    [Fact]
+    public void The_curtain_sweeps_in_from_the_left_in_under_half_a_second_of_real_time()
+    {
+        using var stage = new CanvasStage();
+        var curtain = stage.Screens.Find("Curtain");
+        Assert.False(curtain.ActiveSelf);
+        Time.TimeScale = 0;
+
+        stage.Canvas.MoveTransitionScreenFromLeft();
+        stage.World.Step();
+        var rect = curtain.GetComponent<UiRect>()!;
+        Assert.True(rect.CanvasRect.Right < 1920 && rect.CanvasRect.X < 0, $"the curtain starts at {rect.CanvasRect}");
+        stage.World.StepSeconds(0.45f);
+        Assert.Equal(new Vector2(0, 0), new Vector2(rect.CanvasRect.X, rect.CanvasRect.Y));
+        Assert.Equal(1, stage.Canvas.transitionScreen!.currentDir);
+    }
+}

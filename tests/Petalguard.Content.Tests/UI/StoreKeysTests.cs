@@ -1,0 +1,64 @@
+using Petalguard.Engine.Input;
+
+namespace Petalguard.Content.Tests.UI;
+
+/// <summary>The store played from the keyboard: arrows choose, Enter buys and confirms, Escape cancels and closes.</summary>
+public sealed class StoreKeysTests : IDisposable
+{
+    private readonly CanvasStage stage = new();
+
+    public void Dispose() => stage.Dispose();
+
+    private StoreKeys Keys => stage.Screens.Find("Store Content").GetComponent<StoreKeys>()!;
+
+    private string Selected => Keys.Selected()!.iStoreable!.itemName;
+
+    private void Tap(Key key)
+    {
+        stage.World.TapKey(key);
+        stage.World.Step();
+    }
+
+    [Fact]
+    public void Arrows_move_to_the_neighbour_on_sale_and_stop_at_the_edges()
+    {
+        stage.OpenStore(points: 0);
+        Assert.Equal("Energy Refill", Selected);
+
+        Tap(Key.Left);
+        Assert.Equal("Energy Refill", Selected);
+        Tap(Key.Right);
+        Assert.Equal("Health Refill", Selected);
+        Tap(Key.Down);
+        Assert.Equal("Max Energy I", Selected);
+        Tap(Key.Right);
+        Assert.Equal("Quick Charge I", Selected);
+        Tap(Key.Up);
+        Assert.Equal("Energy Snack", Selected);
+        Assert.Equal("Energy Snack", stage.Screens.Text("Name"));
+    }
+
+    [Fact]
+    public void Enter_buys_through_the_confirmation_and_escape_cancels_it_then_closes_the_store()
+    {
+        stage.OpenStore(points: 50);
+        stage.Stats.currentEnergy = 10;
+
+        Tap(Key.Enter);
+        Assert.True(stage.Screens.Showing("Confirmation"));
+        Tap(Key.Escape);
+        Assert.False(stage.Screens.Showing("Confirmation"));
+        Assert.Equal((50, 10f), (stage.Stats.points, stage.Stats.currentEnergy));
+
+        Tap(Key.Enter);
+        Tap(Key.Enter);
+        Assert.False(stage.Screens.Showing("Confirmation"));
+        Assert.Equal((30, 100f), (stage.Stats.points, stage.Stats.currentEnergy));
+
+        Assert.Equal(0, Time.TimeScale);
+        Tap(Key.Escape);
+        Assert.False(Instruction.panelIsOpen);
+        Assert.False(stage.Screens.Showing("Store Content"));
+        Assert.Equal(1, Time.TimeScale);
+    }
+}
