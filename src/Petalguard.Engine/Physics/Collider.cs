@@ -14,11 +14,13 @@ public abstract class Collider : Component
 {
     private const float SolidDensity = 1f;
     private const float SmallestArea = 1e-6f;
-    private const float PlacementTolerance = 1e-5f;
 
     private static int nextId;
 
-    private readonly List<ColliderShape> shapes = new();
+    private ColliderShapeSet current = new();
+    private ColliderShapeSet lastTakenOff = new();
+    private ColliderShapeSet takenOffBefore = new();
+    private int shapeVersion;
     private Vector2 offset;
     private bool isTrigger;
     private float friction;
@@ -75,7 +77,7 @@ public abstract class Collider : Component
     public PhysicsBody? AttachedBody => host != null ? boundBody : HasOwner ? FindBody() : null;
 
     internal int Id { get; }
-    internal List<ColliderShape> Shapes => shapes;
+    internal List<ColliderShape> Shapes => current.Shapes;
     internal PhysicsBody? BoundBody => boundBody;
     internal bool IsSimulated => host != null && host.Enabled;
 
@@ -134,6 +136,7 @@ public abstract class Collider : Component
 
     private protected void QueueReshape()
     {
+        shapeVersion++;
         if (world == null || host == null || reshapeQueued) return;
         reshapeQueued = true;
         world.QueueReshape(this);
@@ -183,7 +186,7 @@ public abstract class Collider : Component
         fixture.IsSensor = isTrigger;
         fixture.Friction = friction;
         fixture.Restitution = 0f;
-        shapes.Add(new ColliderShape(this, fixture));
+        current.Shapes.Add(new ColliderShape(this, fixture));
     }
 
     private PhysicsBody? FindBody()
@@ -263,7 +266,7 @@ public abstract class Collider : Component
             PlaceOwnBody();
         }
         var next = ComputePlacement();
-        if (NearlyEqual(next, placement)) return;
+        if (ColliderShapeSet.NearlyEqual(next, placement)) return;
         placement = next;
         Reshape();
     }
@@ -297,6 +300,7 @@ public abstract class Collider : Component
         var blocks = !isTrigger && !inOutline;
         var category = blocks && inRange ? (Category)unchecked((int)(1u << layer)) : Category.None;
         var collidesWith = blocks ? (Category)unchecked((int)LayerCollisionMatrix.MaskOf(layer)) : Category.None;
+        var shapes = current.Shapes;
         for (var i = 0; i < shapes.Count; i++)
         {
             var fixture = shapes[i].Fixture;
@@ -319,16 +323,43 @@ public abstract class Collider : Component
 
     private void BuildShapes()
     {
-        CreateShapes();
+        if (TakeBackFitting())
+        {
+            current.PutOn();
+            placement = current.Placement;
+        }
+        else
+        {
+            current.Describe(host!, placement, shapeVersion);
+            CreateShapes();
+        }
         RefreshLayerFilter();
         boundBody?.RefreshMass();
     }
 
+    /// <summary>Makes a kept set that fits the body, placement and shape the current one, if there is one.</summary>
+    private bool TakeBackFitting()
+    {
+        if (lastTakenOff.Fits(host!, placement, shapeVersion))
+        {
+            (current, lastTakenOff) = (lastTakenOff, current);
+            return true;
+        }
+        if (takenOffBefore.Fits(host!, placement, shapeVersion))
+        {
+            (current, takenOffBefore) = (takenOffBefore, current);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Takes the fixtures off the body and keeps them with the set taken off before; older ones are let go.</summary>
     private void RemoveShapes()
     {
-        if (host == null) return;
-        for (var i = 0; i < shapes.Count; i++) host.Remove(shapes[i].Fixture);
-        shapes.Clear();
+        if (host == null || current.IsEmpty) return;
+        current.TakeOff();
+        (current, lastTakenOff, takenOffBefore) = (takenOffBefore, current, lastTakenOff);
+        current.Clear();
     }
 
     private Body CreateOwnBody()
@@ -356,9 +387,4 @@ public abstract class Collider : Component
         Matrix3x2.Invert(boundBody.Pose, out var worldToBody);
         return toWorld * worldToBody;
     }
-
-    private static bool NearlyEqual(Matrix3x2 a, Matrix3x2 b) =>
-        MathF.Abs(a.M11 - b.M11) < PlacementTolerance && MathF.Abs(a.M12 - b.M12) < PlacementTolerance &&
-        MathF.Abs(a.M21 - b.M21) < PlacementTolerance && MathF.Abs(a.M22 - b.M22) < PlacementTolerance &&
-        MathF.Abs(a.M31 - b.M31) < PlacementTolerance && MathF.Abs(a.M32 - b.M32) < PlacementTolerance;
 }
