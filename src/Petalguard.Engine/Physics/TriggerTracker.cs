@@ -13,6 +13,9 @@ internal sealed class TriggerTracker
     /// <summary>The same closeness the library's own overlap test accepts as touching.</summary>
     private const float TouchingDistance = 10f * nkast.Aether.Physics2D.Settings.Epsilon;
 
+    /// <summary>Bounds this far apart are surely apart, whatever rounding the distance test would do.</summary>
+    private const float BoundsMargin = 1e-3f;
+
     private readonly World world;
     private readonly QueryReportFixtureDelegate onCandidate;
     private readonly Dictionary<ColliderPair, TriggerSides> touching = new();
@@ -25,6 +28,7 @@ internal sealed class TriggerTracker
     private readonly List<ColliderPair> heldEnters = new();
     private Collider? querying;
     private ColliderShape? queryingShape;
+    private AABB queryingBounds;
 
     internal TriggerTracker(World world)
     {
@@ -49,8 +53,8 @@ internal sealed class TriggerTracker
                 // The fixture's stored bounds only follow big moves; the shape's bounds at the body's pose are exact.
                 var fixture = queryingShape.Fixture;
                 fixture.Body.GetTransform(out var pose);
-                fixture.Shape.ComputeAABB(out var bounds, ref pose, 0);
-                world.QueryAABB(onCandidate, ref bounds);
+                fixture.Shape.ComputeAABB(out queryingBounds, ref pose, 0);
+                world.QueryAABB(onCandidate, ref queryingBounds);
             }
         }
         querying = null;
@@ -184,10 +188,25 @@ internal sealed class TriggerTracker
         var otherBody = other.BoundBody;
         if (selfBody == otherBody) return true;
         var pair = new ColliderPair(self, other);
-        if (overlapping.Contains(pair) || !Overlaps(queryingShape!, candidate)) return true;
+        if (overlapping.Contains(pair) || !BoundsTouch(candidate) || !Overlaps(queryingShape!, candidate)) return true;
         overlapping.Add(pair);
         overlappingOrder.Add(pair);
         return true;
+    }
+
+    /// <summary>
+    /// The library hands over candidates by their enlarged tree bounds; exact bounds (radius included) clearly apart
+    /// cannot overlap, so the costly distance test is skipped for them.
+    /// </summary>
+    private bool BoundsTouch(ColliderShape candidate)
+    {
+        var fixture = candidate.Fixture;
+        fixture.Body.GetTransform(out var pose);
+        fixture.Shape.ComputeAABB(out var bounds, ref pose, 0);
+        return bounds.LowerBound.X - queryingBounds.UpperBound.X < BoundsMargin &&
+               queryingBounds.LowerBound.X - bounds.UpperBound.X < BoundsMargin &&
+               bounds.LowerBound.Y - queryingBounds.UpperBound.Y < BoundsMargin &&
+               queryingBounds.LowerBound.Y - bounds.UpperBound.Y < BoundsMargin;
     }
 
     private static bool Overlaps(ColliderShape a, ColliderShape b)
