@@ -6,7 +6,8 @@ namespace Petalguard.Engine.Physics;
 
 /// <summary>
 /// Ray casts against one world, with the library's callbacks made once so a cast allocates nothing. Merged level outlines
-/// belong to no collider and are skipped. A ray that starts inside a collider of the layer hits it at once; otherwise a long probe finds the nearest collider and
+/// belong to no collider and are skipped. The long probe walks the broad phase itself so fixtures of other layers are
+/// passed over before their shapes are tested. A ray that starts inside a collider of the layer hits it at once; otherwise a long probe finds the nearest collider and
 /// a short second cast against that collider alone gives a precise point.
 /// </summary>
 internal sealed class WorldRaycaster
@@ -16,7 +17,7 @@ internal sealed class WorldRaycaster
     private const float InsideMargin = 1e-4f;
 
     private readonly World world;
-    private readonly RayCastReportFixtureDelegate onRayHit;
+    private readonly BroadPhaseRayCastCallback onRayProxy;
     private readonly QueryReportFixtureDelegate onPointCandidate;
     private int layer;
     private AetherVector2 origin;
@@ -28,7 +29,7 @@ internal sealed class WorldRaycaster
     internal WorldRaycaster(World world)
     {
         this.world = world;
-        onRayHit = OnRayHit;
+        onRayProxy = OnRayProxy;
         onPointCandidate = OnPointCandidate;
     }
 
@@ -47,7 +48,8 @@ internal sealed class WorldRaycaster
         }
 
         nearest = null;
-        world.RayCast(onRayHit, origin, (from + unitDirection * ProbeLength).ToAether());
+        var probe = new RayCastInput { Point1 = origin, Point2 = (from + unitDirection * ProbeLength).ToAether(), MaxFraction = 1f };
+        world.ContactManager.BroadPhase.RayCast(onRayProxy, ref probe);
         if (nearest == null) return;
 
         var roughDistance = nearestFraction * ProbeLength;
@@ -69,13 +71,17 @@ internal sealed class WorldRaycaster
         best = new RaycastHit(((ColliderShape)fixture.Tag).Owner, point, normal, distance);
     }
 
-    private float OnRayHit(Fixture fixture, AetherVector2 point, AetherVector2 normal, float fraction)
+    /// <summary>The library's own ray cast tests every shape on the way; this tests only shapes of the layer (−1 goes on unclipped).</summary>
+    private float OnRayProxy(ref RayCastInput input, int proxyId)
     {
+        var proxy = world.ContactManager.BroadPhase.GetProxy(proxyId);
+        var fixture = proxy.Fixture;
         if (fixture.Tag is not ColliderShape shape || shape.Owner.SceneObject.Layer != layer) return -1f;
+        if (!fixture.RayCast(out var output, ref input, proxy.ChildIndex)) return input.MaxFraction;
         nearest = fixture;
-        nearestFraction = fraction;
-        nearestNormal = normal;
-        return fraction;
+        nearestFraction = output.Fraction;
+        nearestNormal = output.Normal;
+        return output.Fraction;
     }
 
     private bool OnPointCandidate(Fixture fixture)
