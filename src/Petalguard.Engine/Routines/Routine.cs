@@ -7,7 +7,9 @@ public sealed class Routine
 {
     private enum Suspension { None, Frame, ScaledSeconds, RealSeconds, Until, PhysicsStep, OtherRoutine }
 
-    private readonly Stack<IEnumerator> stack = new();
+    // Most runs never nest, so the stack of outer bodies is made only when one yields another.
+    private IEnumerator? body;
+    private Stack<IEnumerator>? outer;
     private Suspension suspension;
     private long earliestFrame;
     private double resumeAt;
@@ -19,7 +21,7 @@ public sealed class Routine
     {
         Owner = owner;
         Name = name;
-        stack.Push(body);
+        this.body = body;
     }
 
     public string Name { get; }
@@ -62,7 +64,7 @@ public sealed class Routine
     {
         while (!StopRequested)
         {
-            var top = stack.Peek();
+            var top = body!;
             bool moved;
             try
             {
@@ -75,8 +77,8 @@ public sealed class Routine
             }
             if (!moved)
             {
-                stack.Pop();
-                if (stack.Count == 0) break;
+                if (outer == null || outer.Count == 0) break;
+                body = outer.Pop();
                 continue;
             }
             if (Suspend(top.Current)) return;
@@ -88,7 +90,8 @@ public sealed class Routine
     {
         if (IsDone) return;
         IsDone = true;
-        stack.Clear();
+        body = null;
+        outer?.Clear();
         condition = null;
         awaited = null;
     }
@@ -124,7 +127,8 @@ public sealed class Routine
                 awaited = other;
                 return true;
             case IEnumerator nested:
-                stack.Push(nested);
+                if (body != null) (outer ??= new Stack<IEnumerator>()).Push(body);
+                body = nested;
                 return false;
             default:
                 suspension = Suspension.Frame;
