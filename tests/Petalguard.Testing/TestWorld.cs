@@ -29,6 +29,9 @@ public sealed class TestWorld : IDisposable
     public float Delta { get; set; }
     public Scene Scene => SceneManager.ActiveScene;
 
+    /// <summary>Bytes allocated on this thread inside the frames this world stepped; the test's own work between frames is left out.</summary>
+    public long AllocatedInFrames { get; private set; }
+
     /// <summary>Adds a scene to the build list (keeping earlier ones) and loads it now.</summary>
     public Scene LoadScene(string name, Action<Scene> build)
     {
@@ -48,12 +51,12 @@ public sealed class TestWorld : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) Host.Step(Delta);
+        for (var i = 0; i < frames; i++) StepOnce(Delta);
     }
 
     public void Step(int frames, float delta)
     {
-        for (var i = 0; i < frames; i++) Host.Step(delta);
+        for (var i = 0; i < frames; i++) StepOnce(delta);
     }
 
     /// <summary>Steps whole frames until at least that many real seconds have passed.</summary>
@@ -69,7 +72,7 @@ public sealed class TestWorld : IDisposable
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition()) return i;
-            Host.Step(Delta);
+            StepOnce(Delta);
         }
         throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
     }
@@ -89,6 +92,13 @@ public sealed class TestWorld : IDisposable
 
     /// <summary>Presses and releases a button before the next frame: a click.</summary>
     public void ClickButton(UiButton button) => InputDriver.Click(button);
+
+    private void StepOnce(float delta)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(delta);
+        AllocatedInFrames += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
 
     public void Dispose()
     {

@@ -9,6 +9,13 @@ public static class Physics
     public static Vector2 Gravity { get; set; } = DefaultGravity;
 
     /// <summary>
+    /// Bytes the physics library allocated inside its world steps on the stepping thread since the last reset. Its
+    /// continuous-collision pass makes a little garbage for each moving body touching static geometry, which no
+    /// setting of ours avoids; allocation budgets subtract this to see the engine's and the game's own.
+    /// </summary>
+    public static long LibraryAllocatedBytes { get; internal set; }
+
+    /// <summary>
     /// Casts a ray of unlimited length from <paramref name="origin"/> and returns the nearest collider on
     /// <paramref name="layer"/> it meets, trigger areas included, in every loaded scene. A ray that starts inside
     /// a collider hits it at distance 0.
@@ -44,6 +51,7 @@ public static class Physics
     internal static void Reset()
     {
         Gravity = DefaultGravity;
+        LibraryAllocatedBytes = 0;
         LayerCollisionMatrix.Reset();
         Collider.ResetIds();
     }

@@ -72,7 +72,9 @@ internal sealed class PhysicsWorld
 
         var gravity = Physics.Gravity;
         for (var i = 0; i < bodies.Count; i++) bodies[i].ApplyGravity(gravity);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         Simulation.Step(step);
+        Physics.LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         for (var i = 0; i < bodies.Count; i++) bodies[i].WriteToTransform();
         for (var i = 0; i < colliders.Count; i++) colliders[i].AcceptBodyMove();
         seenTransformChanges = Transform.ChangeCount;
