@@ -182,4 +182,22 @@ public sealed class RoutineTests : IDisposable
             marks.Add("outer:end");
         }
     }
+
+    [Fact]
+    public void Routines_nested_two_deep_each_return_to_the_body_that_yielded_them()
+    {
+        var host = MakeHost();
+        var marks = new List<string>();
+        host.StartRoutine("Outer", Layer("outer", Layer("middle", Mark(marks, "inner", null))));
+        world.Step(10);
+        Assert.Equal(["outer:begin", "middle:begin", "inner:begin", "inner:end", "middle:end", "outer:end"], marks);
+
+        IEnumerator Layer(string name, IEnumerator nested)
+        {
+            marks.Add(name + ":begin");
+            yield return nested;
+            yield return null;
+            marks.Add(name + ":end");
+        }
+    }
 }

@@ -186,4 +186,21 @@ public sealed class TriggerContactTests : IDisposable
         body.IsKinematic = true;
         return body;
     }
+
+    [Theory]
+    [InlineData(-0.1f, true)]
+    [InlineData(0.015f, true)]
+    [InlineData(0.03f, false)]
+    [InlineData(0.5f, false)]
+    public void A_body_beside_a_trigger_zone_enters_only_within_the_shapes_thin_skins(float gap, bool enters)
+    {
+        var zone = Props.StaticBox("Zone", Vector2.Zero, new Vector2(2, 2), trigger: true);
+        zone.Listen(journal);
+        var crate = Props.WithBody<BoxCollider>("Crate", new Vector2(1.5f + gap, 0), box => box.Size = Vector2.One);
+        crate.GravityScale = 0;
+
+        world.Step(3);
+
+        Assert.Equal(enters ? ["Zone enter Crate"] : [], journal);
+    }
 }
