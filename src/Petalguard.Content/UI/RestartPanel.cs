@@ -31,12 +31,9 @@ internal static class RestartPanel
     public static void Build(SceneObject root, CanvasController canvas, List<PointsToggleVisibility> holdPoints)
     {
         var screenObject = new SceneObject("Restart Screen", root.Transform);
-        var panel = screenObject.AddComponent<Instruction>();
+        var (panel, content) = UiKit.ModalPanel(screenObject, "Restart Content");
         var screen = screenObject.AddComponent<RestartScreen>();
-        var content = UiKit.Fill(screenObject, "Restart Content");
-        panel.instructionsObj = content;
         holdPoints.Add(content.AddComponent<PointsToggleVisibility>());
-        UiKit.Backdrop(content, "Backdrop");
 
         var window = UiKit.Window(content, "Window", UiKit.Middle, Vector2.Zero, new Vector2(1200, 820), UiKit.Colour("hill-far-shade"));
         UiKit.Label(window, "Title", "Oh no!", 100, UiKit.Top, new Vector2(0, 32), new Vector2(1000, 110), UiKit.Colour("pink-light")).Outline = true;

@@ -11,12 +11,9 @@ internal static class StageCompletePanel
     public static void Build(SceneObject root, CanvasController canvas, List<PointsToggleVisibility> holdPoints)
     {
         var windowObject = new SceneObject("Stage Complete", root.Transform);
-        var panel = windowObject.AddComponent<Instruction>();
+        var (panel, content) = UiKit.ModalPanel(windowObject, "Stage Complete Content");
         var texts = windowObject.AddComponent<StageCompleteWindow>();
-        var content = UiKit.Fill(windowObject, "Stage Complete Content");
-        panel.instructionsObj = content;
         holdPoints.Add(content.AddComponent<PointsToggleVisibility>());
-        UiKit.Backdrop(content, "Backdrop");
 
         var window = UiKit.Window(content, "Window", UiKit.Middle, Vector2.Zero, new Vector2(1100, 760), UiKit.Colour("green-shade"));
         UiKit.Label(window, "Title", "Stage Complete!", 100, UiKit.Top, new Vector2(0, 32), new Vector2(1040, 110), UiKit.Colour("yellow-light")).Outline = true;

@@ -17,10 +17,7 @@ internal static class StorePanel
     public static Instruction Build(SceneObject root, CanvasController canvas, List<PointsToggleVisibility> holdPoints)
     {
         var panelObject = new SceneObject("Store", root.Transform);
-        var panel = panelObject.AddComponent<Instruction>();
-        var content = UiKit.Fill(panelObject, "Store Content");
-        panel.instructionsObj = content;
-        UiKit.Backdrop(content, "Backdrop");
+        var (panel, content) = UiKit.ModalPanel(panelObject, "Store Content");
 
         var store = content.AddComponent<StoreController>();
         holdPoints.Add(content.AddComponent<PointsToggleVisibility>());

@@ -73,6 +73,16 @@ internal static class UiKit
         return inner;
     }
 
+    /// <summary>Makes an object a modal panel: its instruction switches a full-screen content object behind a dark veil.</summary>
+    public static (Instruction panel, SceneObject content) ModalPanel(SceneObject panelObject, string contentName)
+    {
+        var panel = panelObject.AddComponent<Instruction>();
+        var content = Fill(panelObject, contentName);
+        panel.instructionsObj = content;
+        Backdrop(content, "Backdrop");
+        return (panel, content);
+    }
+
     /// <summary>A full-screen dark veil that also keeps pointers from reaching the game's buttons behind it.</summary>
     public static SceneObject Backdrop(SceneObject parent, string name)
     {

@@ -92,7 +92,13 @@ public sealed class Basic_Enemy_Health : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag == "Sword" || other.Tag == "Projectile") TakeHit(other);
+        if (other.Tag == "Sword")
+        {
+            TakeHit(other);
+            // A close-range hit pushes the player back from the enemy, even when the hit itself was ignored.
+            GetComponent<KnockBackPlayer>()?.KnockBack();
+        }
+        else if (other.Tag == "Projectile") TakeHit(other);
     }
 
     /// <summary>Defeats the enemy now; an enemy already defeated is left alone.</summary>

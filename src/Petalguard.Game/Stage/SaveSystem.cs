@@ -13,6 +13,7 @@ public sealed class SaveSystem : Component
     {
         WaveController.onWaveComplete += RecordData;
         StageController.onStageComplete += RecordData;
+        WeaponStats.onWeaponUnlock += RecordData;
         if (deleteAllPreferences) DeleteAllPreferences();
     }
 
@@ -20,6 +21,7 @@ public sealed class SaveSystem : Component
     {
         WaveController.onWaveComplete -= RecordData;
         StageController.onStageComplete -= RecordData;
+        WeaponStats.onWeaponUnlock -= RecordData;
     }
 
     public void RecordData(ISaveable? saveObject) => saveObject?.SaveState();

@@ -22,6 +22,9 @@ public sealed class CanvasController : Component
     /// <summary>Free-standing info text, such as the stage names at the stage selection.</summary>
     public TextLabel? otherInfoText;
     public WaterLabel? waterLabel;
+
+    /// <summary>The on-screen controls; hidden when the stage-complete window opens.</summary>
+    public PlayerControllerUI? playerControllerUI;
     public SceneObject? criticalHitOverlay;
     /// <summary>Shown whenever the player takes damage.</summary>
     public SceneObject? damageOverlay;
@@ -55,6 +58,7 @@ public sealed class CanvasController : Component
     /// <summary>Opens the stage-complete panel with the record's times and the stage's reward (0 without one).</summary>
     public void ShowStageCompleteWindow(StageData? stageData)
     {
+        playerControllerUI?.SceneObject.SetActive(false);
         if (stageCompleteWindow == null) return;
         stageCompleteWindow.GetComponent<Instruction>()?.Activate();
         stageCompleteWindow.GetComponent<StageCompleteWindow>()?.UpdateTexts(stageData, pointsComponent?.pointValue ?? 0);
@@ -164,6 +168,9 @@ public sealed class CanvasController : Component
     public Vector2 CanvasSize() => GetComponent<Canvas>()?.Size ?? Canvas.ReferenceSize;
 
     public void CloseApplication() => SceneManager.Quit();
+
+    /// <summary>Lets go of every held on-screen button of the player (a button, for panels that open mid-press).</summary>
+    public void ResetPlayerActions() => SceneManager.FindObjectWithTag(GameTags.Player)?.GetComponent<Player>()?.ResetUiButtons();
 
     private static UISoundEffectsController? FindSoundController() =>
         SceneManager.FindObjectWithTag(GameTags.UISoundEffectsController)?.GetComponent<UISoundEffectsController>();

@@ -72,6 +72,31 @@ public sealed class EnemyHealthTests : IDisposable
     }
 
     [Fact]
+    public void A_close_range_hit_pushes_the_player_back_even_when_the_hit_itself_is_ignored()
+    {
+        var enemy = Load(maxHealth: 10);
+        var (player, push) = world.Build(() =>
+        {
+            enemy.EnemyObject.AddComponent<KnockBackPlayer>();
+            enemy.Player.AddComponent<PhysicsBody>().GravityScale = 0;
+            var hub = enemy.Player.AddComponent<Player>();
+            hub.playerStats = new PlayerStats();
+            var knockBack = enemy.Player.AddComponent<PlayerKnockBack>();
+            knockBack.player = hub;
+            return (hub, knockBack);
+        });
+        world.Step();
+        enemy.Health.ToggleCanBeHurt(false);
+
+        enemy.Hit(world, 1);
+
+        Assert.Equal(10f, enemy.Health.CurrentHealth);
+        Assert.True(player.isBeingKnockedBack);
+        // The player stands right of the enemy, so it is pushed right.
+        Assert.Equal(1, push.dir);
+    }
+
+    [Fact]
     public void Half_health_is_reported_once_per_activation_and_never_by_the_defeating_hit()
     {
         var enemy = Load(maxHealth: 4);

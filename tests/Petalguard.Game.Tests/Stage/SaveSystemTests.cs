@@ -57,6 +57,25 @@ public sealed class SaveSystemTests : IDisposable
     }
 
     [Fact]
+    public void Unlocking_a_weapon_saves_its_record_at_once()
+    {
+        using var world = new TestWorld();
+        UseFileStore();
+        world.Build(() => AddSaveSystem());
+        world.Step();
+        var bomb = new WeaponStats { storeItemName = "Bomb", damageAmount = 4, energyRequirement = 25, level = 1 };
+
+        bomb.UnlockItem();
+        world.Step();
+
+        var next = NextProcess();
+        Assert.Equal(1, next.GetInt("Bomb_weapon_unlocked", 0));
+        Assert.Equal(4f, next.GetFloat("Bomb_weapon_damage", 0));
+        Assert.Equal(25f, next.GetFloat("Bomb_weapon_energy_req", 0));
+        Assert.Equal(1, next.GetInt("Bomb_weapon_level", 0));
+    }
+
+    [Fact]
     public void A_stage_completion_saves_the_record_and_unlocks_the_next_stage()
     {
         using var world = new TestWorld(0.25f);
