@@ -168,10 +168,10 @@ public static class PlayerPrefab
         var blade = PrefabParts.Child(holder, "Sword", Vector2.Zero);
         blade.Tag = "Sword";
         PrefabParts.Draw(blade, "Sword_Blade", PrefabParts.CharacterOrder + 1);
-        var sword = blade.AddComponent<Sword>();
+        // The flower sword reads its damage from the weapon's statistics, so a level bought in the store counts at once.
+        var sword = blade.AddComponent<FlowerSword>();
         sword.player = player;
-        sword.swordDamageAmount = GameAssets.Sword.damageAmount;
-        sword.swordCriticalChance = GameAssets.Sword.criticalChance;
+        sword.weaponStats = GameAssets.Sword;
         sword.sparksPosition = PrefabParts.Child(blade, "Sparks", new Vector2(0.8f, -0.55f)).Transform;
         var edge = blade.AddComponent<PolygonCollider>();
         edge.Points = [new(-0.2f, -0.5f), new(1.1f, -0.65f), new(1.25f, 0.3f), new(0.7f, 1.1f), new(-0.2f, 0.9f)];

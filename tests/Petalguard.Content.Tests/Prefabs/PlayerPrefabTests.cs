@@ -103,6 +103,17 @@ public sealed class PlayerPrefabTests : IDisposable
     }
 
     [Fact]
+    public void A_sword_level_bought_mid_stage_counts_on_the_next_swing()
+    {
+        var blade = PrefabStage.Find(root, "Sword").GetComponent<IDoDamage>()!;
+        var before = blade.damageAmount;
+
+        GameAssets.Sword.IncreaseLevel(before + 3, GameAssets.Sword.energyRequirement * 2);
+
+        Assert.Equal(before + 3, blade.damageAmount);
+    }
+
+    [Fact]
     public void A_jump_clears_its_pose_reaches_platform_height_and_lands_ready_to_jump_again()
     {
         var highest = 0f;
