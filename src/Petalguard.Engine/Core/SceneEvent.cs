@@ -3,7 +3,7 @@ namespace Petalguard.Engine;
 /// <summary>A list of callbacks that scene data fills and a component invokes.</summary>
 public sealed class SceneEvent
 {
-    private readonly List<Action> listeners = new();
+    private readonly ListenerList<Action> listeners = new();
 
     public int ListenerCount => listeners.Count;
 
@@ -16,21 +16,14 @@ public sealed class SceneEvent
     /// <summary>Calls every listener in the order added; a listener added or removed meanwhile takes effect next time.</summary>
     public void Invoke()
     {
-        var count = listeners.Count;
-        if (count == 0) return;
-        if (count == 1)
-        {
-            listeners[0]();
-            return;
-        }
-        foreach (var listener in listeners.ToArray()) listener();
+        foreach (var listener in listeners.Snapshot()) listener();
     }
 }
 
 /// <summary>A list of callbacks with one argument that scene data fills and a component invokes.</summary>
 public sealed class SceneEvent<T>
 {
-    private readonly List<Action<T>> listeners = new();
+    private readonly ListenerList<Action<T>> listeners = new();
 
     public int ListenerCount => listeners.Count;
 
@@ -42,13 +35,6 @@ public sealed class SceneEvent<T>
 
     public void Invoke(T value)
     {
-        var count = listeners.Count;
-        if (count == 0) return;
-        if (count == 1)
-        {
-            listeners[0](value);
-            return;
-        }
-        foreach (var listener in listeners.ToArray()) listener(value);
+        foreach (var listener in listeners.Snapshot()) listener(value);
     }
 }
