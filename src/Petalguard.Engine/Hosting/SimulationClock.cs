@@ -1,0 +1,27 @@
+namespace Petalguard.Engine;
+
+/// <summary>
+/// Turns wall-clock time into whole frames of a fixed length, so a run depends on its input and seed and not on
+/// how fast the machine draws. After a stall it catches up with at most a few frames and lets the rest go, as
+/// the physics steps are capped.
+/// </summary>
+public sealed class SimulationClock
+{
+    public const int FramesPerSecond = 60;
+    public const float FrameSeconds = 1f / FramesPerSecond;
+    public const int MaxCatchUpFrames = 5;
+
+    private double owed;
+
+    /// <summary>Adds elapsed real seconds and returns how many whole frames to run now.</summary>
+    public int Take(double realSeconds)
+    {
+        if (double.IsFinite(realSeconds) && realSeconds > 0) owed += realSeconds;
+        var frames = (int)Math.Min(Math.Floor(owed / FrameSeconds + 1e-9), MaxCatchUpFrames);
+        owed = frames == MaxCatchUpFrames ? 0 : Math.Max(0, owed - frames * (double)FrameSeconds);
+        return frames;
+    }
+
+    /// <summary>Real seconds until the next frame is due.</summary>
+    public double SecondsToNextFrame => Math.Max(0, FrameSeconds - owed);
+}
