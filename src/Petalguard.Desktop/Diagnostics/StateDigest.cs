@@ -7,7 +7,8 @@ using Petalguard.Game;
 namespace Petalguard.Desktop.Diagnostics;
 
 /// <summary>
-/// A short text of the game's state (scene, frame, the gardener's place and statistics, the wave, every enemy),
+/// A short text of the game's state (scene, frame, where the random numbers stand, the gardener's place and
+/// statistics, the wave, every enemy and its health),
 /// with positions to the thousandth, so two runs that should match can be compared line by line.
 /// </summary>
 public static class StateDigest
@@ -15,7 +16,7 @@ public static class StateDigest
     public static string Describe()
     {
         var text = new StringBuilder();
-        Append(text, $"scene {SceneManager.ActiveScene.Name}, frame {Time.FrameCount}");
+        Append(text, $"scene {SceneManager.ActiveScene.Name}, frame {Time.FrameCount}, random at {Rand.Position:x16}");
         var gardener = SceneManager.FindObjectWithTag(GameTags.Player);
         var stats = GameAssets.PlayerStats;
         Append(text, gardener == null
@@ -26,7 +27,7 @@ public static class StateDigest
             ? "wave: none"
             : $"wave {stage.currentWaveIndex + 1} of {stage.waveControllers.Count}{(stage.waveControllers.ElementAtOrDefault(stage.currentWaveIndex)?.isActive == true ? ", under way" : "")}");
         var enemies = SceneManager.FindObjectsWithTag(GameTags.Enemy)
-            .Select(e => $"{e.Name} at {Place(e)}")
+            .Select(e => $"{e.Name} at {Place(e)}" + (e.GetComponent<Basic_Enemy_Health>() is { } health ? $", health {Number(health.CurrentHealth)}" : ""))
             .Order(StringComparer.Ordinal)
             .ToList();
         Append(text, $"enemies {enemies.Count}{(enemies.Count > 0 ? ": " + string.Join("; ", enemies) : "")}");

@@ -45,9 +45,9 @@ public static class SoakRun
                 host.Step(SimulationClock.FrameSeconds);
                 if (frame < warmUpFrames || (frame - warmUpFrames) % (10 * SimulationClock.FramesPerSecond) != 0 && frame != frames) continue;
                 var scene = SceneManager.ActiveScene.Name;
-                var objects = SceneManager.LoadedScenes.Sum(s => s.Objects.Count);
-                objectsAfterWarmUp.TryAdd(scene, objects);
-                objectsLast[scene] = objects;
+                var live = SceneManager.LoadedScenes.Sum(s => s.Objects.Count);
+                objectsAfterWarmUp.TryAdd(scene, live);
+                objectsLast[scene] = live;
                 if (frame == warmUpFrames) bytesAfterWarmUp = GC.GetTotalMemory(forceFullCollection: true);
             }
             frame = frames;
@@ -64,15 +64,16 @@ public static class SoakRun
             Log.WriteToConsole = writeToConsole;
         }
 
+        var objects = new Dictionary<string, SceneObjects>(StringComparer.Ordinal);
         foreach (var (scene, first) in objectsAfterWarmUp)
         {
             var last = objectsLast[scene];
+            objects[scene] = new SceneObjects(first, last);
             if (last > first + first / 10 + 20) problems.Add($"live objects in {scene} grew from {first} to {last}");
         }
         if (bytesAfterWarmUp > 0 && bytesAtEnd - bytesAfterWarmUp > MemoryGrowthLimit)
             problems.Add($"managed memory grew by {(bytesAtEnd - bytesAfterWarmUp) / 1024} KiB");
-        return new SoakResult(sceneName, frame, problems,
-            objectsAfterWarmUp.GetValueOrDefault(sceneName), objectsLast.GetValueOrDefault(sceneName), bytesAfterWarmUp, bytesAtEnd);
+        return new SoakResult(sceneName, frame, problems, objects, bytesAfterWarmUp, bytesAtEnd);
 
         void Watch(string line)
         {

@@ -24,6 +24,19 @@ public sealed class PreferencesFile
     /// <summary>Reads a file's bytes; anything but the shape the game writes throws <see cref="PreferencesFormatException"/>.</summary>
     public static PreferencesFile Parse(byte[] bytes)
     {
+        try
+        {
+            return ParseDocument(bytes);
+        }
+        catch (InvalidOperationException error)
+        {
+            // A name or text with a broken escape (a lone surrogate) parses as JSON but cannot be read as text.
+            throw new PreferencesFormatException($"it holds text that cannot be read: {error.Message}");
+        }
+    }
+
+    private static PreferencesFile ParseDocument(byte[] bytes)
+    {
         JsonDocument document;
         try
         {
