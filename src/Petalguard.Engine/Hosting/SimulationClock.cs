@@ -11,17 +11,19 @@ public sealed class SimulationClock
     public const float FrameSeconds = 1f / FramesPerSecond;
     public const int MaxCatchUpFrames = 5;
 
+    private const double FrameLength = 1.0 / FramesPerSecond;
     private double owed;
 
     /// <summary>Adds elapsed real seconds and returns how many whole frames to run now.</summary>
     public int Take(double realSeconds)
     {
         if (double.IsFinite(realSeconds) && realSeconds > 0) owed += realSeconds;
-        var frames = (int)Math.Min(Math.Floor(owed / FrameSeconds + 1e-9), MaxCatchUpFrames);
-        owed = frames == MaxCatchUpFrames ? 0 : Math.Max(0, owed - frames * (double)FrameSeconds);
+        // A hair of tolerance keeps a wall-clock frame of exactly 1/60 s at one frame despite rounding.
+        var frames = (int)Math.Min(Math.Floor(owed / FrameLength + 1e-6), MaxCatchUpFrames);
+        owed = frames == MaxCatchUpFrames ? 0 : Math.Max(0, owed - frames * FrameLength);
         return frames;
     }
 
     /// <summary>Real seconds until the next frame is due.</summary>
-    public double SecondsToNextFrame => Math.Max(0, FrameSeconds - owed);
+    public double SecondsToNextFrame => Math.Max(0, FrameLength - owed);
 }
