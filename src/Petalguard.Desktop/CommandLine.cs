@@ -21,21 +21,22 @@ public static class CommandLine
     /// <summary>The options to start with, or none and the exit code when the run ends here (help, or a refused option).</summary>
     public static (LaunchOptions? Options, int ExitCode) Parse(string[] args, IReadOnlyList<string> sceneNames, TextWriter output, TextWriter error)
     {
-        var scene = new Option<string?>("--scene") { Description = "Start in this scene: " + string.Join(", ", sceneNames) + "." };
+        var scene = new Option<string?>("--scene") { HelpName = "NAME", Description = "Start in this scene: " + string.Join(", ", sceneNames) + "." };
         scene.Validators.Add(result =>
         {
             var name = result.GetValueOrDefault<string?>();
             if (name != null && !sceneNames.Contains(name)) result.AddError($"There is no scene \"{name}\". Known scenes: {string.Join(", ", sceneNames)}.");
         });
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress and the log (default: the user's data folder)." };
+        var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = "Folder for saved progress and the log (default: the user's data folder)." };
         var seed = WholeNumber("--seed", "Seed for the game's random numbers, to repeat a run.", int.MinValue);
         var frames = WholeNumber("--frames", "Quit after this many frames (1/60 s of play each).", 1);
-        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG at this path (with --frames, the Nth frame; default 1)." };
-        var record = new Option<string?>("--record") { Description = "Write the run's seed and every frame's input to this file." };
-        var replay = new Option<string?>("--replay") { Description = "Play back a file written with --record: its scene, seed, saved progress and input." };
+        var screenshot = new Option<string?>("--screenshot") { HelpName = "PATH", Description = "Save the last frame drawn as a PNG at this path (with --frames, the Nth frame; default 1)." };
+        var record = new Option<string?>("--record") { HelpName = "FILE", Description = "Write the run's seed and every frame's input to this file." };
+        var replay = new Option<string?>("--replay") { HelpName = "FILE", Description = "Play back a file written with --record: its scene, seed, saved progress and input." };
         var printState = new Option<bool>("--print-state") { Description = "At the end of the run, print a digest of the game's state (scene, player, wave, enemies)." };
         var soak = new Option<double?>("--soak")
         {
+            HelpName = "MINUTES",
             Description = "Play every scene headless with seeded random input for this many simulated minutes each, check that nothing fails or grows, and quit.",
             CustomParser = result => ParseMinutes(result),
         };
@@ -85,6 +86,7 @@ public static class CommandLine
     /// <summary>An option taking one whole number; anything else is refused in words, not with a type name.</summary>
     private static Option<int?> WholeNumber(string name, string description, int minimum) => new(name)
     {
+        HelpName = "N",
         Description = description,
         CustomParser = result =>
         {
