@@ -37,7 +37,6 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
     private readonly InputRecording? replay;
     private readonly long lastFrame;
     private InputRecorder? recorder;
-    private int seed;
     private int framesDrawn;
     private bool resizing;
     private bool finished;
@@ -75,6 +74,7 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         var dataDir = options.DataDir ?? Preferences.DefaultDataFolder();
         Log.ConsoleShowsNoticesOnly = true;
         Log.OpenFile(Path.Combine(dataDir, "petalguard.log"));
+        int seed;
         if (replay != null)
         {
             // A replay starts from the progress its recording started from and leaves the player's own alone.

@@ -31,6 +31,7 @@ public static class SoakRun
         var objectsAfterWarmUp = new Dictionary<string, int>(StringComparer.Ordinal);
         var objectsLast = new Dictionary<string, int>(StringComparer.Ordinal);
         long bytesAfterWarmUp = 0, bytesAtEnd = 0;
+        double gameSeconds = 0;
         long frame = 0;
         Log.LineWritten += Watch;
         try
@@ -51,6 +52,7 @@ public static class SoakRun
                 if (frame == warmUpFrames) bytesAfterWarmUp = GC.GetTotalMemory(forceFullCollection: true);
             }
             frame = frames;
+            gameSeconds = Time.ScaledTime;
             bytesAtEnd = GC.GetTotalMemory(forceFullCollection: true);
         }
         catch (Exception error)
@@ -73,7 +75,7 @@ public static class SoakRun
         }
         if (bytesAfterWarmUp > 0 && bytesAtEnd - bytesAfterWarmUp > MemoryGrowthLimit)
             problems.Add($"managed memory grew by {(bytesAtEnd - bytesAfterWarmUp) / 1024} KiB");
-        return new SoakResult(sceneName, frame, problems, objects, bytesAfterWarmUp, bytesAtEnd);
+        return new SoakResult(sceneName, frame, gameSeconds, problems, objects, bytesAfterWarmUp, bytesAtEnd);
 
         void Watch(string line)
         {

@@ -5,8 +5,6 @@ public sealed class InputReplayer(InputRecording recording) : IInputSource
 {
     private int next;
 
-    public bool Finished => Time.FrameCount >= recording.Frames;
-
     public void FeedFrame(long frame)
     {
         var events = recording.Events;
