@@ -12,12 +12,15 @@ public sealed class SimulationClock
     public const int MaxCatchUpFrames = 5;
 
     private const double FrameLength = 1.0 / FramesPerSecond;
+
+    /// <summary>A wall-clock frame this close to one frame's length counts as exactly one, so vsync jitter never makes no frame then two.</summary>
+    private const double SnapSeconds = 0.0005;
     private double owed;
 
     /// <summary>Adds elapsed real seconds and returns how many whole frames to run now.</summary>
     public int Take(double realSeconds)
     {
-        if (double.IsFinite(realSeconds) && realSeconds > 0) owed += realSeconds;
+        if (double.IsFinite(realSeconds) && realSeconds > 0) owed += Math.Abs(realSeconds - FrameLength) < SnapSeconds ? FrameLength : realSeconds;
         // A hair of tolerance keeps a wall-clock frame of exactly 1/60 s at one frame despite rounding.
         var frames = (int)Math.Min(Math.Floor(owed / FrameLength + 1e-6), MaxCatchUpFrames);
         owed = frames == MaxCatchUpFrames ? 0 : Math.Max(0, owed - frames * FrameLength);

@@ -7,6 +7,7 @@ public sealed class SimulationClockTests
     [InlineData(new[] { 0.002, 0.002, 0.002, 0.002, 0.002, 0.002, 0.002, 0.002, 0.002 }, new[] { 0, 0, 0, 0, 0, 0, 0, 0, 1 })]
     [InlineData(new[] { 0.025, 0.025, 0.025 }, new[] { 1, 2, 1 })]
     [InlineData(new[] { 0.0 }, new[] { 0 })]
+    [InlineData(new[] { 0.0163, 0.0170, 0.0164, 0.0169 }, new[] { 1, 1, 1, 1 })]
     [InlineData(new[] { -1.0, double.NaN, 1 / 60.0 }, new[] { 0, 0, 1 })]
     public void Wall_clock_time_becomes_whole_frames_and_remainders_carry_over(double[] elapsed, int[] frames)
     {
