@@ -163,6 +163,7 @@ public sealed class PlayerPrefabTests : IDisposable
         var body = root.GetComponent<SpriteRenderer>()!;
         var pose = PrefabStage.Find(root, "Pose").GetComponent<SpriteRenderer>()!;
         var bubble = PrefabStage.Find(root, "Empty Water Bubble").GetComponent<SpriteRenderer>()!;
+        bool BubbleShows() => bubble.IsActiveAndEnabled;
         root.GetComponent<PlayerWater>()!.Fill();
 
         World.HoldKey(Key.K);
@@ -170,7 +171,7 @@ public sealed class PlayerPrefabTests : IDisposable
         Assert.True(pose.Enabled);
         Assert.False(body.Enabled);
         Assert.Equal("Gardener_Water", pose.Sprite!.Name);
-        Assert.False(bubble.Enabled);
+        Assert.False(BubbleShows());
 
         World.StepSeconds(8);
         Assert.False(Player.isWatering);
@@ -179,12 +180,12 @@ public sealed class PlayerPrefabTests : IDisposable
         for (var i = 0; i < 30; i++)
         {
             World.Step();
-            bubbleShown |= bubble.Enabled;
+            bubbleShown |= BubbleShows();
         }
         Assert.True(bubbleShown);
 
         World.ReleaseKey(Key.K);
         World.StepSeconds(2);
-        Assert.False(bubble.Enabled);
+        Assert.False(BubbleShows());
     }
 }
