@@ -88,14 +88,7 @@ public sealed class ActivationTimingTests : IDisposable
         Assert.Equal(3, journal.Count("activate"));
     }
 
-    private SceneObject Mover(string name, string tag, Vector3 position) => world.Build(() =>
-    {
-        var mover = new SceneObject(name) { Tag = tag };
-        mover.Transform.Position = position;
-        mover.AddComponent<PhysicsBody>().IsKinematic = true;
-        mover.AddComponent<BoxCollider>().Size = Vector2.One;
-        return mover;
-    });
+    private SceneObject Mover(string name, string tag, Vector3 position) => TriggerToucher.Make(world, name, tag, position);
 
     [Theory]
     [InlineData(1f, false, 1f)]
