@@ -188,4 +188,27 @@ public sealed class PlayerPrefabTests : IDisposable
         World.StepSeconds(2);
         Assert.False(BubbleShows());
     }
+
+    [Fact]
+    public void While_watering_the_drops_of_the_pour_run_down_below_the_can_and_start_again_at_the_spout()
+    {
+        root.GetComponent<PlayerWater>()!.Fill();
+        var can = PrefabStage.Find(root, "Watering Can").Transform;
+        World.HoldKey(Key.K);
+        World.Step(2);
+        var drops = can.SceneObject.GetComponentsInChildren<MovementController>().Select(m => m.Transform).ToList();
+
+        var heights = new List<float>();
+        for (var i = 0; i < 60; i++)
+        {
+            World.Step();
+            heights.AddRange(drops.Select(d => d.Position.Y - can.Position.Y));
+        }
+
+        Assert.Equal(3, drops.Count);
+        Assert.All(heights, h => Assert.InRange(h, -0.6f, 0.001f));
+        Assert.Contains(heights, h => h < -0.4f);
+        Assert.Contains(heights, h => h > -0.1f);
+        Assert.All(drops, d => Assert.Equal(Quaternion.Identity.Z, d.Rotation.Z, 3));
+    }
 }
