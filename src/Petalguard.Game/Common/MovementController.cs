@@ -20,6 +20,10 @@ public sealed class MovementController : Component, IActivatable
     private float originalSpeed;
     private bool isMoving = true;
 
+    // The drift (IMove) is stepped by the frame callback rather than a routine of its own, so the many pooled
+    // copies that drift (drops, bits, petals) allocate nothing each time they come out of their pool.
+    private bool isDrifting;
+
     public bool IsMoving => isMoving;
 
     protected override void OnCreate()
@@ -28,12 +32,17 @@ public sealed class MovementController : Component, IActivatable
         originalSpeed = moveSpeed;
     }
 
-    protected override void OnActivate() => StartDrift();
+    protected override void OnActivate() => isDrifting = true;
 
     protected override void OnDeactivate()
     {
-        StopRoutine(nameof(IMove));
+        isDrifting = false;
         StopRoutine(nameof(IMoveToPosition));
+    }
+
+    protected override void OnFrame()
+    {
+        if (isDrifting) IMove();
     }
 
     /// <summary>Starts a move to the point beside any move already going on.</summary>
@@ -49,7 +58,7 @@ public sealed class MovementController : Component, IActivatable
         if (isMoving) return;
         moveSpeed = originalSpeed;
         isMoving = true;
-        StartDrift();
+        isDrifting = true;
     }
 
     public void Deactivate() => StopMoving();
@@ -59,27 +68,19 @@ public sealed class MovementController : Component, IActivatable
         moveSpeed = 0;
         isMoving = false;
         StopRoutine(nameof(IMoveToPosition));
-        StopRoutine(nameof(IMove));
+        isDrifting = false;
     }
 
     public void FlipX(int dir) => moveDirection.X *= dir;
 
     public void Reverse() => moveDirection = -moveDirection;
 
-    private void StartDrift()
+    /// <summary>One frame of drift; with a speed of 0 it moves nothing.</summary>
+    private void IMove()
     {
-        if (!IsRoutineRunning(nameof(IMove))) StartRoutine(nameof(IMove), IMove());
-    }
-
-    private IEnumerator IMove()
-    {
-        while (true)
-        {
-            var p = CurrentPosition();
-            var dt = Time.DeltaTime;
-            SetPosition(new Vector2(p.X + moveDirection.X * moveSpeed * dt, p.Y + moveDirection.Y * moveSpeed * dt));
-            yield return null;
-        }
+        var p = CurrentPosition();
+        var dt = Time.DeltaTime;
+        SetPosition(new Vector2(p.X + moveDirection.X * moveSpeed * dt, p.Y + moveDirection.Y * moveSpeed * dt));
     }
 
     private IEnumerator IMoveToPosition(Vector2 pos, float speed, bool lerp)

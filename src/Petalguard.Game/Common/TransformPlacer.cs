@@ -13,11 +13,7 @@ public sealed class TransformPlacer : Component
 
     protected override void OnStart()
     {
-        if (resetPositionReference != null)
-        {
-            resetPosition = resetPositionReference.LocalPosition;
-            Log.Line($"{Name} wraps back to {resetPosition}");
-        }
+        if (resetPositionReference != null) resetPosition = resetPositionReference.LocalPosition;
         dir = Transform.LocalPosition.X > xPositionTriggerPoint ? -1 : 1;
     }
 

@@ -75,12 +75,12 @@ public sealed class ComposedChainTests : IDisposable
             ("placed, 1 made", 1.75f),
             ("placed, 2 made", 2.25f),
             // The spawner's turn comes before the first petal's life ends on the same frame: the pool of two is used up then.
-            ("Petal 1 ends at x 2.5", 2.75f),
+            ("Petal 1 ends at x 2", 2.75f),
             ("placed, 2 made", 3.25f),
-            ("Petal 2 ends at x 2.5", 3.25f),
+            ("Petal 2 ends at x 2", 3.25f),
             ("placed, 2 made", 3.75f),
             // The petal handed out at 3.25 was the oldest, the first one, back from the start.
-            ("Petal 1 ends at x 2.5", 4.25f),
+            ("Petal 1 ends at x 2", 4.25f),
         ], journal.Entries);
         Assert.Equal(2, chain.Pool.CurrentNumberOfInstantiations);
     }

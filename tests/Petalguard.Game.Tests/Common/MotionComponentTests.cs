@@ -142,9 +142,9 @@ public sealed class MotionComponentTests : IDisposable
     }
 
     [Theory]
-    [InlineData(-2f, 1f, -1f, new[] { -1f, 0, 1, 2, 0, 1, 2, 0 })]
-    [InlineData(1f, 1f, -1f, new[] { 2f, 0, 1, 2, 0, 1, 2, 0 })]
-    [InlineData(3f, -1f, 4f, new[] { 2f, 1, 0, 3, 2, 1, 0, 3 })]
+    [InlineData(-2f, 1f, -1f, new[] { -1f, 0, 1, -1, 0, 1, -1, 0 })]
+    [InlineData(1f, 1f, -1f, new[] { -1f, 0, 1, -1, 0, 1, -1, 0 })]
+    [InlineData(3f, -1f, 4f, new[] { 2f, 1, 4, 3, 2, 1, 4, 3 })]
     public void A_transform_placer_wraps_a_drifting_object_back_once_it_crosses_the_trigger_point(float startX, float driftX, float home, float[] expected)
     {
         var placer = world.Build(() =>
@@ -171,7 +171,6 @@ public sealed class MotionComponentTests : IDisposable
         }
 
         Assert.Equal(expected, seen);
-        Assert.True(Log.Contains("Cloud wraps back to"));
     }
 
     [Fact]

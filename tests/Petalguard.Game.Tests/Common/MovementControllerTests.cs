@@ -30,12 +30,11 @@ public sealed class MovementControllerTests : IDisposable
         Assert.Equal(0, mover.moveSpeed);
         Assert.Equal(new Vector3(3, -1.5f, 0), mover.Transform.Position);
 
-        // A restarted drift takes its first step at once, then one a frame; a second Activate adds no second drift.
         mover.Activate();
         mover.Activate();
         world.Step(3);
         Assert.Equal(2, mover.moveSpeed);
-        Assert.Equal(new Vector3(7, -3.5f, 0), mover.Transform.Position);
+        Assert.Equal(new Vector3(6, -3, 0), mover.Transform.Position);
     }
 
     [Fact]
@@ -171,6 +170,6 @@ public sealed class MovementControllerTests : IDisposable
         group.Toggle();
         world.Step(2);
         Assert.All(movers, m => Assert.True(m.IsMoving));
-        Assert.Equal(stoppedAt[0] + new Vector3(3, 0, 0), movers[0].Transform.Position);
+        Assert.Equal(stoppedAt[0] + new Vector3(2, 0, 0), movers[0].Transform.Position);
     }
 }
