@@ -29,6 +29,8 @@ public sealed class ObjectInstantiator : Component
         StartRoutine(nameof(IInstantiate), IInstantiate());
     }
 
+    protected override void OnDeactivate() => StopRoutine(nameof(IInstantiate));
+
     public void Activate() => isActive = true;
 
     public void Deactivate() => isActive = false;

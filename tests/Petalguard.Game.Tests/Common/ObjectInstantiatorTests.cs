@@ -102,4 +102,17 @@ public sealed class ObjectInstantiatorTests : IDisposable
         Assert.Equal([0f, 0.25f, 0.5f], journal.Entries.Select(e => e.Time));
         Assert.Equal(3, spawner.objectPool!.CurrentNumberOfInstantiations);
     }
+
+    [Fact]
+    public void Switching_the_spawner_off_and_on_restarts_its_rhythm_without_a_second_one_beside_it()
+    {
+        var (spawner, _) = Make(s => s.instantiateRate = 1);
+        world.Step(2);
+
+        spawner.Enabled = false;
+        spawner.Enabled = true;
+        world.Step(8);
+
+        Assert.Equal([0f, 0.5f, 1.5f, 2.5f], journal.Entries.Select(e => e.Time));
+    }
 }
