@@ -12,6 +12,9 @@ public static class GameStatics
         AdsManager.ResetStatics();
         Basic_Enemy_Health.ResetStatics();
         AuthoredValues.ResetStatics();
+        DashReturnPixelController.ResetStatics();
+        EnergyBlast.ResetStatics();
+        EnergyBlastController.ResetStatics();
         Instruction.ResetStatics();
         PlayerAttack.ResetStatics();
         PlayerControllerUI.ResetStatics();
@@ -19,7 +22,12 @@ public static class GameStatics
         PlayerPickup.ResetStatics();
         PlayerStats.ResetStatics();
         PlayerWater.ResetStatics();
+        SherlockAttack.ResetStatics();
+        SpecialWeaponStateDash.ResetStatics();
+        SpecialWeaponStateEnergyBlast.ResetStatics();
+        SpecialWeaponStateSherlock.ResetStatics();
         StageController.ResetStatics();
+        VineSound.ResetStatics();
         WaveController.ResetStatics();
         WeaponStats.ResetStatics();
     }
