@@ -38,7 +38,7 @@ public static class EffectPrefabs
     ];
 
     /// <summary>Plays the frames once at the given size, then switches off.</summary>
-    private static Prefab Animated(string name, float frameSeconds, float size, params string[] frames) => new(name, () =>
+    internal static Prefab Animated(string name, float frameSeconds, float size, params string[] frames) => new(name, () =>
     {
         var effect = new SceneObject(name) { Layer = ContentLayers.Effect };
         effect.Transform.LocalScale = new Vector3(size, size, 1);
@@ -51,7 +51,7 @@ public static class EffectPrefabs
     });
 
     /// <summary>A handful of bits that drift apart from the spot and vanish together.</summary>
-    private static Prefab Scatter(string name, string sprite, ParticleSettings settings, float seconds) => new(name, () =>
+    internal static Prefab Scatter(string name, string sprite, ParticleSettings settings, float seconds) => new(name, () =>
     {
         var effect = new SceneObject(name) { Layer = ContentLayers.Effect };
         foreach (var start in BurstLayout)

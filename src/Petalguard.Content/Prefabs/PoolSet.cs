@@ -8,7 +8,7 @@ public static class PoolSet
 {
     public const string ControllerName = "Object Pools";
 
-    /// <summary>Every pool with its template (none for weapons this stage has no objects for yet) and creation limit.</summary>
+    /// <summary>Every pool with its template and creation limit.</summary>
     public static IReadOnlyList<(string Name, Prefab? Template, int Limit)> Pools { get; } =
     [
         (EnemyPrefabs.BasicPoolName, EnemyPrefabs.Basic, 11),
@@ -30,8 +30,12 @@ public static class PoolSet
         ("Flower Sword Particles", EffectPrefabs.FlowerPetals, 2),
         ("Water Refill Particles", EffectPrefabs.WaterDrop, 11),
         (SpigotPrefab.DripPoolName, EffectPrefabs.WaterDrop, 17),
-        ("Bomb Pool", null, 3),
-        ("Sherlock Attack Pool", null, 1),
+        ("Bomb Pool", WeaponPrefabs.Bomb, 3),
+        ("Bomb Throw Particles", WeaponPrefabs.BombSmoke, 7),
+        ("Sherlock Attack Pool", WeaponPrefabs.Sherlock, 1),
+        ("Sherlock Jump Particles", EffectPrefabs.Dust, 3),
+        ("Sherlock Dissappear Particles", WeaponPrefabs.SherlockPoof, 1),
+        (WeaponPrefabs.VinePoolName, WeaponPrefabs.VineSegment, 23),
     ];
 
     public static SceneObject Build()
