@@ -27,6 +27,8 @@ internal sealed class WeaponRig
     public PhysicsBody Body { get; private set; } = null!;
     public CapsuleCollider Capsule { get; private set; } = null!;
     public CameraShake Shake { get; private set; } = null!;
+    public PlayerHealth Health { get; private set; } = null!;
+    public PlayerKnockBack KnockBack { get; private set; } = null!;
     public ObjectPool BombPool { get; private set; } = null!;
     public ObjectPool SherlockPool { get; private set; } = null!;
     public SpecialWeaponStateVines VinesState { get; private set; } = null!;
@@ -107,10 +109,16 @@ internal sealed class WeaponRig
         Capsule.Size = new Vector2(0.75f, 1.4f);
         Capsule.Offset = new Vector2(0, 0.7f);
         Player = Root.AddComponent<Player>();
-        Player.playerStats = new PlayerStats { energy = 100, currentEnergy = 100 };
+        Player.playerStats = new PlayerStats { energy = 100, currentEnergy = 100, health = 10, currentHealth = 10 };
         Attack = Root.AddComponent<PlayerAttack>();
         Attack.player = Player;
         Attack.punchStats = Weapon("Punch", 0);
+        Health = Root.AddComponent<PlayerHealth>();
+        Health.player = Player;
+        Health.gameOverObject = new GameOverObject { message = "Defeated" };
+        Player.playerHealth = Health;
+        KnockBack = Root.AddComponent<PlayerKnockBack>();
+        KnockBack.player = Player;
 
         var sword = Root.AddComponent<SpecialWeaponStateSword>();
         sword.weaponStats = Weapons[0];
