@@ -43,9 +43,9 @@ public sealed class EnergyBlastTests : IDisposable
         Assert.True(rig.Player.isCharging);
 
         Release();
-        Face(1);
         var releasedAt = rig.Projectile.Transform.Position;
         Assert.Equal(rig.BlastRig.Transform.Position, releasedAt);
+        Face(1);
         Assert.True(rig.Shake.isShaking);
         world.StepSeconds(0.6f);
 
