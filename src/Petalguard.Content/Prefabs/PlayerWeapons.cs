@@ -19,8 +19,8 @@ internal static class PlayerWeapons
     /// <summary>Where the pixels of a dash sit around their cloud's centre: roughly the gardener's outline.</summary>
     private static readonly Vector2[] PixelLayout =
     [
-        new(-0.2f, 0.55f), new(0.15f, 0.6f), new(-0.3f, 0.2f), new(0.3f, 0.25f), new(0, 0.3f),
-        new(-0.25f, -0.2f), new(0.25f, -0.15f), new(0, -0.1f), new(-0.15f, -0.55f), new(0.2f, -0.5f),
+        new(-0.15f, 0.55f), new(0.2f, 0.35f), new(-0.3f, 0.1f), new(0.05f, 0f),
+        new(0.3f, -0.2f), new(-0.2f, -0.35f), new(0.1f, -0.6f),
     ];
 
     public static void AddAll(SceneObject root, PlayerAttack attack)

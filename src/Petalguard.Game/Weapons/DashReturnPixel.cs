@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Petalguard.Game;
 
 /// <summary>
@@ -37,6 +35,9 @@ public sealed class DashReturnPixel : Component
     private Vector2 originalPosition;
     private float randomY;
     private float randSpeed;
+    private bool isTrembling;
+    private float untilNextTremble;
+    private float untilReturn;
 
     protected override void OnCreate()
     {
@@ -48,8 +49,9 @@ public sealed class DashReturnPixel : Component
     protected override void OnActivate()
     {
         Transform.LocalPosition = new Vector3(originalPosition, 0);
-        StartRoutine(nameof(IWaitToChangeDirection), IWaitToChangeDirection());
-        StartRoutine(nameof(IWaitToGoBackToPlayer), IWaitToGoBackToPlayer());
+        isTrembling = true;
+        untilNextTremble = shakeOneDirSeconds;
+        untilReturn = dashStats.attackRate * ShakeShareOfAttackRate;
         isReturning = false;
         currentReturnSpeed = 0;
         randomY = Rand.Range(-TargetHeightSpread, TargetHeightSpread);
@@ -58,43 +60,50 @@ public sealed class DashReturnPixel : Component
 
     public void SetController(DashReturnPixelController drpc) => dashReturnPixelController = drpc;
 
-    private IEnumerator IWaitToChangeDirection()
+    // The trembling, the wait to fly back and the flight are stepped here rather than in routines of their own, so
+    // the many pixels of every dash allocate nothing for their timers.
+    protected override void OnFrame()
     {
-        while (true)
+        var dt = Time.DeltaTime;
+        if (isTrembling)
         {
-            yield return Wait.Seconds(shakeOneDirSeconds);
-            movementController?.MoveToPosition(Utilities.RandomVector(shakeBounds), shakeSpeed, false);
+            IWaitToChangeDirection(dt);
+            IWaitToGoBackToPlayer(dt);
         }
+        else if (isReturning) IGoBackToPlayer(dt);
     }
 
-    private IEnumerator IWaitToGoBackToPlayer()
+    /// <summary>Every <see cref="shakeOneDirSeconds"/> a move at constant speed to a new random point of the trembling area.</summary>
+    private void IWaitToChangeDirection(float dt)
     {
-        yield return Wait.Seconds(dashStats.attackRate * ShakeShareOfAttackRate);
-        StopRoutine(nameof(IWaitToChangeDirection));
+        untilNextTremble -= dt;
+        if (untilNextTremble > 0) return;
+        untilNextTremble = shakeOneDirSeconds;
+        movementController?.MoveToPosition(Utilities.RandomVector(shakeBounds), shakeSpeed, false);
+    }
+
+    private void IWaitToGoBackToPlayer(float dt)
+    {
+        untilReturn -= dt;
+        if (untilReturn > 0) return;
+        isTrembling = false;
         isReturning = true;
-        StartRoutine(nameof(IGoBackToPlayer), IGoBackToPlayer());
+        IGoBackToPlayer(dt);
     }
 
-    private IEnumerator IGoBackToPlayer()
+    /// <summary>One frame of the flight home, faster each frame, toward a point above the player wherever it is now.</summary>
+    private void IGoBackToPlayer(float dt)
     {
-        while (isReturning)
-        {
-            var player = playerTransform?.Position ?? Vector3.Zero;
-            var target = new Vector2(player.X, player.Y + TargetHeight + randomY);
-            var dt = Time.DeltaTime;
-            currentReturnSpeed += dt * randSpeed;
-            var p = Transform.Position;
-            var next = MoveTowards(new Vector2(p.X, p.Y), target, dt * currentReturnSpeed);
-            Transform.Position = new Vector3(next, p.Z);
-            if (Vector2.Distance(next, target) <= ArrivalDistance)
-            {
-                isReturning = false;
-                dashReturnPixelController?.PixelReturned();
-                SceneObject.SetActive(false);
-                yield break;
-            }
-            yield return null;
-        }
+        var player = playerTransform?.Position ?? Vector3.Zero;
+        var target = new Vector2(player.X, player.Y + TargetHeight + randomY);
+        currentReturnSpeed += dt * randSpeed;
+        var p = Transform.Position;
+        var next = MoveTowards(new Vector2(p.X, p.Y), target, dt * currentReturnSpeed);
+        Transform.Position = new Vector3(next, p.Z);
+        if (Vector2.Distance(next, target) > ArrivalDistance) return;
+        isReturning = false;
+        dashReturnPixelController?.PixelReturned();
+        SceneObject.SetActive(false);
     }
 
     private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
