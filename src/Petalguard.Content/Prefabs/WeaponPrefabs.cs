@@ -32,7 +32,8 @@ public static class WeaponPrefabs
         shape.Friction = 1;
         var thrown = bomb.AddComponent<Bomb>();
         thrown.bombExplosion = BombExplosion;
-        thrown.throwForce = new Vector2(4.5f, 6);
+        // The grass has no friction, so a bomb slides on after landing: a short, high lob bursts in front of the gardener.
+        thrown.throwForce = new Vector2(1.3f, 6.5f);
         return bomb;
     });
 

@@ -22,7 +22,7 @@ public sealed class MeadowWeaponTests(ITestOutputHelper output) : IDisposable
     /// <summary>Each weapon with the gaps (beetle ahead of the gardener) at which firing it can reach the beetle.</summary>
     public static TheoryData<string, float, float> Weapons => new()
     {
-        { "Bomb", 2, 7 },
+        { "Bomb", 1, 5 },
         { "Sherlock", 0.8f, 4.5f },
         { "Vines", 0.8f, 5 },
         { "Energy Blast", 2, 9 },
