@@ -53,7 +53,7 @@ public static class EnemyPrefabs
         walker.stopDistance = 0.7f;
         walker.jumpStopDistance = 0.8f;
         walker.jumpVelocity = new Vector2(1.5f, 9);
-        walker.attackCoolDownSeconds = 1.2f;
+        walker.attackCoolDownSeconds = 4;
 
         var patrol = root.AddComponent<Basic_Enemy_Idle>();
         patrol.enemy = enemy;
@@ -63,7 +63,7 @@ public static class EnemyPrefabs
 
         var health = root.AddComponent<Basic_Enemy_Health>();
         health.enemy = enemy;
-        health.maxHealth = 3;
+        health.maxHealth = 2;
         health.energyPiece = PickupPrefabs.Energy;
         health.instantiateEffect = EffectPrefabs.EnemyArrival;
         var points = root.AddComponent<PointsComponent>();

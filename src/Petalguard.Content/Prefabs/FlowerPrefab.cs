@@ -10,8 +10,8 @@ namespace Petalguard.Content;
 public static class FlowerPrefab
 {
     public const string GrowPoolName = "Flower Grow Particles";
-    public const float Health = 10;
-    public const float StartingHealth = 5;
+    public const float Health = 30;
+    public const float StartingHealth = 20;
     private static readonly Vector2 AreaSize = new(1.2f, 1.5f);
     private static readonly Vector2 LowBar = new(0, 1.15f);
     private static readonly Vector2 HighBar = new(0, 1.4f);

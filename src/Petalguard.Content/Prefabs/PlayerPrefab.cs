@@ -98,9 +98,9 @@ public static class PlayerPrefab
     {
         var water = root.AddComponent<PlayerWater>();
         water.player = player;
-        water.waterCapacity = 10;
-        water.waterRate = 1.5f;
-        water.waterFillUpRate = 4;
+        water.waterCapacity = 15;
+        water.waterRate = 2.5f;
+        water.waterFillUpRate = 5;
 
         // The can's pour: a few drops running down in front of the gardener while watering.
         var pail = PrefabParts.Child(root, "Watering Can", new Vector2(0.85f, 0.45f));
