@@ -61,4 +61,40 @@ public sealed class StoreKeysTests : IDisposable
         Assert.False(stage.Screens.Showing("Store Content"));
         Assert.Equal(1, Time.TimeScale);
     }
+
+    [Theory]
+    [InlineData(new[] { Key.Right, Key.Right, Key.Right }, "Bandage", "Bandage")]
+    [InlineData(new[] { Key.Down }, "Max Health I", "Energy Refill")]
+    public void After_a_purchase_the_selection_stays_on_an_entry_still_on_sale_and_goes_to_the_first_only_when_the_entry_is_gone(
+        Key[] moves, string bought, string selectedAfter)
+    {
+        stage.OpenStore(points: 500);
+        foreach (var key in moves) Tap(key);
+        Assert.Equal(bought, Selected);
+
+        Tap(Key.Enter);
+        Tap(Key.Enter);
+
+        Assert.Equal(selectedAfter, Selected);
+        Assert.Equal(selectedAfter, stage.Screens.Text("Name"));
+    }
+
+    [Fact]
+    public void One_press_of_enter_is_one_action_even_when_two_come_within_a_frame()
+    {
+        stage.OpenStore(points: 500);
+        stage.Stats.currentEnergy = 10;
+        Tap(Key.Enter);
+        Tap(Key.Enter);
+        var afterOne = stage.Stats.points;
+
+        // Two quick taps landing in the same frame, then a frame with nothing pressed.
+        stage.World.TapKey(Key.Enter);
+        stage.World.TapKey(Key.Enter);
+        stage.World.Step();
+        stage.World.Step();
+
+        Assert.True(stage.Screens.Showing("Confirmation"));
+        Assert.Equal(afterOne, stage.Stats.points);
+    }
 }
