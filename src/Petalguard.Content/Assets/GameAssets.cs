@@ -24,7 +24,7 @@ public static class GameAssets
         currentEnergy = 100,
         energyRechargeRate = 1,
         energyRechargeLevel = 1,
-        water = 15,
+        water = 20,
         points = 0,
         penaltyPercent = 0.1f,
         pointMultiplier = 1,

@@ -12,7 +12,7 @@ namespace Petalguard.Content.Tests.Stage;
 /// </summary>
 internal sealed class NewcomerGardener(MeadowStage meadow)
 {
-    /// <summary>A beetle this close in x, in front, is within the fist's reach (fist 0.6 wide, 0.5 ahead; shell 0.75).</summary>
+    /// <summary>A beetle this close in x and on the same level is within the fist's reach (fist 0.6 wide, 0.65 ahead; shell 0.75).</summary>
     private const float PunchReach = 1.15f;
     private const int FramesPerPunch = 12;
 
@@ -149,7 +149,7 @@ internal sealed class NewcomerGardener(MeadowStage meadow)
         {
             if (enemy.GetComponent<Basic_Enemy>() is not { isAlive: true }) continue;
             var offset = enemy.Transform.Position - body.Transform.Position;
-            if (MathF.Abs(offset.Y) > 1 || MathF.Abs(offset.X) >= best) continue;
+            if (MathF.Abs(offset.Y) > 0.5f || MathF.Abs(offset.X) >= best) continue;
             best = MathF.Abs(offset.X);
             nearest = enemy;
         }
