@@ -19,6 +19,14 @@ public sealed class StoreKeysTests : IDisposable
         stage.World.Step();
     }
 
+    /// <summary>Enter to open the confirmation, a moment to read it, Enter to confirm.</summary>
+    private void BuyWithKeys()
+    {
+        Tap(Key.Enter);
+        stage.World.StepSeconds(Keys.confirmDelaySeconds);
+        Tap(Key.Enter);
+    }
+
     [Fact]
     public void Arrows_move_to_the_neighbour_on_sale_and_stop_at_the_edges()
     {
@@ -50,8 +58,7 @@ public sealed class StoreKeysTests : IDisposable
         Assert.False(stage.Screens.Showing("Confirmation"));
         Assert.Equal((50, 10f), (stage.Stats.points, stage.Stats.currentEnergy));
 
-        Tap(Key.Enter);
-        Tap(Key.Enter);
+        BuyWithKeys();
         Assert.False(stage.Screens.Showing("Confirmation"));
         Assert.Equal((30, 100f), (stage.Stats.points, stage.Stats.currentEnergy));
 
@@ -72,29 +79,27 @@ public sealed class StoreKeysTests : IDisposable
         foreach (var key in moves) Tap(key);
         Assert.Equal(bought, Selected);
 
-        Tap(Key.Enter);
-        Tap(Key.Enter);
+        BuyWithKeys();
 
         Assert.Equal(selectedAfter, Selected);
         Assert.Equal(selectedAfter, stage.Screens.Text("Name"));
     }
 
     [Fact]
-    public void One_press_of_enter_is_one_action_even_when_two_come_within_a_frame()
+    public void A_quick_double_enter_opens_the_confirmation_but_does_not_buy_through_it()
     {
         stage.OpenStore(points: 500);
-        stage.Stats.currentEnergy = 10;
-        Tap(Key.Enter);
-        Tap(Key.Enter);
+        BuyWithKeys();
         var afterOne = stage.Stats.points;
 
-        // Two quick taps landing in the same frame, then a frame with nothing pressed.
-        stage.World.TapKey(Key.Enter);
-        stage.World.TapKey(Key.Enter);
-        stage.World.Step();
-        stage.World.Step();
-
+        Tap(Key.Enter);
+        Tap(Key.Enter);
         Assert.True(stage.Screens.Showing("Confirmation"));
         Assert.Equal(afterOne, stage.Stats.points);
+
+        stage.World.StepSeconds(Keys.confirmDelaySeconds);
+        Tap(Key.Enter);
+        Assert.False(stage.Screens.Showing("Confirmation"));
+        Assert.Equal(afterOne - StoreCatalog.Item("Energy Refill").pointValue, stage.Stats.points);
     }
 }
