@@ -18,10 +18,16 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG at this path (with --frames, the Nth frame; default 1)." };
         var bench = new Option<bool>("--bench") { Description = "Measure the renderer against a plain SpriteBatch with 2,000 animated sprites, print the numbers and quit." };
         var mute = new Option<bool>("--mute") { Description = "Play no sound." };
+        var window = new Option<string?>("--window") { Description = "Open the window at this size in pixels, WIDTHxHEIGHT (default 1280x720)." };
+        window.Validators.Add(result =>
+        {
+            var text = result.GetValueOrDefault<string?>();
+            if (text != null && WindowSize(text) == null) result.AddError($"--window wants WIDTHxHEIGHT, width 320 to 7680 and height 160 to 7680, such as 960x540; \"{text}\" is not.");
+        });
 
         var root = new RootCommand("Petalguard: water the flowers, keep the enemies off them.")
         {
-            scene, dataDir, seed, frames, screenshot, bench, mute,
+            scene, dataDir, seed, frames, screenshot, bench, mute, window,
         };
         root.SetAction(parsed => start(new LaunchOptions
         {
@@ -32,6 +38,7 @@ public static class CommandLine
             Screenshot = parsed.GetValue(screenshot),
             Bench = parsed.GetValue(bench),
             Mute = parsed.GetValue(mute),
+            WindowSize = parsed.GetValue(window) is { } size ? WindowSize(size) : null,
         }));
 
         var result = root.Parse(args);
@@ -43,5 +50,13 @@ public static class CommandLine
             return 2;
         }
         return result.Invoke();
+    }
+
+    private static (int Width, int Height)? WindowSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2 || !int.TryParse(parts[0], out var width) || !int.TryParse(parts[1], out var height)) return null;
+        if (width is < 320 or > 7680 || height is < 160 or > 7680) return null;
+        return (width, height);
     }
 }

@@ -90,8 +90,9 @@ internal static class StorePanel
         var name = UiKit.Label(column, "Name", "", 50, UiKit.Top, new Vector2(0, 16), new Vector2(410, 104), UiKit.Colour("yellow-light"));
         var description = UiKit.Label(column, "Description", "", 36, UiKit.Top, new Vector2(0, 128), new Vector2(400, 176), UiKit.Colour("white"), TextAlignment.Top);
         var cost = UiKit.Label(column, "Cost", "", 50, UiKit.Bottom, new Vector2(0, -16), new Vector2(410, 60), UiKit.Colour("yellow"));
-        var notEnough = UiKit.Label(column, "Not Enough Points", "Not enough points!", 40, UiKit.Top, new Vector2(0, 316), new Vector2(410, 50),
+        var notEnough = UiKit.Label(column, "Not Enough Points", "Not enough points!", 34, UiKit.Top, new Vector2(0, 316), new Vector2(410, 50),
             UiKit.Colour("pink-light")).SceneObject;
+        notEnough.GetComponent<TextLabel>()!.WordWrap = false;
         notEnough.GetComponent<TextLabel>()!.Outline = true;
         notEnough.AddComponent<BriefNotice>();
         notEnough.SetActive(false);
