@@ -13,12 +13,7 @@ public sealed class DefeatAndCompletionTests : IDisposable
     [Fact]
     public void Losing_wave_two_resumes_there_for_its_points_and_the_finished_stage_shows_its_times_and_pays_its_reward()
     {
-        GameAssets.Reset();
-        Rand.Seed(11);
-        SceneManager.SetBuildList(GameScenes.BuildList());
-        world.Host.LoadSceneNow(MeadowScene.Name);
-        world.Step();
-        var screens = new StageScreens(world);
+        var screens = LoadMeadow(seed: 11);
         var stats = GameAssets.PlayerStats;
 
         screens.Raise(screens.Stage.waveControllers[0].flowers);
@@ -74,12 +69,7 @@ public sealed class DefeatAndCompletionTests : IDisposable
     [Fact]
     public void A_defeat_in_the_first_wave_restarts_behind_the_curtain_which_says_why()
     {
-        GameAssets.Reset();
-        Rand.Seed(3);
-        SceneManager.SetBuildList(GameScenes.BuildList());
-        world.Host.LoadSceneNow(MeadowScene.Name);
-        world.Step();
-        var screens = new StageScreens(world);
+        var screens = LoadMeadow(seed: 3);
         var firstRun = screens.Stage;
 
         var flower = screens.Stage.waveControllers[0].flowers.Single();
@@ -92,5 +82,15 @@ public sealed class DefeatAndCompletionTests : IDisposable
         Assert.True(screens.Showing("Reason", within: "Curtain"));
         screens.WaitForReload(firstRun);
         Assert.Equal("", screens.Find("Reason", within: "Curtain").GetComponent<TextLabel>()!.Text);
+    }
+
+    private StageScreens LoadMeadow(int seed)
+    {
+        GameAssets.Reset();
+        Rand.Seed(seed);
+        SceneManager.SetBuildList(GameScenes.BuildList());
+        world.Host.LoadSceneNow(MeadowScene.Name);
+        world.Step();
+        return new StageScreens(world);
     }
 }
