@@ -18,10 +18,11 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG at this path (with --frames, the Nth frame; default 1)." };
         var bench = new Option<bool>("--bench") { Description = "Measure the renderer against a plain SpriteBatch with 2,000 animated sprites, print the numbers and quit." };
         var mute = new Option<bool>("--mute") { Description = "Play no sound." };
+        var recordAudio = new Option<string?>("--record-audio") { Description = "Also write everything the game plays to this WAV file." };
 
         var root = new RootCommand("Petalguard: water the flowers, keep the enemies off them.")
         {
-            scene, dataDir, seed, frames, screenshot, bench, mute,
+            scene, dataDir, seed, frames, screenshot, bench, mute, recordAudio,
         };
         root.SetAction(parsed => start(new LaunchOptions
         {
@@ -32,6 +33,7 @@ public static class CommandLine
             Screenshot = parsed.GetValue(screenshot),
             Bench = parsed.GetValue(bench),
             Mute = parsed.GetValue(mute),
+            RecordAudio = parsed.GetValue(recordAudio),
         }));
 
         var result = root.Parse(args);

@@ -10,4 +10,5 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public bool Bench { get; init; }
     public bool Mute { get; init; }
+    public string? RecordAudio { get; init; }
 }

@@ -63,8 +63,8 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         Rand.Seed(options.Seed ?? Environment.TickCount);
         if (!options.Mute)
         {
-            audio = MonoGameAudioOutput.TryOpen();
-            AudioOutput.Current = audio;
+            audio = MonoGameAudioOutput.TryOpen(options.RecordAudio);
+            AudioOutput.Current = audio?.Mixer;
         }
         input = new WindowInput(Window);
         renderer = new FrameRenderer(GraphicsDevice, offscreen);
@@ -87,6 +87,7 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         var presentation = GraphicsDevice.PresentationParameters;
         Screen.SetSize(presentation.BackBufferWidth, presentation.BackBufferHeight);
         host.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        audio?.Pump();
         if (Engine.Input.Input.GetKeyDown(Key.F11)) graphics.ToggleFullScreen();
         if (SceneManager.QuitRequested) Exit();
         base.Update(gameTime);

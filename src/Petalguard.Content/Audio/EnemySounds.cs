@@ -8,9 +8,9 @@ internal static class EnemySounds
 {
     public static (string name, Func<AudioClip> make)[] Recipes =>
     [
-        (SoundNames.EnemyAttack, EnemyAttack),
-        (SoundNames.EnemyDefeat, EnemyDefeat),
-        (SoundNames.EnemySpawn, EnemySpawn),
+        (SoundNames.EnemyAttack, () => Varied(EnemyAttack())),
+        (SoundNames.EnemyDefeat, () => Varied(EnemyDefeat())),
+        (SoundNames.EnemySpawn, () => Varied(EnemySpawn())),
     ];
 
     /// <summary>A buzzing snap of the mandibles; loud here because the controller plays it at a third.</summary>

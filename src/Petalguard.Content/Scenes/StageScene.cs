@@ -16,6 +16,7 @@ public static class StageScene
     {
         ContentLayers.ConfigureCollisions();
         BuildSounds();
+        SceneMusic.Build(MusicNames.World1);
         StageCamera.Build(level);
         PoolSet.Build();
         StageGeometry.Build(level);

@@ -4,82 +4,70 @@ using Petalguard.Engine.Audio;
 
 namespace Petalguard.Desktop.Audio;
 
-/// <summary>Plays clips through MonoGame's sound effects; each clip becomes a 16-bit sound effect on first use.</summary>
-internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
+/// <summary>
+/// Streams the game's own <see cref="Mixer"/> to the sound card through one MonoGame stream. A few short blocks
+/// stay queued ahead of what is heard, so a slow frame does not starve the card and a clip that follows another
+/// is placed on its exact sample. With a recording path the same blocks also go to a WAV file.
+/// </summary>
+internal sealed class MonoGameAudioOutput : IDisposable
 {
-    private readonly Dictionary<AudioClip, SoundEffect> effects = new();
+    public const int SampleRate = 44100;
 
-    private MonoGameAudioOutput()
+    /// <summary>About 23 ms a block; three queued give room for a frame twice as long as usual.</summary>
+    private const int BlockSamples = 1024;
+    private const int BlocksAhead = 3;
+
+    private readonly DynamicSoundEffectInstance stream;
+    private readonly float[] block = new float[BlockSamples];
+    private readonly byte[] pcm = new byte[BlockSamples * 2];
+    private readonly WaveFileWriter? recording;
+
+    private MonoGameAudioOutput(DynamicSoundEffectInstance stream, string? recordTo)
     {
+        this.stream = stream;
+        if (recordTo != null) recording = new WaveFileWriter(recordTo, SampleRate);
+        Pump();
+        stream.Play();
     }
 
+    public Mixer Mixer { get; } = new(SampleRate);
+
     /// <summary>The device, or none when the machine has no sound hardware (one line in the log says so).</summary>
-    public static MonoGameAudioOutput? TryOpen()
+    public static MonoGameAudioOutput? TryOpen(string? recordTo)
     {
         try
         {
             SoundEffect.MasterVolume = 1f;
-            using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
-            return new MonoGameAudioOutput();
+            return new MonoGameAudioOutput(new DynamicSoundEffectInstance(SampleRate, AudioChannels.Mono), recordTo);
         }
-        catch (Exception error) when (error is NoAudioHardwareException or DllNotFoundException or TypeInitializationException)
+        catch (Exception error) when (error is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InstancePlayLimitException)
         {
             Log.Line("No sound device found; the game runs silent.");
             return null;
         }
     }
 
-    public IAudioVoice? Play(AudioClip clip, float volume, float pitch, bool loop)
+    /// <summary>Tops the queue up to its blocks ahead; called once a frame.</summary>
+    public void Pump()
     {
-        var instance = EffectOf(clip).CreateInstance();
-        instance.Volume = Math.Clamp(volume, 0f, 1f);
-        instance.Pitch = ToOctaves(pitch);
-        instance.IsLooped = loop;
-        instance.Play();
-        return new Voice(instance);
-    }
-
-    public void PlayOneShot(AudioClip clip, float volume, float pitch) => EffectOf(clip).Play(Math.Clamp(volume, 0f, 1f), ToOctaves(pitch), 0f);
-
-    private SoundEffect EffectOf(AudioClip clip)
-    {
-        if (effects.TryGetValue(clip, out var effect)) return effect;
-        var bytes = new byte[clip.Samples.Length * 2];
-        for (var i = 0; i < clip.Samples.Length; i++)
+        while (stream.PendingBufferCount < BlocksAhead)
         {
-            var value = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
-            bytes[2 * i] = (byte)value;
-            bytes[2 * i + 1] = (byte)(value >> 8);
+            Mixer.Render(block);
+            recording?.Write(block);
+            for (var i = 0; i < BlockSamples; i++)
+            {
+                var value = WaveFileWriter.ToPcm(block[i]);
+                pcm[2 * i] = (byte)value;
+                pcm[2 * i + 1] = (byte)(value >> 8);
+            }
+            stream.SubmitBuffer(pcm);
         }
-        effect = new SoundEffect(bytes, clip.SampleRate, AudioChannels.Mono) { Name = clip.Name };
-        effects[clip] = effect;
-        return effect;
     }
-
-    /// <summary>MonoGame takes pitch in octaves from −1 to 1; we keep a speed factor.</summary>
-    private static float ToOctaves(float factor) => Math.Clamp(MathF.Log2(Math.Max(factor, 0.01f)), -1f, 1f);
 
     public void Dispose()
     {
-        foreach (var effect in effects.Values) effect.Dispose();
-        effects.Clear();
-    }
-
-    private sealed class Voice(SoundEffectInstance instance) : IAudioVoice
-    {
-        public float Volume
-        {
-            set
-            {
-                if (!instance.IsDisposed) instance.Volume = Math.Clamp(value, 0f, 1f);
-            }
-        }
-
-        public void Stop()
-        {
-            if (instance.IsDisposed) return;
-            instance.Stop();
-            instance.Dispose();
-        }
+        stream.Stop();
+        stream.Dispose();
+        recording?.Dispose();
     }
 }
