@@ -26,6 +26,7 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
     private BaselineRenderer? baseline;
     private BenchRun? bench;
     private WindowInput? input;
+    private Mixer? mixer;
     private MonoGameAudioOutput? audio;
     private int framesDrawn;
     private bool resizing;
@@ -63,8 +64,9 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         Rand.Seed(options.Seed ?? Environment.TickCount);
         if (!options.Mute)
         {
-            audio = MonoGameAudioOutput.TryOpen(options.RecordAudio);
-            AudioOutput.Current = audio?.Mixer;
+            // Sources play into the mixer at once; the sound card is opened after the first frame is shown.
+            mixer = new Mixer(MonoGameAudioOutput.SampleRate);
+            AudioOutput.Current = mixer;
         }
         input = new WindowInput(Window);
         renderer = new FrameRenderer(GraphicsDevice, offscreen);
@@ -87,7 +89,7 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         var presentation = GraphicsDevice.PresentationParameters;
         Screen.SetSize(presentation.BackBufferWidth, presentation.BackBufferHeight);
         host.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
-        audio?.Pump();
+        PumpAudio();
         if (Engine.Input.Input.GetKeyDown(Key.F11)) graphics.ToggleFullScreen();
         if (SceneManager.QuitRequested) Exit();
         base.Update(gameTime);
@@ -110,6 +112,22 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         framesDrawn++;
         if (framesDrawn == 1) Log.Line($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start.");
         AfterFrame();
+    }
+
+    private void PumpAudio()
+    {
+        if (mixer == null || framesDrawn == 0) return;
+        if (audio == null)
+        {
+            audio = MonoGameAudioOutput.TryOpen(mixer, options.RecordAudio);
+            if (audio == null)
+            {
+                mixer = null;
+                AudioOutput.Current = null;
+                return;
+            }
+        }
+        audio.Pump();
     }
 
     private void DrawBaseline(Letterbox letterbox, Camera camera)

@@ -22,23 +22,24 @@ internal sealed class MonoGameAudioOutput : IDisposable
     private readonly byte[] pcm = new byte[BlockSamples * 2];
     private readonly WaveFileWriter? recording;
 
-    private MonoGameAudioOutput(DynamicSoundEffectInstance stream, string? recordTo)
+    private readonly Mixer mixer;
+
+    private MonoGameAudioOutput(Mixer mixer, DynamicSoundEffectInstance stream, string? recordTo)
     {
+        this.mixer = mixer;
         this.stream = stream;
         if (recordTo != null) recording = new WaveFileWriter(recordTo, SampleRate);
         Pump();
         stream.Play();
     }
 
-    public Mixer Mixer { get; } = new(SampleRate);
-
     /// <summary>The device, or none when the machine has no sound hardware (one line in the log says so).</summary>
-    public static MonoGameAudioOutput? TryOpen(string? recordTo)
+    public static MonoGameAudioOutput? TryOpen(Mixer mixer, string? recordTo)
     {
         try
         {
             SoundEffect.MasterVolume = 1f;
-            return new MonoGameAudioOutput(new DynamicSoundEffectInstance(SampleRate, AudioChannels.Mono), recordTo);
+            return new MonoGameAudioOutput(mixer, new DynamicSoundEffectInstance(SampleRate, AudioChannels.Mono), recordTo);
         }
         catch (Exception error) when (error is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InstancePlayLimitException)
         {
@@ -52,7 +53,7 @@ internal sealed class MonoGameAudioOutput : IDisposable
     {
         while (stream.PendingBufferCount < BlocksAhead)
         {
-            Mixer.Render(block);
+            mixer.Render(block);
             recording?.Write(block);
             for (var i = 0; i < BlockSamples; i++)
             {

@@ -12,6 +12,9 @@ public sealed class AudioSource : Component
     /// <summary>How late a clip may be played after the previous one ran out and still follow it seamlessly.</summary>
     private const double FollowWindowSeconds = 0.25;
 
+    /// <summary>Frame times add up with rounding: a clip asked for this much before the end still counts as following.</summary>
+    private const double FollowRoundingSeconds = 0.001;
+
     private readonly List<double> oneShotEnds = new();
     private IAudioVoice? voice;
     private double startedAt;
@@ -97,7 +100,7 @@ public sealed class AudioSource : Component
 
     /// <summary>The last clip played to its natural end a moment ago (it was not stopped, and does not loop).</summary>
     private bool RanOutJustNow() =>
-        playing && !playedLooping && Time.RealTimeExact >= runsOutAt && Time.RealTimeExact - runsOutAt < FollowWindowSeconds;
+        playing && !playedLooping && Time.RealTimeExact - runsOutAt is >= -FollowRoundingSeconds and < FollowWindowSeconds;
 
     /// <summary>Plays a clip once at this source's volume times the scale, overlapping what plays.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
