@@ -7,8 +7,8 @@ namespace Petalguard.Engine.Audio;
 public static class AudioVolumes
 {
     /// <summary>The music sits under the effects so a hit or a chime is never drowned.</summary>
-    public const float DefaultMusic = 0.55f;
-    public const float DefaultEffects = 0.9f;
+    public const float DefaultMusic = 0.5f;
+    public const float DefaultEffects = 0.6f;
 
     private static float music = DefaultMusic;
     private static float effects = DefaultEffects;

@@ -50,7 +50,10 @@ public sealed class Mixer : IAudioOutput
         voices.Add(voice);
     }
 
-    /// <summary>Fills the block with the next samples of the mix (not clipped: the device limits them).</summary>
+    /// <summary>Above this the mix is bent smoothly toward full scale instead of clipping when many sounds pile up.</summary>
+    public const float LimiterKnee = 0.8f;
+
+    /// <summary>Fills the block with the next samples of the mix, never beyond ±1.</summary>
     public void Render(Span<float> block)
     {
         block.Clear();
@@ -61,6 +64,11 @@ public sealed class Mixer : IAudioOutput
             voices.RemoveAt(i);
             voice.Finished = true;
             if (voice.IsOneShot) spareOneShots.Push(voice);
+        }
+        for (var i = 0; i < block.Length; i++)
+        {
+            var size = MathF.Abs(block[i]);
+            if (size > LimiterKnee) block[i] = MathF.CopySign(LimiterKnee + (1 - LimiterKnee) * MathF.Tanh((size - LimiterKnee) / (1 - LimiterKnee)), block[i]);
         }
         Position += block.Length;
     }

@@ -62,20 +62,30 @@ public sealed class MixerTests : IDisposable
     }
 
     [Fact]
+    public void Sounds_that_pile_up_past_full_scale_are_bent_below_it_and_quiet_ones_pass_untouched()
+    {
+        mixer.PlayOneShot(Level("quiet", 0.7f, 1), 1, 1);
+        Assert.Equal(0.7f, Render(10)[^1], 5);
+        mixer.PlayOneShot(Level("loud", 0.4f, 1), 1, 1);
+        var piled = Render(10)[^1];
+        Assert.InRange(piled, 0.95f, 0.999f);
+    }
+
+    [Fact]
     public void A_gain_change_glides_across_one_block_and_a_stopped_voice_fades_over_one_instead_of_cutting()
     {
-        var voice = mixer.Play(Level("hum", 1, 10), 1, 1, false)!;
+        var voice = mixer.Play(Level("hum", 0.5f, 10), 1, 1, false)!;
         Render(200); // the lead before a source's voice starts
-        Assert.Equal(1f, Render(10)[^1], 4);
+        Assert.Equal(0.5f, Render(10)[^1], 4);
 
         voice.Volume = 0.5f;
         var glide = Render(10);
-        Assert.True(glide[0] > 0.9f && glide[^1] < 0.56f, string.Join(", ", glide));
+        Assert.True(glide[0] > 0.45f && glide[^1] < 0.28f, string.Join(", ", glide));
         Assert.All(glide.Zip(glide.Skip(1)), pair => Assert.True(pair.Second <= pair.First));
 
         voice.Stop();
         var fade = Render(10);
-        Assert.True(fade[0] > 0.4f && fade[^1] < 0.06f, string.Join(", ", fade));
+        Assert.True(fade[0] > 0.2f && fade[^1] < 0.03f, string.Join(", ", fade));
         Assert.All(Render(10), sample => Assert.Equal(0f, sample));
         Assert.Equal(0, mixer.VoicesPlaying);
     }
