@@ -52,11 +52,11 @@ internal static class Tunes
         new ScorePart(Bass,
             "C3 - - - - - . .",
             "C3 - G3 - C3 - G3 - | A2 - E3 - A2 - E3 - | F2 - C3 - F2 - C3 - | G2 - D3 - G2 - D3 - |" +
-            "C3 - G3 - C3 - G3 - | A2 - E3 - A2 - E3 - | F2 - C3 - F2 - C3 - | G2 - D3 - G2 - . ."),
+            "C3 - G3 - C3 - G3 - | A2 - E3 - A2 - E3 - | F2 - C3 - F2 - C3 - | G2 - D3 - G2 - - -"),
         Drums(
             ". . . . . . . .",
             "k . h . . . h . | k . h . . . h . | k . h . . . h . | k . h . . . h h |" +
-            "k . h . . . h . | k . h . . . h . | k . h . . . h . | k . h . . . . ."));
+            "k . h . . . h . | k . h . . . h . | k . h . . . h . | k . h . . . h h"));
 
     /// <summary>The meadow: a hopping tune in G, G–C–D–G then Em–C–D–G.</summary>
     private static Score World1 => new(MusicNames.World1, 144, 2,
@@ -66,8 +66,8 @@ internal static class Tunes
             "E5 G5 B5 - E6 - D6 B5 | C6 - B5 A5 G5 - E5 G5 | A5 - B5 C6 D6 - F#5 A5 | G5 - - - . . . ."),
         new ScorePart(Bass,
             "G2 - - - - - - - | D3 - - - - - - .",
-            "G2 . D3 . G2 . D3 . | C3 . G3 . C3 . G3 . | D3 . A3 . D3 . A3 . | G2 . D3 . G2 . B2 . |" +
-            "E3 . B3 . E3 . B3 . | C3 . G3 . C3 . G3 . | D3 . A3 . D3 . F#3 . | G2 . D3 . G2 - - ."),
+            "G2 . D3 . G2 . D3 . | C3 . G3 . C3 . G3 . | D3 . A3 . D3 . A3 . | G2 . D3 . G2 . B2 - |" +
+            "E3 . B3 . E3 . B3 . | C3 . G3 . C3 . G3 . | D3 . A3 . D3 . F#3 . | G2 . D3 . G2 - - -"),
         Drums(
             ". . . . . . . . | k . k . s s s s",
             "k . h . s . h . | k . h . s . h . | k . h . s . h . | k . h . s . h h |" +
@@ -82,7 +82,7 @@ internal static class Tunes
         new ScorePart(Bass,
             "D3 - - - - - - - | D3 - - - A2 - - .",
             "D3 . A2 . D3 . A2 D3 | C3 . G2 . C3 . G2 C3 | G2 . D3 . G2 . D3 G2 | D3 . A2 . D3 . A2 D3 |" +
-            "D3 . A2 . D3 . A2 D3 | C3 . G2 . C3 . G2 C3 | G2 . D3 . G2 . D3 G2 | D3 . A2 . D3 - . ."),
+            "D3 . A2 . D3 . A2 D3 | C3 . G2 . C3 . G2 C3 | G2 . D3 . G2 . D3 G2 | D3 . A2 . D3 - A2 -"),
         Drums(
             "k . . . k . . . | k . h . s . s s",
             "k . h k s . h . | k . h k s . h . | k . h k s . h . | k . h k s . h h |" +
@@ -97,11 +97,11 @@ internal static class Tunes
         new ScorePart(Bass,
             "F2 - - - C2 - . .",
             "F2 F3 F2 F3 F2 F3 F2 F3 | D2 D3 D2 D3 D2 D3 D2 D3 | Bb1 Bb2 Bb1 Bb2 Bb1 Bb2 Bb1 Bb2 | C2 C3 C2 C3 C2 C3 C2 C3 |" +
-            "F2 F3 F2 F3 F2 F3 F2 F3 | D2 D3 D2 D3 D2 D3 D2 D3 | Bb1 Bb2 Bb1 Bb2 Bb1 Bb2 Bb1 Bb2 | C2 C3 C2 C3 C2 . . ."),
+            "F2 F3 F2 F3 F2 F3 F2 F3 | D2 D3 D2 D3 D2 D3 D2 D3 | Bb1 Bb2 Bb1 Bb2 Bb1 Bb2 Bb1 Bb2 | C2 C3 C2 C3 C2 C3 C2 C3"),
         Drums(
             "k . . . s s s s",
             "k h s h k k s h | k h s h k k s h | k h s h k k s h | k h s h k k s s |" +
-            "k h s h k k s h | k h s h k k s h | k h s h k k s h | k h s h k . . ."));
+            "k h s h k k s h | k h s h k k s h | k h s h k k s h | k h s h k k s s"));
 
     /// <summary>The boss fights: a driving E minor, Em–C–D–B, under a reed and a pulsing bass.</summary>
     private static Score Boss => new(MusicNames.Boss, 168, 2,
@@ -112,11 +112,11 @@ internal static class Tunes
         new ScorePart(PluckBass,
             "E2 . E2 . E2 . E2 . | B1 . B1 . B1 . B1 .",
             "E2 E2 E3 E2 E2 E2 E3 E2 | C2 C2 C3 C2 C2 C2 C3 C2 | D2 D2 D3 D2 D2 D2 D3 D2 | B1 B1 B2 B1 B1 B1 B2 B1 |" +
-            "E2 E2 E3 E2 E2 E2 E3 E2 | C2 C2 C3 C2 C2 C2 C3 C2 | D2 D2 D3 D2 D2 D2 D3 D2 | B1 B1 B2 B1 B1 . . ."),
+            "E2 E2 E3 E2 E2 E2 E3 E2 | C2 C2 C3 C2 C2 C2 C3 C2 | D2 D2 D3 D2 D2 D2 D3 D2 | B1 B1 B2 B1 B1 B1 B2 B1"),
         new ScorePart(Bass,
             "E2 - - - - - - - | B1 - - - - - - .",
             "E2 - - - - - - - | C2 - - - - - - - | D2 - - - - - - - | B1 - - - - - - - |" +
-            "E2 - - - - - - - | C2 - - - - - - - | D2 - - - - - - - | B1 - - - - - . ."),
+            "E2 - - - - - - - | C2 - - - - - - - | D2 - - - - - - - | B1 - - - - - - -"),
         Drums(
             "k . . . k . . . | k . k . s s s s",
             "k . s . k k s . | k . s . k k s . | k . s . k k s . | k . s . k k s s |" +
@@ -129,8 +129,8 @@ internal static class Tunes
             "E5 - G5 - C6 - G5 - | F5 - A5 - C6 - A5 - | E5 - G5 - C6 - E6 - | D6 - B5 - C6 - . ."),
         new ScorePart(Bass,
             "C3 - - - G2 - - - | C3 - - - - - - .",
-            "C3 - G3 - C3 - G3 - | F2 - C3 - F2 - C3 - | C3 - G3 - C3 - G3 - | G2 - D3 - C3 - . ."),
+            "C3 - G3 - C3 - G3 - | F2 - C3 - F2 - C3 - | C3 - G3 - C3 - G3 - | G2 - D3 - C3 - - -"),
         Drums(
             "k . . . k . s . | k . . . . . . .",
-            "k . h . . . h . | k . h . . . h . | k . h . . . h . | k . h . . . . ."));
+            "k . h . . . h . | k . h . . . h . | k . h . . . h . | k . h . . . h h"));
 }

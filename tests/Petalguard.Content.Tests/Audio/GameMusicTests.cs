@@ -31,6 +31,7 @@ public sealed class GameMusicTests : IDisposable
         Assert.InRange(loop.Length, 4, 20);
         Assert.InRange(intro.Length, 0.4f, 4);
         Assert.True(DistinctPitches(loop) >= 5, $"{name} plays too few notes to be a tune");
+        Assert.True(LongestHush(loop) < 0.1f, $"{name}'s loop falls silent for {LongestHush(loop):0.00} s");
     }
 
     [Fact]
@@ -99,6 +100,22 @@ public sealed class GameMusicTests : IDisposable
         Assert.True(samples.Skip(step / 10).Take(step * 18 / 10).Count(s => MathF.Abs(s) > 0.4f) > step * 17 / 10, "the note did not hold for two steps");
         Assert.All(samples.Skip(2 * step + step / 10), s => Assert.Equal(0f, s));
         Assert.All(Sequencer.RenderIntro(score), s => Assert.Equal(0f, s));
+    }
+
+    /// <summary>The longest run of 10 ms windows quieter than about −50 dB, in seconds.</summary>
+    private static float LongestHush(AudioClip clip)
+    {
+        var window = clip.SampleRate / 100;
+        var longest = 0;
+        var run = 0;
+        for (var start = 0; start + window <= clip.SampleCount; start += window)
+        {
+            var sum = 0f;
+            for (var i = start; i < start + window; i++) sum += clip.Samples[i] * clip.Samples[i];
+            run = MathF.Sqrt(sum / window) < 0.003f ? run + 1 : 0;
+            longest = Math.Max(longest, run);
+        }
+        return longest / 100f;
     }
 
     /// <summary>Counts the different lengths between rising zero crossings, rounded to a semitone's worth.</summary>
