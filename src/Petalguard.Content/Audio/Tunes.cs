@@ -46,11 +46,11 @@ internal static class Tunes
     /// <summary>The hub: an easy stroll in C, C–Am–F–G.</summary>
     private static Score Hub => new(MusicNames.Hub, 116, 2,
         new ScorePart(BellLead,
-            "C5 E5 G5 C6 - - . .",
+            "C5 E5 G5 C6 - - - -",
             "E5 - G5 - C6 - B5 A5 | A5 - - - E5 - G5 - | F5 - A5 - C6 - A5 G5 | G5 - - - D5 - E5 F5 |" +
             "E5 - G5 - C6 - D6 E6 | C6 - - - A5 - G5 E5 | F5 - A5 - G5 - F5 D5 | C5 - - - - - . ."),
         new ScorePart(Bass,
-            "C3 - - - - - . .",
+            "C3 - - - - - - -",
             "C3 - G3 - C3 - G3 - | A2 - E3 - A2 - E3 - | F2 - C3 - F2 - C3 - | G2 - D3 - G2 - D3 - |" +
             "C3 - G3 - C3 - G3 - | A2 - E3 - A2 - E3 - | F2 - C3 - F2 - C3 - | G2 - D3 - G2 - - -"),
         Drums(
@@ -61,11 +61,11 @@ internal static class Tunes
     /// <summary>The meadow: a hopping tune in G, G–C–D–G then Em–C–D–G.</summary>
     private static Score World1 => new(MusicNames.World1, 144, 2,
         new ScorePart(SquareLead,
-            "G4 - B4 - D5 - G5 - | B5 - A5 - F#5 - D5 .",
+            "G4 - B4 - D5 - G5 - | B5 - A5 - F#5 - D5 -",
             "D5 G5 B5 G5 D6 - B5 - | E5 G5 C6 G5 E6 - C6 - | F#5 A5 D6 A5 F#6 - E6 D6 | B5 - G5 - D5 - . . |" +
             "E5 G5 B5 - E6 - D6 B5 | C6 - B5 A5 G5 - E5 G5 | A5 - B5 C6 D6 - F#5 A5 | G5 - - - . . . ."),
         new ScorePart(Bass,
-            "G2 - - - - - - - | D3 - - - - - - .",
+            "G2 - - - - - - - | D3 - - - - - - -",
             "G2 . D3 . G2 . D3 . | C3 . G3 . C3 . G3 . | D3 . A3 . D3 . A3 . | G2 . D3 . G2 . B2 - |" +
             "E3 . B3 . E3 . B3 . | C3 . G3 . C3 . G3 . | D3 . A3 . D3 . F#3 . | G2 . D3 . G2 - - -"),
         Drums(
@@ -80,7 +80,7 @@ internal static class Tunes
             "D5 - F#5 A5 - F#5 E5 D5 | E5 - G5 C6 - B5 A5 G5 | B5 - A5 G5 - D5 E5 F#5 | A5 - - - F#5 - D5 - |" +
             "D6 - C6 A5 - F#5 A5 C6 | C6 - B5 G5 - E5 G5 - | B5 - D6 - C6 B5 A5 G5 | F#5 - D5 - D5 - . ."),
         new ScorePart(Bass,
-            "D3 - - - - - - - | D3 - - - A2 - - .",
+            "D3 - - - - - - - | D3 - - - A2 - - -",
             "D3 . A2 . D3 . A2 D3 | C3 . G2 . C3 . G2 C3 | G2 . D3 . G2 . D3 G2 | D3 . A2 . D3 . A2 D3 |" +
             "D3 . A2 . D3 . A2 D3 | C3 . G2 . C3 . G2 C3 | G2 . D3 . G2 . D3 G2 | D3 . A2 . D3 - A2 -"),
         Drums(
@@ -95,7 +95,7 @@ internal static class Tunes
             "A5 C6 A5 F5 C6 - A5 - | D6 - C6 A5 F5 - D5 - | D5 F5 Bb5 - D6 - C6 Bb5 | C6 - G5 - E5 - G5 - |" +
             "F6 - E6 C6 A5 - C6 - | D6 - A5 F5 D6 - F6 - | Bb5 - D6 - C6 Bb5 A5 G5 | F5 - - - . . . ."),
         new ScorePart(Bass,
-            "F2 - - - C2 - . .",
+            "F2 - - - C2 - - -",
             "F2 F3 F2 F3 F2 F3 F2 F3 | D2 D3 D2 D3 D2 D3 D2 D3 | Bb1 Bb2 Bb1 Bb2 Bb1 Bb2 Bb1 Bb2 | C2 C3 C2 C3 C2 C3 C2 C3 |" +
             "F2 F3 F2 F3 F2 F3 F2 F3 | D2 D3 D2 D3 D2 D3 D2 D3 | Bb1 Bb2 Bb1 Bb2 Bb1 Bb2 Bb1 Bb2 | C2 C3 C2 C3 C2 C3 C2 C3"),
         Drums(
@@ -114,7 +114,7 @@ internal static class Tunes
             "E2 E2 E3 E2 E2 E2 E3 E2 | C2 C2 C3 C2 C2 C2 C3 C2 | D2 D2 D3 D2 D2 D2 D3 D2 | B1 B1 B2 B1 B1 B1 B2 B1 |" +
             "E2 E2 E3 E2 E2 E2 E3 E2 | C2 C2 C3 C2 C2 C2 C3 C2 | D2 D2 D3 D2 D2 D2 D3 D2 | B1 B1 B2 B1 B1 B1 B2 B1"),
         new ScorePart(Bass,
-            "E2 - - - - - - - | B1 - - - - - - .",
+            "E2 - - - - - - - | B1 - - - - - - -",
             "E2 - - - - - - - | C2 - - - - - - - | D2 - - - - - - - | B1 - - - - - - - |" +
             "E2 - - - - - - - | C2 - - - - - - - | D2 - - - - - - - | B1 - - - - - - -"),
         Drums(
@@ -125,10 +125,10 @@ internal static class Tunes
     /// <summary>A stage won: a fanfare once, then a gentle vamp in C while the results show.</summary>
     private static Score StageComplete => new(MusicNames.StageComplete, 132, 2,
         new ScorePart(SquareLead,
-            "G4 C5 E5 G5 - - E5 G5 | C6 - - - - - - .",
+            "G4 C5 E5 G5 - - E5 G5 | C6 - - - - - - -",
             "E5 - G5 - C6 - G5 - | F5 - A5 - C6 - A5 - | E5 - G5 - C6 - E6 - | D6 - B5 - C6 - . ."),
         new ScorePart(Bass,
-            "C3 - - - G2 - - - | C3 - - - - - - .",
+            "C3 - - - G2 - - - | C3 - - - - - - -",
             "C3 - G3 - C3 - G3 - | F2 - C3 - F2 - C3 - | C3 - G3 - C3 - G3 - | G2 - D3 - C3 - - -"),
         Drums(
             "k . . . k . s . | k . . . . . . .",

@@ -13,9 +13,9 @@ internal sealed class MonoGameAudioOutput : IDisposable
 {
     public const int SampleRate = 44100;
 
-    /// <summary>About 23 ms a block; three queued give room for a frame twice as long as usual.</summary>
+    /// <summary>About 23 ms a block; four queued (93 ms) carry the sound over a frame five times as long as usual.</summary>
     private const int BlockSamples = 1024;
-    private const int BlocksAhead = 3;
+    private const int BlocksAhead = 4;
 
     private readonly DynamicSoundEffectInstance stream;
     private readonly float[] block = new float[BlockSamples];

@@ -17,7 +17,7 @@ public sealed class GameMusicTests : IDisposable
 
     [Theory]
     [MemberData(nameof(EveryTune))]
-    public void Every_tune_has_an_introduction_and_a_loop_that_start_and_end_on_silence_under_full_scale(string name)
+    public void Every_tune_has_an_introduction_and_a_loop_that_meet_on_silence_under_full_scale_and_never_fall_silent_between(string name)
     {
         var (intro, loop) = GameMusic.Tune(name);
         Assert.Same(intro, GameMusic.Tune(name).intro);
@@ -31,7 +31,7 @@ public sealed class GameMusicTests : IDisposable
         Assert.InRange(loop.Length, 4, 20);
         Assert.InRange(intro.Length, 0.4f, 4);
         Assert.True(DistinctPitches(loop) >= 5, $"{name} plays too few notes to be a tune");
-        Assert.True(LongestHush(loop) < 0.1f, $"{name}'s loop falls silent for {LongestHush(loop):0.00} s");
+        Assert.All(new[] { intro, loop }, clip => Assert.True(LongestHush(clip) < 0.1f, $"{clip.Name} falls silent for {LongestHush(clip):0.00} s"));
     }
 
     [Fact]
