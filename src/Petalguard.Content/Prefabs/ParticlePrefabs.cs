@@ -97,10 +97,14 @@ public static class ParticlePrefabs
         spark.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
         PrefabParts.Draw(spark, "Fist_Spark_1", PrefabParts.EffectOrder);
         var animator = spark.AddComponent<Animator>();
-        animator.AddClip(PrefabParts.Clip("Enemy Hit", false, 0.05f, "Fist_Spark_1", "Fist_Spark_0", "Blank"));
+        animator.AddClip(PrefabParts.Clip("Enemy Hit", false, 0.05f, "Fist_Spark_1", "Fist_Spark_0"));
         var replay = spark.AddComponent<PlayOnActivate>();
         replay.animator = animator;
         replay.clipName = "Enemy Hit";
+        var flash = spark.AddComponent<ColorController>();
+        flash.StartColor = Color.White;
+        flash.EndColor = Clear;
+        flash.ChangeSpeed = 9;
 
         for (var i = 0; i < BitLayout.Length; i++)
         {
