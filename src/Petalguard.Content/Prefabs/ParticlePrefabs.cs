@@ -24,8 +24,8 @@ public static class ParticlePrefabs
     private static readonly string[] PetalSprites = ["Petal_Pink", "Petal_Yellow", "Petal_White", "Leaf_Bit"];
 
     public static readonly Prefab DustMote = new("Dust Mote", BuildMote);
-    public static readonly Prefab DefeatPetals = Petals("Flower Petals", 0.7f);
-    public static readonly Prefab BloomPetals = Petals("Flower Grow Petals", 1f);
+    public static readonly Prefab DefeatPetals = Petals("Flower Petals", 0.7f, 1.6f);
+    public static readonly Prefab BloomPetals = Petals("Flower Grow Petals", 1f, 2.2f);
     public static readonly Prefab RefillDrop = new("Refill Drop", BuildRefillDrop);
     public static readonly Prefab HitBits = new("Enemy Hit", BuildHitBits);
 
@@ -33,12 +33,13 @@ public static class ParticlePrefabs
     private static SceneObject BuildMote()
     {
         var mote = new SceneObject("Dust Mote") { Layer = ContentLayers.Effect };
+        mote.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
         var renderer = PrefabParts.Draw(mote, "Dust_Mote", PrefabParts.EffectOrder);
         renderer.Color = Clear;
         var fade = mote.AddComponent<ColorController>();
         fade.active = false;
         fade.StartColor = Clear;
-        fade.EndColor = new Color(1, 1, 1, 0.75f);
+        fade.EndColor = new Color(1, 1, 1, 0.9f);
         fade.ChangeSpeed = 2.5f;
         fade.randSpeed = true;
         fade.minSpeed = 1.2f;
@@ -50,7 +51,7 @@ public static class ParticlePrefabs
     }
 
     /// <summary>Petals and a leaf that pop out, drift apart and shrink away.</summary>
-    private static Prefab Petals(string name, float seconds) => new(name, () =>
+    private static Prefab Petals(string name, float seconds, float size) => new(name, () =>
     {
         var burst = new SceneObject(name) { Layer = ContentLayers.Effect };
         var sprites = PetalSprites.Select(PrefabParts.Art).ToArray();
@@ -63,9 +64,9 @@ public static class ParticlePrefabs
             particle.spriteRenderer = renderer;
             particle.startingScale = new Vector2(0.5f, 0.5f);
             particle.startingScaleSeconds = 0.08f;
-            particle.middleScale = new Vector2(1.4f, 1.4f);
+            particle.middleScale = new Vector2(size, size);
             particle.middleScaleSeconds = seconds * 0.6f;
-            particle.endingScale = new Vector2(0.6f, 0.6f);
+            particle.endingScale = new Vector2(size * 0.4f, size * 0.4f);
             petal.AddComponent<SwordPixel>().particleSettings = PetalDrift;
         }
         burst.AddComponent<ActiveForSeconds>().seconds = seconds;
@@ -109,6 +110,7 @@ public static class ParticlePrefabs
         for (var i = 0; i < BitLayout.Length; i++)
         {
             var bit = PrefabParts.Child(hit, "Bit", BitLayout[i]);
+            bit.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
             PrefabParts.Draw(bit, i % 2 == 0 ? "Blood_Pixel" : "Blood_Pixel_Light", PrefabParts.EffectOrder);
             var body = bit.AddComponent<PhysicsBody>();
             body.GravityScale = 1.5f;
