@@ -103,9 +103,7 @@ public static class FlowerPrefab
             bounce.Activate();
             animator.Play(sway);
         }));
-        var replay = bloom.AddComponent<PlayOnActivate>();
-        replay.animator = animator;
-        replay.clipName = open;
+        PrefabParts.ReplayOnActivate(bloom, animator, open);
         bloom.SetActive(false);
         return bloom;
     }
@@ -117,10 +115,8 @@ public static class FlowerPrefab
         PrefabParts.Draw(effect, frames[0], order);
         var animator = effect.AddComponent<Animator>();
         animator.AddClip(PrefabParts.Clip(name, false, frameSeconds, frames));
-        var replay = effect.AddComponent<PlayOnActivate>();
-        replay.animator = animator;
-        replay.clipName = name;
-        if (!keep) effect.AddComponent<ActiveForSeconds>().seconds = frameSeconds * frames.Length;
+        PrefabParts.ReplayOnActivate(effect, animator, name);
+        if (!keep) PrefabParts.LiveFor(effect, frameSeconds * frames.Length);
         effect.SetActive(false);
         return effect;
     }

@@ -69,7 +69,7 @@ public static class ParticlePrefabs
             particle.endingScale = new Vector2(size * 0.4f, size * 0.4f);
             petal.AddComponent<SwordPixel>().particleSettings = PetalDrift;
         }
-        burst.AddComponent<ActiveForSeconds>().seconds = seconds;
+        PrefabParts.LiveFor(burst, seconds);
         return burst;
     });
 
@@ -86,7 +86,7 @@ public static class ParticlePrefabs
         var rise = drop.AddComponent<WaterPlayerParticle>();
         rise.moveSpeed = 4;
         rise.moveOffsetY = 1.4f;
-        drop.AddComponent<ActiveForSeconds>().seconds = 0.6f;
+        PrefabParts.LiveFor(drop, 0.6f);
         return drop;
     }
 
@@ -99,9 +99,7 @@ public static class ParticlePrefabs
         PrefabParts.Draw(spark, "Fist_Spark_1", PrefabParts.EffectOrder);
         var animator = spark.AddComponent<Animator>();
         animator.AddClip(PrefabParts.Clip("Enemy Hit", false, 0.05f, "Fist_Spark_1", "Fist_Spark_0"));
-        var replay = spark.AddComponent<PlayOnActivate>();
-        replay.animator = animator;
-        replay.clipName = "Enemy Hit";
+        PrefabParts.ReplayOnActivate(spark, animator, "Enemy Hit");
         var flash = spark.AddComponent<ColorController>();
         flash.StartColor = Color.White;
         flash.EndColor = Clear;
@@ -120,7 +118,7 @@ public static class ParticlePrefabs
             pixel.minForce = new Vector2(-3.5f, 3f);
             pixel.maxForce = new Vector2(3.5f, 7f);
         }
-        hit.AddComponent<ActiveForSeconds>().seconds = 0.7f;
+        PrefabParts.LiveFor(hit, 0.7f);
         return hit;
     }
 }
