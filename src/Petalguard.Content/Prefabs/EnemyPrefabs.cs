@@ -69,6 +69,8 @@ public static class EnemyPrefabs
         var points = root.AddComponent<PointsComponent>();
         points.pointValue = 3;
         health.pointsComponent = points;
+        // A beetle knocked out gives the view a small jolt, on top of the moment of slow motion.
+        health.onDefeatEvent.AddListener(root.AddComponent<CameraShakeCaller>().SoftShake);
 
         var hurtFlash = root.AddComponent<HurtSpriteController>();
         hurtFlash.enemyHealth = health;
