@@ -6,8 +6,7 @@ namespace Petalguard.Desktop.Audio;
 
 /// <summary>
 /// Streams the game's own <see cref="Mixer"/> to the sound card through one MonoGame stream. A few short blocks
-/// stay queued ahead of what is heard, so a slow frame does not starve the card and a clip that follows another
-/// is placed on its exact sample. With a recording path the same blocks also go to a WAV file.
+/// stay queued ahead of what is heard, so a slow frame does not starve the card.
 /// </summary>
 internal sealed class MonoGameAudioOutput : IDisposable
 {
@@ -17,35 +16,40 @@ internal sealed class MonoGameAudioOutput : IDisposable
     private const int BlockSamples = 1024;
     private const int BlocksAhead = 4;
 
+    private readonly Mixer mixer;
     private readonly DynamicSoundEffectInstance stream;
     private readonly float[] block = new float[BlockSamples];
     private readonly byte[] pcm = new byte[BlockSamples * 2];
-    private readonly WaveFileWriter? recording;
 
-    private readonly Mixer mixer;
-
-    private MonoGameAudioOutput(Mixer mixer, DynamicSoundEffectInstance stream, string? recordTo)
+    private MonoGameAudioOutput(Mixer mixer, DynamicSoundEffectInstance stream)
     {
         this.mixer = mixer;
         this.stream = stream;
-        if (recordTo != null) recording = new WaveFileWriter(recordTo, SampleRate);
         Pump();
         stream.Play();
     }
 
     /// <summary>The device, or none when the machine has no sound hardware (one line in the log says so).</summary>
-    public static MonoGameAudioOutput? TryOpen(Mixer mixer, string? recordTo)
+    public static MonoGameAudioOutput? TryOpen(Mixer mixer) => TryOpen(mixer, OpenStream);
+
+    /// <summary>Opens the stream the function makes; failing to make one for want of a device means a silent game.</summary>
+    internal static MonoGameAudioOutput? TryOpen(Mixer mixer, Func<DynamicSoundEffectInstance> open)
     {
         try
         {
-            SoundEffect.MasterVolume = 1f;
-            return new MonoGameAudioOutput(mixer, new DynamicSoundEffectInstance(SampleRate, AudioChannels.Mono), recordTo);
+            return new MonoGameAudioOutput(mixer, open());
         }
         catch (Exception error) when (error is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InstancePlayLimitException)
         {
-            Log.Line("No sound device found; the game runs silent.");
+            Log.Notice("No sound device found; the game runs silent.");
             return null;
         }
+    }
+
+    private static DynamicSoundEffectInstance OpenStream()
+    {
+        SoundEffect.MasterVolume = 1f;
+        return new DynamicSoundEffectInstance(SampleRate, AudioChannels.Mono);
     }
 
     /// <summary>Tops the queue up to its blocks ahead; called once a frame.</summary>
@@ -54,7 +58,6 @@ internal sealed class MonoGameAudioOutput : IDisposable
         while (stream.PendingBufferCount < BlocksAhead)
         {
             mixer.Render(block);
-            recording?.Write(block);
             for (var i = 0; i < BlockSamples; i++)
             {
                 var value = WaveFileWriter.ToPcm(block[i]);
@@ -69,6 +72,5 @@ internal sealed class MonoGameAudioOutput : IDisposable
     {
         stream.Stop();
         stream.Dispose();
-        recording?.Dispose();
     }
 }
