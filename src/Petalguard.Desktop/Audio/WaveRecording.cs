@@ -3,30 +3,25 @@ using Petalguard.Engine.Audio;
 
 namespace Petalguard.Desktop.Audio;
 
-/// <summary>
-/// The game's own mix written to a WAV file instead of the sound card: at the end of every frame the mixer is
-/// rendered up to the game's real time, so a run that goes faster or slower than the wall clock still records
-/// exactly what a player would have heard.
-/// </summary>
+/// <summary>The game's own mix written to a WAV file in game time, instead of being played.</summary>
 internal sealed class WaveRecording : IFrameSystem, IDisposable
 {
     private const int SampleRate = 44100;
-    private readonly float[] block = new float[256];
     private readonly WaveFileWriter writer;
+    private readonly GameTimeMix mix;
     private bool closed;
 
-    public WaveRecording(string path) => writer = new WaveFileWriter(path, SampleRate);
+    public WaveRecording(string path)
+    {
+        writer = new WaveFileWriter(path, SampleRate);
+        mix = new GameTimeMix(SampleRate, block => writer.Write(block));
+    }
 
-    public Mixer Mixer { get; } = new(SampleRate);
+    public Mixer Mixer => mix.Mixer;
 
     public void EndFrame()
     {
-        if (closed) return;
-        while (Mixer.Position + block.Length <= Time.RealTimeExact * SampleRate)
-        {
-            Mixer.Render(block);
-            writer.Write(block);
-        }
+        if (!closed) mix.EndFrame();
     }
 
     public void Shutdown() => Dispose();

@@ -27,7 +27,7 @@ public sealed class MeadowMixTests(ITestOutputHelper output) : IDisposable
     public void A_minute_of_play_is_heard_with_its_music_and_every_sound_it_makes_without_clipping_or_silent_gaps()
     {
         AudioOutput.Current = mix;
-        world.Host.AddSystem(mix);
+        world.Host.AddSystem(mix.Frames);
         var meadow = MeadowStage.Load(world);
         var gardener = meadow.Player;
         world.Step(Second);

@@ -14,7 +14,7 @@ public sealed class MeadowSoundWiringTests : IDisposable
     public MeadowSoundWiringTests()
     {
         AudioOutput.Current = mix;
-        world.Host.AddSystem(mix);
+        world.Host.AddSystem(mix.Frames);
     }
 
     public void Dispose()

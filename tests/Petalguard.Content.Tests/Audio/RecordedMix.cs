@@ -2,27 +2,23 @@ using Petalguard.Engine.Audio;
 
 namespace Petalguard.Content.Tests.Audio;
 
-/// <summary>
-/// The game's own mixer as the sound device of a headless run: rendered up to the real time at the end of every
-/// frame, as the sound card's stream is, with every block kept and the name of every clip asked for noted.
-/// </summary>
-internal sealed class RecordedMix : IAudioOutput, IFrameSystem
+/// <summary>The game's own mixer as the sound device of a headless run, keeping every block and noting the name of every clip asked for.</summary>
+internal sealed class RecordedMix : IAudioOutput
 {
     public const int SampleRate = 44100;
-    private readonly Mixer mixer = new(SampleRate);
     private readonly List<float> samples = new();
-    private readonly float[] block = new float[256];
+    private readonly Mixer mixer;
+
+    public RecordedMix()
+    {
+        Frames = new GameTimeMix(SampleRate, samples.AddRange);
+        mixer = Frames.Mixer;
+    }
+
+    /// <summary>Add to the host: renders the mix up to the game's time after every frame.</summary>
+    public GameTimeMix Frames { get; }
 
     public HashSet<string> Heard { get; } = new();
-
-    public void EndFrame()
-    {
-        while (mixer.Position + block.Length <= Time.RealTimeExact * SampleRate)
-        {
-            mixer.Render(block);
-            samples.AddRange(block);
-        }
-    }
 
     public void WriteWave(string path)
     {
