@@ -86,7 +86,7 @@ public sealed class Enemy_Movement : Component
         var position = Transform.Position;
         var targetPosition = target.Position;
         dir = targetPosition.X < position.X ? -1 : 1;
-        Face(dir);
+        Facing.Turn(Transform, dir, 1);
 
         var dX = MathF.Abs(position.X - targetPosition.X);
         var dY = MathF.Abs(position.Y - targetPosition.Y);
@@ -141,14 +141,6 @@ public sealed class Enemy_Movement : Component
             hasNoFloor = false;
             onHasFloor?.Invoke();
         }
-    }
-
-    /// <summary>Turns only when the facing changes: touching the transform makes physics read the body again.</summary>
-    private void Face(int facing)
-    {
-        var scale = Transform.LocalScale;
-        var wanted = new Vector3(facing, 1, scale.Z);
-        if (scale != wanted) Transform.LocalScale = wanted;
     }
 
     private IEnumerator IFindClosestTarget()

@@ -76,7 +76,7 @@ public sealed class Flying_Enemy_GoToTarget : Component
         var x = Transform.Position.X;
         var targetX = target.Position.X;
         if (MathF.Abs(targetX - x) > TurnGap) dir = targetX < x ? -1 : 1;
-        if (dir != prevDir) Face();
+        if (dir != prevDir) Facing.Turn(Transform, dir, 1);
         prevDir = dir;
     }
 
@@ -85,14 +85,8 @@ public sealed class Flying_Enemy_GoToTarget : Component
     {
         if (target == null) return;
         dir = target.Position.X < Transform.Position.X ? -1 : 1;
-        Face();
+        Facing.Turn(Transform, dir, 1);
         prevDir = dir;
-    }
-
-    private void Face()
-    {
-        var scale = Transform.LocalScale;
-        Transform.LocalScale = new Vector3(dir, 1, scale.Z);
     }
 
     private float DistanceToTarget()

@@ -99,9 +99,7 @@ public sealed class Jumping_Enemy_GoToTarget : Component
     {
         if (target == null) return;
         dir = target.Position.X < Transform.Position.X ? -1 : 1;
-        var scale = Transform.LocalScale;
-        var wanted = new Vector3(dir, 1, scale.Z);
-        if (scale != wanted) Transform.LocalScale = wanted;
+        Facing.Turn(Transform, dir, 1);
     }
 
     /// <summary>Shows the sprite of the present pose again.</summary>
