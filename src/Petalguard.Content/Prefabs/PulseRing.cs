@@ -5,6 +5,9 @@ namespace Petalguard.Content;
 /// <summary>A ring that sweeps out from its centre and fades each time it is switched on, then switches itself off.</summary>
 public sealed class PulseRing : Component
 {
+    /// <summary>A sweeping ring drawn fully opaque hides the play beneath it.</summary>
+    private const float StartAlpha = 0.7f;
+
     public SpriteRenderer? ring;
     public float seconds = 0.5f;
 
@@ -34,6 +37,6 @@ public sealed class PulseRing : Component
         var t = age / seconds;
         var scale = 1 + (reach - 1) * t;
         Transform.LocalScale = new Vector3(scale, scale, 1);
-        if (ring != null) ring.Color = new Color(1, 1, 1, 1 - t);
+        if (ring != null) ring.Color = new Color(1, 1, 1, StartAlpha * (1 - t));
     }
 }
