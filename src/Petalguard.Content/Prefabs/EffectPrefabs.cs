@@ -45,10 +45,8 @@ public static class EffectPrefabs
         PrefabParts.Draw(effect, frames[0], PrefabParts.EffectOrder);
         var animator = effect.AddComponent<Animator>();
         animator.AddClip(PrefabParts.Clip(name, false, frameSeconds, frames));
-        var replay = effect.AddComponent<PlayOnActivate>();
-        replay.animator = animator;
-        replay.clipName = name;
-        effect.AddComponent<ActiveForSeconds>().seconds = frameSeconds * frames.Length;
+        PrefabParts.ReplayOnActivate(effect, animator, name);
+        PrefabParts.LiveFor(effect, frameSeconds * frames.Length);
         return effect;
     });
 
@@ -62,7 +60,7 @@ public static class EffectPrefabs
             PrefabParts.Draw(bit, sprite, PrefabParts.EffectOrder);
             bit.AddComponent<SwordPixel>().particleSettings = settings;
         }
-        effect.AddComponent<ActiveForSeconds>().seconds = seconds;
+        PrefabParts.LiveFor(effect, seconds);
         return effect;
     });
 
@@ -71,8 +69,10 @@ public static class EffectPrefabs
     {
         var drop = new SceneObject(name) { Layer = ContentLayers.Effect };
         PrefabParts.Draw(drop, "Water_Drop", PrefabParts.EffectOrder);
-        drop.AddComponent<Fall>();
-        drop.AddComponent<ActiveForSeconds>().seconds = seconds;
+        var fall = drop.AddComponent<MovementController>();
+        fall.moveDirection = -Vector2.UnitY;
+        fall.moveSpeed = 2;
+        PrefabParts.LiveFor(drop, seconds);
         return drop;
     });
 }

@@ -83,7 +83,7 @@ public static class EnemyPrefabs
         area.Size = new Vector2(0.5f, 0.5f);
         area.IsTrigger = true;
         bite.AddComponent<Basic_Enemy_Attack>();
-        bite.AddComponent<ActiveForSeconds>().seconds = 0.15f;
+        PrefabParts.LiveFor(bite, 0.15f);
         bite.SetActive(false);
         return bite;
     }

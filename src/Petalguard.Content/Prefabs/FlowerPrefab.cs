@@ -91,9 +91,7 @@ public static class FlowerPrefab
         var animator = bloom.AddComponent<Animator>();
         const string sway = "Flower_Sway";
         animator.AddClip(PrefabParts.Clip(sway, true, 0.45f, "Flower_Bloom_0", "Flower_Bloom_1"));
-        var replay = bloom.AddComponent<PlayOnActivate>();
-        replay.animator = animator;
-        replay.clipName = sway;
+        PrefabParts.ReplayOnActivate(bloom, animator, sway);
         bloom.SetActive(false);
         return bloom;
     }
@@ -105,10 +103,8 @@ public static class FlowerPrefab
         PrefabParts.Draw(effect, frames[0], order);
         var animator = effect.AddComponent<Animator>();
         animator.AddClip(PrefabParts.Clip(name, false, frameSeconds, frames));
-        var replay = effect.AddComponent<PlayOnActivate>();
-        replay.animator = animator;
-        replay.clipName = name;
-        if (!keep) effect.AddComponent<ActiveForSeconds>().seconds = frameSeconds * frames.Length;
+        PrefabParts.ReplayOnActivate(effect, animator, name);
+        if (!keep) PrefabParts.LiveFor(effect, frameSeconds * frames.Length);
         effect.SetActive(false);
         return effect;
     }
