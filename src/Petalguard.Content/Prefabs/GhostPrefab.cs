@@ -5,7 +5,7 @@ using Petalguard.Engine.Physics;
 namespace Petalguard.Content;
 
 /// <summary>
-/// The ghost a wave releases when it lasts too long. It hovers high over the middle of the stage, cannot be
+/// The ghost a wave releases when it lasts too long. It drifts high over the middle of the stage, cannot be
 /// beaten, and pulses: a ring sweeps out as its hit circle swells over nearly the whole stage, faster the nearer
 /// the player is.
 /// </summary>
@@ -48,6 +48,14 @@ public static class GhostPrefab
         var ghost = ghostObject.AddComponent<Ghost>();
         ghost.circleCollider = circle;
         ghost.targetFinder = finder;
+
+        // It drifts about its hover spot, never settling.
+        var drift = ghostObject.AddComponent<MovementController>();
+        var wander = ghostObject.AddComponent<RandomPositionIterator>();
+        wander.movementController = drift;
+        wander.boundary = new Vector2(5, 1.2f);
+        wander.moveSpeed = 0.8f;
+        drift.onPositionReached.AddListener(wander.MoveToRandomPoint);
 
         var ring = AddRing(ghostObject);
         var voice = ghostObject.AddComponent<AudioSource>();

@@ -12,8 +12,6 @@ public static class HopperPrefab
 
     public static readonly Prefab Hopper = new(PoolName, Build);
 
-    private static readonly Vector2[] TrailPuffs = [new(-0.05f, -0.1f), new(-0.3f, -0.35f), new(0.2f, -0.5f)];
-
     private static SceneObject Build()
     {
         var root = EnemyParts.Root("Jumping Enemy");
@@ -49,18 +47,15 @@ public static class HopperPrefab
         return root;
     }
 
-    /// <summary>Dust puffs under the hopper, shown while it rises.</summary>
-    private static TrailSwitch AddTrail(SceneObject root)
+    /// <summary>Dust puffs left in the air behind the hopper while it rises; the leap switches them on.</summary>
+    private static ObjectInstantiator AddTrail(SceneObject root)
     {
-        var trail = PrefabParts.Child(root, "Trail", Vector2.Zero);
-        foreach (var at in TrailPuffs)
-        {
-            var puff = PrefabParts.Child(trail, "Puff", at);
-            PrefabParts.Draw(puff, "Dust_Puff_0", PrefabParts.EnemyOrder - 1);
-        }
-        trail.SetActive(false);
-        var trailSwitch = root.AddComponent<TrailSwitch>();
-        trailSwitch.trail = trail;
-        return trailSwitch;
+        var trail = root.AddComponent<ObjectInstantiator>();
+        trail.objectPoolName = "Dust Particles";
+        trail.instantiateRate = 0.07f;
+        trail.useNullParent = true;
+        trail.randomPositionOffset = new Vector2(0.15f, 0.05f);
+        trail.isActive = false;
+        return trail;
     }
 }

@@ -35,7 +35,7 @@ public sealed class Jumping_Enemy_GoToTarget : Component
     private int currentSpriteIndex;
 
     /// <summary>The trail effect, on while the enemy rises.</summary>
-    public ISwitchable? particleTrailInstantiator;
+    public ObjectInstantiator? particleTrailInstantiator;
     private bool isTouchingFloor;
 
     /// <summary>The present pose: an index into <see cref="jumpingSprites"/>.</summary>
@@ -89,7 +89,7 @@ public sealed class Jumping_Enemy_GoToTarget : Component
         currentVelocityX = Rand.Range(jumpVelocityMinX, jumpVelocityMaxX);
         rb.Velocity = new Vector2(currentVelocityX * dir, jumpVelocityY);
         ShowPose(RisingPose);
-        particleTrailInstantiator?.Activate();
+        if (particleTrailInstantiator != null) particleTrailInstantiator.isActive = true;
         StartRoutine(nameof(IChangeSprite), IChangeSprite());
         StartRoutine(nameof(IWaitToJump), IWaitToJump());
     }
@@ -119,7 +119,7 @@ public sealed class Jumping_Enemy_GoToTarget : Component
         yield return Wait.Seconds(jumpIntervalSeconds * 0.5f);
         ShowPose(FallingPose);
         if (rb != null) rb.GravityScale = downGravity;
-        particleTrailInstantiator?.Deactivate();
+        if (particleTrailInstantiator != null) particleTrailInstantiator.isActive = false;
     }
 
     private IEnumerator IWaitToJump()

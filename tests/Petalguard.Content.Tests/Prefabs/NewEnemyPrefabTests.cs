@@ -36,7 +36,7 @@ public sealed class NewEnemyPrefabTests
     }
 
     [Fact]
-    public void A_hopper_from_its_pool_leaps_at_the_gardener_again_and_again()
+    public void A_hopper_from_its_pool_leaps_at_the_gardener_again_and_again_trailing_dust_as_it_rises()
     {
         SceneObject player = null!;
         using var stage = new PrefabStage(_ => player = PlayerPrefab.Build(new Vector2(-9, 0)));
@@ -45,17 +45,21 @@ public sealed class NewEnemyPrefabTests
         var renderer = hopper.GetComponent<SpriteRenderer>()!;
         var highest = 0f;
         var poses = new HashSet<string>();
+        var dust = stage.Pool("Dust Particles");
+        var puffsSeen = 0;
 
         stage.World.StepUntil(() =>
         {
             highest = MathF.Max(highest, hopper.Transform.Position.Y);
             poses.Add(renderer.Sprite!.Name);
+            puffsSeen = Math.Max(puffsSeen, dust.CurrentNumberOfInstantiations);
             return hopper.Transform.Position.X < -5;
         }, maxFrames: 60 * 10);
 
         Assert.InRange(highest, 1.5f, 4f);
         Assert.Equal(["Hopper_0", "Hopper_1"], poses.Order());
         Assert.Equal(-1, hopper.Transform.LocalScale.X);
+        Assert.True(puffsSeen >= 2);
     }
 
     [Fact]
@@ -75,7 +79,7 @@ public sealed class NewEnemyPrefabTests
     }
 
     [Fact]
-    public void The_ghost_pool_holds_one_ghost_that_hovers_over_the_stage_and_pulses_a_ring_and_its_wide_hit()
+    public void The_ghost_pool_holds_one_ghost_that_drifts_over_the_stage_and_pulses_a_ring_and_its_wide_hit()
     {
         using var stage = new PrefabStage(_ => PlayerPrefab.Build(new Vector2(-12, 0)));
         stage.World.Step();
@@ -86,7 +90,8 @@ public sealed class NewEnemyPrefabTests
 
         stage.World.Step(2);
 
-        Assert.Equal(new Vector3(GhostPrefab.Hover, 0), ghost.Transform.Position);
+        var hover = new Vector2(ghost.Transform.Position.X, ghost.Transform.Position.Y) - GhostPrefab.Hover;
+        Assert.InRange(hover.Length(), 0, 0.1f);
         Assert.True(ring.ActiveSelf);
         Assert.Equal(GhostPrefab.Pulse, ghost.GetComponent<Animator>()!.CurrentClipName);
         Assert.Equal(25, ghost.GetComponent<CircleCollider>()!.Radius);
@@ -94,5 +99,16 @@ public sealed class NewEnemyPrefabTests
         stage.World.StepSeconds(0.6f);
         Assert.False(ring.ActiveSelf);
         Assert.Null(stage.Pool(GhostPrefab.PoolName).GetPooledObject());
+
+        // It drifts about its hover spot and stays near it.
+        var path = new List<Vector3>();
+        for (var i = 0; i < 10; i++)
+        {
+            stage.World.StepSeconds(1);
+            path.Add(ghost.Transform.Position);
+        }
+        Assert.True(path.Distinct().Count() > 5);
+        Assert.All(path, p => Assert.InRange(MathF.Abs(p.X - GhostPrefab.Hover.X), 0, 5.01f));
+        Assert.All(path, p => Assert.InRange(MathF.Abs(p.Y - GhostPrefab.Hover.Y), 0, 1.21f));
     }
 }

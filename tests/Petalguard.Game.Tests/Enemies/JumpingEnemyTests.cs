@@ -11,16 +11,6 @@ public sealed class JumpingEnemyTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    /// <summary>Counts how the trail is switched.</summary>
-    private sealed class Trail : ISwitchable
-    {
-        public bool on;
-
-        public void Activate() => on = true;
-
-        public void Deactivate() => on = false;
-    }
-
     private sealed class Hopper
     {
         public SceneObject Object = null!;
@@ -30,7 +20,7 @@ public sealed class JumpingEnemyTests : IDisposable
         public Jumping_Enemy_GoToTarget Jumper = null!;
         public Jumping_Enemy_Hurt Hurt = null!;
         public SpriteRenderer Renderer = null!;
-        public Trail Trail = new();
+        public ObjectInstantiator Trail = null!;
         public SceneObject? Player;
     }
 
@@ -65,6 +55,8 @@ public sealed class JumpingEnemyTests : IDisposable
             hopper.Jumper.jumpVelocityMaxX = maxX;
             hopper.Jumper.jumpIntervalSeconds = interval;
             hopper.Jumper.jumpingSprites = [Resting, Rising];
+            hopper.Trail = o.AddComponent<ObjectInstantiator>();
+            hopper.Trail.isActive = false;
             hopper.Jumper.particleTrailInstantiator = hopper.Trail;
             hopper.Health = o.AddComponent<Basic_Enemy_Health>();
             hopper.Health.enemy = hopper.Enemy;
@@ -89,7 +81,7 @@ public sealed class JumpingEnemyTests : IDisposable
 
         Assert.Equal(side, hopper.Object.Transform.LocalScale.X);
         Assert.Equal(Rising, hopper.Renderer.Sprite);
-        Assert.True(hopper.Trail.on);
+        Assert.True(hopper.Trail.isActive);
         Assert.Equal(0, hopper.Body.Velocity.X);
         Assert.True(hopper.Body.Velocity.Y > 0);
 
@@ -101,7 +93,7 @@ public sealed class JumpingEnemyTests : IDisposable
         world.StepSeconds(0.75f);
         Assert.Equal(Resting, hopper.Renderer.Sprite);
         Assert.Equal(4, hopper.Body.GravityScale);
-        Assert.False(hopper.Trail.on);
+        Assert.False(hopper.Trail.isActive);
     }
 
     [Fact]
@@ -188,7 +180,7 @@ public sealed class JumpingEnemyTests : IDisposable
 
         Assert.Equal(-1, hopper.Object.Transform.LocalScale.X);
         Assert.Equal(Resting, hopper.Renderer.Sprite);
-        Assert.False(hopper.Trail.on);
+        Assert.False(hopper.Trail.isActive);
         Assert.InRange(hopper.Object.Transform.Position.Y, -0.05f, 0.05f);
         Assert.Equal(0, hopper.Object.Transform.Position.X, 3);
     }
