@@ -1,6 +1,4 @@
-using Petalguard.Engine.Graphics;
-
-namespace Petalguard.Content;
+namespace Petalguard.Game;
 
 /// <summary>A ring that sweeps out from its centre and fades each time it is switched on, then switches itself off.</summary>
 public sealed class PulseRing : Component

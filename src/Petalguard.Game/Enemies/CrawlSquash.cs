@@ -1,4 +1,4 @@
-namespace Petalguard.Content;
+namespace Petalguard.Game;
 
 /// <summary>Squashes and stretches its object in a slow rhythm, so a crawler's single pose reads as creeping.</summary>
 public sealed class CrawlSquash : Component
