@@ -52,7 +52,7 @@ public static class HopperPrefab
     {
         var trail = root.AddComponent<ObjectInstantiator>();
         trail.objectPoolName = "Dust Particles";
-        trail.instantiateRate = 0.07f;
+        trail.instantiateRate = 0.12f;
         trail.useNullParent = true;
         trail.randomPositionOffset = new Vector2(0.15f, 0.05f);
         trail.isActive = false;
