@@ -16,7 +16,7 @@ internal static class EnemyParts
         return enemy;
     }
 
-    /// <summary>Health with the arrival puff, an energy piece on every critical hit and point pick-ups at defeat.</summary>
+    /// <summary>Health with the arrival puff, an energy piece on every critical hit, point pick-ups and a soft shake at defeat.</summary>
     public static Basic_Enemy_Health Health(SceneObject root, Basic_Enemy enemy, float maxHealth, int points)
     {
         var health = root.AddComponent<Basic_Enemy_Health>();
@@ -27,6 +27,8 @@ internal static class EnemyParts
         var reward = root.AddComponent<PointsComponent>();
         reward.pointValue = points;
         health.pointsComponent = reward;
+        // An enemy knocked out gives the view a small jolt, on top of the moment of slow motion.
+        health.onDefeatEvent.AddListener(root.AddComponent<CameraShakeCaller>().SoftShake);
         return health;
     }
 

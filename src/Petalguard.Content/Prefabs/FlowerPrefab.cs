@@ -90,8 +90,20 @@ public static class FlowerPrefab
         PrefabParts.Draw(bloom, "Flower_Bloom_0", PrefabParts.FlowerOrder + 2);
         var animator = bloom.AddComponent<Animator>();
         const string sway = "Flower_Sway";
+        const string open = "Flower_Open";
         animator.AddClip(PrefabParts.Clip(sway, true, 0.45f, "Flower_Bloom_0", "Flower_Bloom_1"));
-        PrefabParts.ReplayOnActivate(bloom, animator, sway);
+
+        // The bloom opens with a bounce, squashed then stretched, and then sways.
+        var bounce = bloom.AddComponent<StretchAndSquash>();
+        bounce.squashScale = new Vector2(1.35f, 0.7f);
+        bounce.stretchScale = new Vector2(0.8f, 1.3f);
+        bounce.interval = 0.12f;
+        animator.AddClip(PrefabParts.Clip(open, false, 0.05f, "Flower_Bloom_0").AtEnd(() =>
+        {
+            bounce.Activate();
+            animator.Play(sway);
+        }));
+        PrefabParts.ReplayOnActivate(bloom, animator, open);
         bloom.SetActive(false);
         return bloom;
     }
