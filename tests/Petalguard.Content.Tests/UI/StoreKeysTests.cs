@@ -86,6 +86,16 @@ public sealed class StoreKeysTests : IDisposable
     }
 
     [Fact]
+    public void After_a_purchase_with_the_pointer_the_keys_go_on_from_the_entry_bought()
+    {
+        stage.OpenStore(points: 500);
+        stage.Buy("Bandage");
+        Assert.Equal("Bandage", Selected);
+        Tap(Key.Left);
+        Assert.Equal("Energy Snack", Selected);
+    }
+
+    [Fact]
     public void A_quick_double_enter_opens_the_confirmation_but_does_not_buy_through_it()
     {
         stage.OpenStore(points: 500);
