@@ -23,6 +23,7 @@ public static class GameStatics
         PlayerStats.ResetStatics();
         PlayerWater.ResetStatics();
         SherlockAttack.ResetStatics();
+        Sliding_Enemy_Attack.ResetStatics();
         SpecialWeaponStateDash.ResetStatics();
         SpecialWeaponStateEnergyBlast.ResetStatics();
         SpecialWeaponStateSherlock.ResetStatics();
