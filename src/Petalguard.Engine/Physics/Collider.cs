@@ -80,6 +80,10 @@ public abstract class Collider : Component
     internal List<ColliderShape> Shapes => current.Shapes;
     internal PhysicsBody? BoundBody => boundBody;
     internal bool IsSimulated => host != null && host.Enabled;
+    internal TriggerTracking Tracking { get; } = new();
+
+    /// <summary>Whether this collider's overlaps need testing again: it moved, changed shape or layer, or came or went.</summary>
+    internal bool TakeTriggerChange() => Tracking.TakeChange(host, IsSimulated);
 
     internal static void ResetIds() => nextId = 0;
 
@@ -300,6 +304,7 @@ public abstract class Collider : Component
         var blocks = !isTrigger && !inOutline;
         var category = blocks && inRange ? (Category)unchecked((int)(1u << layer)) : Category.None;
         var collidesWith = blocks ? (Category)unchecked((int)LayerCollisionMatrix.MaskOf(layer)) : Category.None;
+        Tracking.MarkChanged();
         var shapes = current.Shapes;
         for (var i = 0; i < shapes.Count; i++)
         {
@@ -323,6 +328,7 @@ public abstract class Collider : Component
 
     private void BuildShapes()
     {
+        Tracking.MarkChanged();
         if (TakeBackFitting())
         {
             current.PutOn();
@@ -357,6 +363,7 @@ public abstract class Collider : Component
     private void RemoveShapes()
     {
         if (host == null || current.IsEmpty) return;
+        Tracking.MarkChanged();
         current.TakeOff();
         (current, lastTakenOff, takenOffBefore) = (takenOffBefore, current, lastTakenOff);
         current.Clear();
