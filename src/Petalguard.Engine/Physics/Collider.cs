@@ -304,7 +304,7 @@ public abstract class Collider : Component
         var blocks = !isTrigger && !inOutline;
         var category = blocks && inRange ? (Category)unchecked((int)(1u << layer)) : Category.None;
         var collidesWith = blocks ? (Category)unchecked((int)LayerCollisionMatrix.MaskOf(layer)) : Category.None;
-        Tracking.MarkChanged();
+        ShapesChanged();
         var shapes = current.Shapes;
         for (var i = 0; i < shapes.Count; i++)
         {
@@ -328,7 +328,7 @@ public abstract class Collider : Component
 
     private void BuildShapes()
     {
-        Tracking.MarkChanged();
+        ShapesChanged();
         if (TakeBackFitting())
         {
             current.PutOn();
@@ -363,10 +363,17 @@ public abstract class Collider : Component
     private void RemoveShapes()
     {
         if (host == null || current.IsEmpty) return;
-        Tracking.MarkChanged();
+        ShapesChanged();
         current.TakeOff();
         (current, lastTakenOff, takenOffBefore) = (takenOffBefore, current, lastTakenOff);
         current.Clear();
+    }
+
+    /// <summary>Its trigger overlaps are tested again and the ray index is rebuilt before the next ray.</summary>
+    private void ShapesChanged()
+    {
+        Tracking.MarkChanged();
+        world?.StaticShapes.MarkStale();
     }
 
     private Body CreateOwnBody()
@@ -378,6 +385,7 @@ public abstract class Collider : Component
 
     private void PlaceOwnBody()
     {
+        ShapesChanged();
         var position = Transform.Position;
         ownBody!.SetTransform(new nkast.Aether.Physics2D.Common.Vector2(position.X, position.Y), AetherConversions.AngleAboutZ(Transform.Rotation));
     }

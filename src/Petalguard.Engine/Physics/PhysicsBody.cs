@@ -106,6 +106,7 @@ public sealed class PhysicsBody : Component
         ReadTransform();
         body.Enabled = true;
         world!.Add(this);
+        world.StaticShapes.MarkStale();
     }
 
     protected internal override void OnDeactivate()
@@ -113,6 +114,7 @@ public sealed class PhysicsBody : Component
         if (simulated == null) return;
         simulated.Enabled = false;
         world!.Remove(this);
+        world.StaticShapes.MarkStale();
         for (var i = 0; i < colliders.Count; i++) world.Triggers.Forget(colliders[i]);
     }
 

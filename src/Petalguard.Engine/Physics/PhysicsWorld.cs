@@ -20,13 +20,14 @@ internal sealed class PhysicsWorld
     {
         Simulation = new World(AetherVector2.Zero);
         Triggers = new TriggerTracker(Simulation);
-        raycaster = new WorldRaycaster(Simulation);
+        raycaster = new WorldRaycaster(Simulation, StaticShapes);
         Outline = new LevelOutline(Simulation);
     }
 
     internal World Simulation { get; }
     internal TriggerTracker Triggers { get; }
     internal LevelOutline Outline { get; }
+    internal StaticShapeIndex StaticShapes { get; } = new();
 
     internal static PhysicsWorld Of(Scene scene)
     {
@@ -107,6 +108,7 @@ internal sealed class PhysicsWorld
     internal void Raycast(Vector2 origin, Vector2 unitDirection, int layer, ref RaycastHit best)
     {
         Synchronize();
+        StaticShapes.RebuildIfStale(colliders);
         raycaster.Cast(origin, unitDirection, layer, ref best);
     }
 
