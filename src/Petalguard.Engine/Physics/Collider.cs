@@ -373,7 +373,11 @@ public abstract class Collider : Component
     private void ShapesChanged()
     {
         Tracking.MarkChanged();
-        world?.StaticShapes.MarkStale();
+        if (world == null) return;
+        world.StaticShapes.MarkStale();
+        // A body's own trigger areas hold nothing up; its solid shapes and any static shape may hold up others.
+        if (boundBody != null && isTrigger) boundBody.Wake();
+        else world.WakeAllBodies();
     }
 
     private Body CreateOwnBody()

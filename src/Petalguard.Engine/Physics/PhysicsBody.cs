@@ -21,6 +21,7 @@ public sealed class PhysicsBody : Component
     private bool isKinematic;
     private bool fixedRotation;
     private float mass = 1f;
+    private float gravityScale = 1f;
     private int syncedVersion;
     private float writtenAngle;
 
@@ -31,7 +32,9 @@ public sealed class PhysicsBody : Component
         set
         {
             velocity = value;
-            if (simulated != null) simulated.LinearVelocity = value.ToAether();
+            if (simulated == null) return;
+            simulated.LinearVelocity = value.ToAether();
+            if (value != Vector2.Zero) Wake();
         }
     }
 
@@ -42,12 +45,23 @@ public sealed class PhysicsBody : Component
         set
         {
             angularVelocity = value;
-            if (simulated != null) simulated.AngularVelocity = value * ToRadians;
+            if (simulated == null) return;
+            simulated.AngularVelocity = value * ToRadians;
+            if (value != 0) Wake();
         }
     }
 
     /// <summary>How strongly gravity pulls this body: 0 floats, 2 falls twice as fast.</summary>
-    public float GravityScale { get; set; } = 1f;
+    public float GravityScale
+    {
+        get => gravityScale;
+        set
+        {
+            if (gravityScale == value) return;
+            gravityScale = value;
+            Wake();
+        }
+    }
 
     /// <summary>A kinematic body moves by its velocity only: no gravity or forces, and it passes through static colliders.</summary>
     public bool IsKinematic
@@ -60,6 +74,7 @@ public sealed class PhysicsBody : Component
             if (simulated == null) return;
             simulated.BodyType = value ? BodyType.Kinematic : BodyType.Dynamic;
             RefreshMass();
+            Wake();
         }
     }
 
@@ -74,6 +89,7 @@ public sealed class PhysicsBody : Component
             if (simulated == null) return;
             simulated.FixedRotation = value;
             RefreshMass();
+            Wake();
         }
     }
 
@@ -95,6 +111,7 @@ public sealed class PhysicsBody : Component
         if (simulated == null || !IsActiveAndEnabled) return;
         var pushed = force.ToAether();
         simulated.ApplyForce(ref pushed);
+        Wake();
     }
 
     /// <summary>Where the body stands and how it is turned, as a map from body space to the world.</summary>
@@ -115,6 +132,8 @@ public sealed class PhysicsBody : Component
         simulated.Enabled = false;
         world!.Remove(this);
         world.StaticShapes.MarkStale();
+        // Whatever rested on this body has lost its support.
+        world.WakeAllBodies();
         for (var i = 0; i < colliders.Count; i++) world.Triggers.Forget(colliders[i]);
     }
 
@@ -135,8 +154,8 @@ public sealed class PhysicsBody : Component
         var angle = AetherConversions.AngleAboutZ(Transform.Rotation);
         simulated = inWorld.Simulation.CreateBody(new AetherVector2(position.X, position.Y), angle, isKinematic ? BodyType.Kinematic : BodyType.Dynamic);
         simulated.Tag = this;
-        // Resting bodies stay awake: a static floor moved by code would not wake a sleeping one.
-        simulated.SleepingAllowed = false;
+        // A body at rest falls asleep and costs nothing; whatever could move it wakes it (see Wake's callers).
+        simulated.SleepingAllowed = true;
         simulated.FixedRotation = fixedRotation;
         simulated.LinearVelocity = velocity.ToAether();
         simulated.AngularVelocity = angularVelocity * ToRadians;
@@ -164,8 +183,9 @@ public sealed class PhysicsBody : Component
 
     internal void ApplyGravity(Vector2 gravity)
     {
-        if (isKinematic || GravityScale == 0) return;
-        var pull = (gravity * (GravityScale * simulated!.Mass)).ToAether();
+        // A sleeping body rests on something that holds it against gravity; pulling it would only wake it.
+        if (isKinematic || gravityScale == 0 || !simulated!.Awake) return;
+        var pull = (gravity * (gravityScale * simulated.Mass)).ToAether();
         simulated.ApplyForce(ref pull);
     }
 
@@ -195,5 +215,15 @@ public sealed class PhysicsBody : Component
         writtenAngle = AetherConversions.AngleAboutZ(transform.Rotation);
         simulated!.SetTransform(new AetherVector2(position.X, position.Y), writtenAngle);
         syncedVersion = transform.Version;
+        Wake();
+    }
+
+    /// <summary>Whether the body lies still and asleep, skipped by the solver until something wakes it.</summary>
+    internal bool IsSleeping => simulated != null && simulated.Enabled && !simulated.Awake;
+
+    /// <summary>Something that could move the body changed: it takes part in the next step again.</summary>
+    internal void Wake()
+    {
+        if (simulated != null && simulated.Enabled) simulated.Awake = true;
     }
 }

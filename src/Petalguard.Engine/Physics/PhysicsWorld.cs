@@ -14,6 +14,8 @@ internal sealed class PhysicsWorld
     private readonly List<Collider> reshapeQueue = new();
     private readonly WorldRaycaster raycaster;
     private bool attachmentsChanged;
+    private bool wakeAll;
+    private Vector2 lastGravity = Physics.DefaultGravity;
     private long seenTransformChanges = -1;
 
     private PhysicsWorld()
@@ -66,12 +68,25 @@ internal sealed class PhysicsWorld
 
     internal void QueueReshape(Collider collider) => reshapeQueue.Add(collider);
 
+    /// <summary>Support may have gone from under any body (geometry moved, changed or removed): all wake before the next step.</summary>
+    internal void WakeAllBodies() => wakeAll = true;
+
     internal void Step(float step)
     {
         for (var i = 0; i < colliders.Count; i++) colliders[i].RefreshLayerFilterIfMoved();
         Synchronize();
 
         var gravity = Physics.Gravity;
+        if (gravity != lastGravity)
+        {
+            lastGravity = gravity;
+            wakeAll = true;
+        }
+        if (wakeAll)
+        {
+            wakeAll = false;
+            for (var i = 0; i < bodies.Count; i++) bodies[i].Wake();
+        }
         for (var i = 0; i < bodies.Count; i++) bodies[i].ApplyGravity(gravity);
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         Simulation.Step(step);
