@@ -374,10 +374,17 @@ public abstract class Collider : Component
     {
         Tracking.MarkChanged();
         if (world == null) return;
-        world.StaticShapes.MarkStale();
-        // A body's own trigger areas hold nothing up; its solid shapes and any static shape may hold up others.
-        if (boundBody != null && isTrigger) boundBody.Wake();
-        else world.WakeAllBodies();
+        if (boundBody == null)
+        {
+            // Any static shape may hold up a body anywhere.
+            world.StaticShapes.MarkStale();
+            world.WakeAllBodies();
+            return;
+        }
+        world.StaticShapes.NoteMovingShapes(SceneObject.Layer);
+        // A body's trigger areas hold nothing up; its solid shapes may hold up what touches them.
+        if (isTrigger) boundBody.Wake();
+        else boundBody.WakeWithTouching();
     }
 
     private Body CreateOwnBody()

@@ -22,6 +22,7 @@ public sealed class PhysicsBody : Component
     private bool fixedRotation;
     private float mass = 1f;
     private float gravityScale = 1f;
+    private bool liftQueued;
     private int syncedVersion;
     private float writtenAngle;
 
@@ -105,6 +106,12 @@ public sealed class PhysicsBody : Component
         }
     }
 
+    /// <summary>
+    /// Whether the body, coming alive or put down by code inside level geometry, is moved up onto its top face (on by
+    /// default). Switch it off for a body moved through floors on purpose, such as one that climbs walls.
+    /// </summary>
+    public bool LiftedOutOfFloors { get; set; } = true;
+
     /// <summary>Pushes the body during the next physics step (in mass × units per second squared).</summary>
     public void AddForce(Vector2 force)
     {
@@ -123,17 +130,17 @@ public sealed class PhysicsBody : Component
         ReadTransform();
         body.Enabled = true;
         world!.Add(this);
-        world.StaticShapes.MarkStale();
+        for (var i = 0; i < colliders.Count; i++) world.StaticShapes.NoteMovingShapes(colliders[i].SceneObject.Layer);
+        QueueFloorLift();
     }
 
     protected internal override void OnDeactivate()
     {
         if (simulated == null) return;
+        // Whatever rested on this body loses its support.
+        WakeWithTouching();
         simulated.Enabled = false;
         world!.Remove(this);
-        world.StaticShapes.MarkStale();
-        // Whatever rested on this body has lost its support.
-        world.WakeAllBodies();
         for (var i = 0; i < colliders.Count; i++) world.Triggers.Forget(colliders[i]);
     }
 
@@ -189,9 +196,64 @@ public sealed class PhysicsBody : Component
         simulated.ApplyForce(ref pull);
     }
 
+    /// <summary>Code moved the transform; a body put down at rest (not one moving on its way) may need lifting out of a floor.</summary>
     internal void ReadTransformIfMoved()
     {
-        if (Transform.Version != syncedVersion) ReadTransform();
+        if (Transform.Version == syncedVersion) return;
+        var atRest = simulated!.LinearVelocity == AetherVector2.Zero;
+        ReadTransform();
+        if (atRest) QueueFloorLift();
+    }
+
+    private void QueueFloorLift()
+    {
+        if (liftQueued) return;
+        liftQueued = true;
+        world!.QueueFloorLift(this);
+    }
+
+    internal Vector2 Origin => simulated!.Position.ToNumerics();
+
+    /// <summary>Dynamic, in the simulation, with a solid shape, and not opted out; the layer is the one its floors collide with.</summary>
+    internal bool CanBeLifted(out int layer)
+    {
+        liftQueued = false;
+        layer = SceneObject.Layer;
+        if (simulated == null || !simulated.Enabled || isKinematic || !LiftedOutOfFloors || !IsActiveAndEnabled) return false;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (!colliders[i].IsTrigger && colliders[i].Shapes.Count > 0) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The bottom of the body's solid shapes where it stands now, skins included.</summary>
+    internal float LowestSolidPoint()
+    {
+        var lowest = float.PositiveInfinity;
+        simulated!.GetTransform(out var pose);
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i].IsTrigger) continue;
+            var shapes = colliders[i].Shapes;
+            for (var s = 0; s < shapes.Count; s++)
+            {
+                shapes[s].Fixture.Shape.ComputeAABB(out var bounds, ref pose, 0);
+                lowest = MathF.Min(lowest, bounds.LowerBound.Y);
+            }
+        }
+        return lowest;
+    }
+
+    /// <summary>Moves body and transform up together, so the move reads as the body's own and not as code placing it.</summary>
+    internal void MoveUp(float distance)
+    {
+        var position = simulated!.Position;
+        position.Y += distance;
+        simulated.SetTransform(ref position, simulated.Rotation);
+        Wake();
+        WriteToTransform();
+        for (var i = 0; i < colliders.Count; i++) colliders[i].AcceptBodyMove();
     }
 
     internal void WriteToTransform()
@@ -225,5 +287,16 @@ public sealed class PhysicsBody : Component
     internal void Wake()
     {
         if (simulated != null && simulated.Enabled) simulated.Awake = true;
+    }
+
+    /// <summary>Its solid shape changes: it and whatever touches it (and may rest on it) take part in the next step.</summary>
+    internal void WakeWithTouching()
+    {
+        if (simulated == null || !simulated.Enabled) return;
+        simulated.Awake = true;
+        for (var edge = simulated.ContactList; edge != null; edge = edge.Next)
+        {
+            if (edge.Other.BodyType != BodyType.Static) edge.Other.Awake = true;
+        }
     }
 }

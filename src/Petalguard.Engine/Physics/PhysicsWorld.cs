@@ -12,6 +12,8 @@ internal sealed class PhysicsWorld
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<Collider> colliders = new();
     private readonly List<Collider> reshapeQueue = new();
+    private readonly List<PhysicsBody> liftQueue = new();
+    private readonly FloorLift floorLift;
     private readonly WorldRaycaster raycaster;
     private bool attachmentsChanged;
     private bool wakeAll;
@@ -23,6 +25,7 @@ internal sealed class PhysicsWorld
         Simulation = new World(AetherVector2.Zero);
         Triggers = new TriggerTracker(Simulation);
         raycaster = new WorldRaycaster(Simulation, StaticShapes);
+        floorLift = new FloorLift(StaticShapes);
         Outline = new LevelOutline(Simulation);
     }
 
@@ -67,6 +70,9 @@ internal sealed class PhysicsWorld
     internal void AttachmentsChanged() => attachmentsChanged = true;
 
     internal void QueueReshape(Collider collider) => reshapeQueue.Add(collider);
+
+    /// <summary>The body came alive or was put down by code: at the next sync it is lifted out of any floor it starts in.</summary>
+    internal void QueueFloorLift(PhysicsBody body) => liftQueue.Add(body);
 
     /// <summary>Support may have gone from under any body (geometry moved, changed or removed): all wake before the next step.</summary>
     internal void WakeAllBodies() => wakeAll = true;
@@ -118,6 +124,12 @@ internal sealed class PhysicsWorld
             reshapeQueue.Clear();
         }
         Outline.RebuildIfStale(colliders);
+        if (liftQueue.Count > 0)
+        {
+            StaticShapes.RebuildIfStale(colliders);
+            for (var i = 0; i < liftQueue.Count; i++) floorLift.Apply(liftQueue[i]);
+            liftQueue.Clear();
+        }
     }
 
     internal void Raycast(Vector2 origin, Vector2 unitDirection, int layer, ref RaycastHit best)

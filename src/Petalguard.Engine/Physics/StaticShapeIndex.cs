@@ -5,7 +5,8 @@ namespace Petalguard.Engine.Physics;
 /// <summary>
 /// The static colliders' shapes of one world, in a tree per layer, so a ray asked for one layer never walks past the
 /// shapes of the others, however many bodies crowd the line. Remembers which layers also have shapes on bodies,
-/// which the world's own tree answers for. Rebuilt when a collider came, went, moved or changed since the last ray.
+/// which the world's own tree answers for. Rebuilt when a static collider came, went, moved or changed, or an object
+/// changed layer, since the last ray.
 /// </summary>
 internal sealed class StaticShapeIndex
 {
@@ -16,6 +17,12 @@ internal sealed class StaticShapeIndex
     private long seenLayerChanges = -1;
 
     internal void MarkStale() => stale = true;
+
+    /// <summary>A collider on a body took shape on the layer; remembered at once, without a rebuild.</summary>
+    internal void NoteMovingShapes(int layer)
+    {
+        if (IsLayer(layer)) hasMovingShapes[layer] = true;
+    }
 
     /// <summary>The tree of the layer's static shapes, or none when the layer has none.</summary>
     internal DynamicTree<ColliderShape>? StaticTree(int layer) => IsLayer(layer) && proxies[layer]?.Count > 0 ? trees[layer] : null;
