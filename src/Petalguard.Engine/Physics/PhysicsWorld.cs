@@ -23,7 +23,7 @@ internal sealed class PhysicsWorld
     private PhysicsWorld()
     {
         Simulation = new World(AetherVector2.Zero);
-        Triggers = new TriggerTracker(Simulation);
+        Triggers = new TriggerTracker();
         raycaster = new WorldRaycaster(Simulation, StaticShapes);
         floorLift = new FloorLift(StaticShapes);
         Outline = new LevelOutline(Simulation);

@@ -18,8 +18,8 @@ internal sealed class TriggerTracker
     /// <summary>Bounds this far apart are surely apart, whatever rounding the distance test would do.</summary>
     private const float BoundsMargin = 1e-3f;
 
-    private readonly World world;
-    private readonly QueryReportFixtureDelegate onCandidate;
+    private readonly TriggerShapeIndex index = new();
+    private readonly Func<ColliderShape, bool> onCandidate;
     private readonly Dictionary<ColliderPair, TriggerSides> touching = new();
     private readonly HashSet<ColliderPair> overlapping = new();
     private readonly List<ColliderPair> overlappingOrder = new();
@@ -32,11 +32,7 @@ internal sealed class TriggerTracker
     private ColliderShape? queryingShape;
     private AABB queryingBounds;
 
-    internal TriggerTracker(World world)
-    {
-        this.world = world;
-        onCandidate = OnCandidate;
-    }
+    internal TriggerTracker() => onCandidate = OnCandidate;
 
     /// <summary>After the world stepped: compares this step's overlaps with the last step's. No game code runs here.</summary>
     internal void Detect(List<Collider> colliders)
@@ -46,7 +42,9 @@ internal sealed class TriggerTracker
         changed.Clear();
         for (var i = 0; i < colliders.Count; i++)
         {
-            if (colliders[i].TakeTriggerChange()) changed.Add(colliders[i]);
+            if (!colliders[i].TakeTriggerChange()) continue;
+            index.Sync(colliders[i]);
+            changed.Add(colliders[i]);
         }
         // Trigger areas look first, so pairs are found in the order of the areas, as a player reads them.
         for (var i = 0; i < changed.Count; i++)
@@ -117,6 +115,7 @@ internal sealed class TriggerTracker
             owedLeaves.Add((pair, touching[pair]));
             End(pair);
         }
+        index.Remove(collider);
         collider.Tracking.MarkChanged();
     }
 
@@ -131,15 +130,31 @@ internal sealed class TriggerTracker
     {
         if (!collider.IsSimulated) return;
         querying = collider;
+        var found = overlappingOrder.Count;
         var shapes = collider.Shapes;
         for (var s = 0; s < shapes.Count; s++)
         {
             queryingShape = shapes[s];
-            // The fixture's stored bounds only follow big moves; the shape's bounds at the body's pose are exact.
-            var fixture = queryingShape.Fixture;
-            fixture.Body.GetTransform(out var pose);
-            fixture.Shape.ComputeAABB(out queryingBounds, ref pose, 0);
-            world.QueryAABB(onCandidate, ref queryingBounds);
+            // The index's bounds are enlarged to follow small moves; the shape's bounds at the body's pose are exact.
+            TriggerShapeIndex.Bounds(queryingShape, out queryingBounds);
+            index.Query(collider, ref queryingBounds, onCandidate);
+        }
+        SortByOther(collider, found);
+    }
+
+    /// <summary>
+    /// The trees hand out shapes in no particular order; the collider meets the others in the order they were made.
+    /// A collider finds a few at a time, so sorting them in place by insertion is quick and allocates nothing.
+    /// </summary>
+    private void SortByOther(Collider collider, int from)
+    {
+        for (var i = from + 1; i < overlappingOrder.Count; i++)
+        {
+            var pair = overlappingOrder[i];
+            var id = pair.Other(collider).Id;
+            var j = i - 1;
+            for (; j >= from && overlappingOrder[j].Other(collider).Id > id; j--) overlappingOrder[j + 1] = overlappingOrder[j];
+            overlappingOrder[j + 1] = pair;
         }
     }
 
@@ -199,15 +214,12 @@ internal sealed class TriggerTracker
         }
     }
 
-    private bool OnCandidate(Fixture fixture)
+    /// <summary>The index offers only shapes of layers the querying collider reports with, and trigger areas to a solid one.</summary>
+    private bool OnCandidate(ColliderShape candidate)
     {
-        // Merged level outlines belong to no collider; the boxes they were made from are found on their own.
-        if (fixture.Tag is not ColliderShape candidate) return true;
         var other = candidate.Owner;
         var self = querying!;
-        if (other == self || (!self.IsTrigger && !other.IsTrigger)) return true;
-        if (self.BoundBody == other.BoundBody) return true;
-        if (!LayerCollisionMatrix.ReportTriggers(self.SceneObject.Layer, other.SceneObject.Layer)) return true;
+        if (other == self || self.BoundBody == other.BoundBody) return true;
         var pair = new ColliderPair(self, other);
         if (overlapping.Contains(pair) || !BoundsTouch(candidate) || !Overlaps(queryingShape!, candidate)) return true;
         overlapping.Add(pair);
@@ -216,14 +228,12 @@ internal sealed class TriggerTracker
     }
 
     /// <summary>
-    /// The library hands over candidates by their enlarged tree bounds; exact bounds (radius included) clearly apart
+    /// The index hands over candidates by their enlarged tree bounds; exact bounds (radius included) clearly apart
     /// cannot overlap, so the costly distance test is skipped for them.
     /// </summary>
     private bool BoundsTouch(ColliderShape candidate)
     {
-        var fixture = candidate.Fixture;
-        fixture.Body.GetTransform(out var pose);
-        fixture.Shape.ComputeAABB(out var bounds, ref pose, 0);
+        TriggerShapeIndex.Bounds(candidate, out var bounds);
         return bounds.LowerBound.X - queryingBounds.UpperBound.X < BoundsMargin &&
                queryingBounds.LowerBound.X - bounds.UpperBound.X < BoundsMargin &&
                bounds.LowerBound.Y - queryingBounds.UpperBound.Y < BoundsMargin &&
