@@ -7,8 +7,8 @@ namespace Petalguard.Benchmarks;
 
 /// <summary>
 /// One update frame (one physics step) of Meadow with a crowd of beetles, spread along the whole ground or bunched
-/// in one spot, to show how the frame grows with the number of objects. The player, the flowers, the spigots and
-/// the waves are switched off, so the beetles patrol and nothing ends the stage while it is measured.
+/// in one spot, to show how the frame grows with the number of objects. The player, the flowers and the waves are
+/// switched off, so the beetles walk to the spigots and bite them, and nothing ends the stage while it is measured.
 /// </summary>
 [MemoryDiagnoser]
 public class BeetleBenchmark
@@ -32,7 +32,7 @@ public class BeetleBenchmark
         host.LoadSceneNow(MeadowScene.Name);
         foreach (var sceneObject in SceneManager.ActiveScene.Objects.ToList())
         {
-            var quiet = sceneObject.Tag is GameTags.Player or "Flower" or "WaterSpigot" ||
+            var quiet = sceneObject.Tag is GameTags.Player or "Flower" ||
                         sceneObject.GetComponent<StageController>() != null || sceneObject.GetComponent<WaveController>() != null;
             if (quiet) sceneObject.SetActive(false);
         }

@@ -1,18 +1,23 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
 using Petalguard.Engine.Physics;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Petalguard.Benchmarks;
 
 /// <summary>
 /// A level of 100 floor pieces (ground and platforms) with 200 resting bodies of every shape:
-/// one physics step, and 1,000 floor probes.
+/// one physics step, and 1,000 floor probes; and the same step in the physics library alone, its bodies allowed to
+/// sleep and pulled by the world's own gravity, which is what a resting body can cost at best.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsBenchmark
 {
     private const int Rays = 1000;
     private GameHost host = null!;
+    private World raw = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -22,7 +27,12 @@ public class PhysicsBenchmark
         SceneManager.SetBuildList([new SceneDefinition("Bench", _ => Populate())]);
         host.LoadSceneNow("Bench");
         for (var i = 0; i < 200; i++) host.Step(Time.PhysicsStep);
+        raw = RawWorld();
+        for (var i = 0; i < 200; i++) raw.Step(Time.PhysicsStep);
     }
+
+    [Benchmark]
+    public void RawAetherStepOf200SleepingBodies() => raw.Step(Time.PhysicsStep);
 
     [Benchmark]
     public void OneStepOf200Bodies() => host.Step(Time.PhysicsStep);
@@ -56,6 +66,22 @@ public class PhysicsBenchmark
                 default: body.AddComponent<BoxCollider>().Size = new Vector2(0.8f, 0.8f); break;
             }
         }
+    }
+
+    private static World RawWorld()
+    {
+        var world = new World(new AetherVector2(0, -9.81f));
+        for (var i = 0; i < 80; i++) RawBox(world, BodyType.Static, new Vector2(i + 0.5f, -0.5f), Vector2.One);
+        for (var i = 0; i < 20; i++) RawBox(world, BodyType.Static, new Vector2(4 * i + 2, 3 + i % 3), new Vector2(2, 0.5f));
+        for (var i = 0; i < 200; i++) RawBox(world, BodyType.Dynamic, new Vector2(0.5f + i % 78, 1 + i / 78 * 1.6f), new Vector2(0.8f, 0.8f)).FixedRotation = true;
+        return world;
+    }
+
+    private static Body RawBox(World world, BodyType type, Vector2 center, Vector2 size)
+    {
+        var body = world.CreateBody(new AetherVector2(center.X, center.Y), 0, type);
+        body.CreateFixture(new PolygonShape(nkast.Aether.Physics2D.Common.PolygonTools.CreateRectangle(size.X / 2, size.Y / 2), 1f));
+        return body;
     }
 
     private static void FloorPiece(Vector2 center, Vector2 size)
