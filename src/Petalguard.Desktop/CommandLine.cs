@@ -5,6 +5,8 @@ namespace Petalguard.Desktop;
 /// <summary>Parses the command line; a wrong option prints the usage and gives a non-zero exit code.</summary>
 public static class CommandLine
 {
+    public const int DefaultBenchSprites = 2000;
+
     public static int Run(string[] args, Func<LaunchOptions, int> start)
     {
         var scene = new Option<string?>("--scene") { Description = "Start in this scene of the build list." };
@@ -16,7 +18,17 @@ public static class CommandLine
             if (result.GetValueOrDefault<int?>() is < 1) result.AddError("--frames must be 1 or more.");
         });
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG at this path (with --frames, the Nth frame; default 1)." };
-        var bench = new Option<bool>("--bench") { Description = "Measure the renderer against a plain SpriteBatch with 2,000 animated sprites, print the numbers and quit." };
+        var bench = new Option<int?>("--bench")
+        {
+            Description = $"Measure the renderer against a plain SpriteBatch with this many animated sprites (default {DefaultBenchSprites:N0}), print the numbers and quit.",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        bench.Validators.Add(result =>
+        {
+            // Read from the token, so a word where the count belongs gets this message instead of a failed conversion.
+            if (result.Tokens.Count == 1 && !(int.TryParse(result.Tokens[0].Value, out var sprites) && sprites >= 1))
+                result.AddError("--bench takes a number of sprites, 1 or more.");
+        });
         var mute = new Option<bool>("--mute") { Description = "Play no sound." };
 
         var root = new RootCommand("Petalguard: water the flowers, keep the enemies off them.")
@@ -30,7 +42,7 @@ public static class CommandLine
             Seed = parsed.GetValue(seed),
             Frames = parsed.GetValue(frames),
             Screenshot = parsed.GetValue(screenshot),
-            Bench = parsed.GetValue(bench),
+            BenchSprites = parsed.GetResult(bench) == null ? null : parsed.GetValue(bench) ?? DefaultBenchSprites,
             Mute = parsed.GetValue(mute),
         }));
 

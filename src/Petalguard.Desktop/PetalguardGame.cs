@@ -72,6 +72,7 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         var scenes = GameScenes.BuildList().ToList();
         if (options.Bench)
         {
+            BenchScene.SpriteCount = options.BenchSprites!.Value;
             scenes.Add(BenchScene.Definition);
             bench = new BenchRun();
             baseline = new BaselineRenderer(GraphicsDevice, renderer.Textures);
