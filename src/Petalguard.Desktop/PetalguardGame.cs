@@ -69,6 +69,7 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         input = new WindowInput(Window);
         renderer = new FrameRenderer(GraphicsDevice, offscreen);
 
+        StartupAssets.WaitUntilBuilt();
         var scenes = GameScenes.BuildList().ToList();
         if (options.Bench)
         {

@@ -1,6 +1,7 @@
 using Petalguard.Content;
 using Petalguard.Desktop;
 
+StartupAssets.Start();
 return CommandLine.Run(args, options =>
 {
     var sceneName = options.Scene ?? GameScenes.StartScene;

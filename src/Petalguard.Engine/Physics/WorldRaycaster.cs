@@ -8,13 +8,17 @@ namespace Petalguard.Engine.Physics;
 /// Ray casts against one world, with the library's callbacks made once so a cast allocates nothing. Static shapes
 /// are looked up in the asked layer's own tree; the world's tree is walked only when shapes of that layer ride on
 /// bodies, and then only as far as the nearest static hit. Merged level outlines belong to no collider and are
-/// skipped. A ray that starts inside a collider of the layer hits it at once; otherwise a long probe finds the
-/// nearest collider and a short second cast against that collider alone gives a precise point.
+/// skipped. A ray that starts inside a collider of the layer hits it at once; otherwise a cast of a length that
+/// holds any level finds most hits precisely in one go, and only when it finds none does a long probe look for the
+/// nearest collider beyond, with a short second cast against that collider alone for a precise point.
 /// </summary>
 internal sealed class WorldRaycaster
 {
     /// <summary>Far beyond any level; the second, short cast keeps the point precise despite the length.</summary>
     private const float ProbeLength = 100_000f;
+
+    /// <summary>Longer than a stage is wide, and short enough that a hit's fraction is precise to a few millionths.</summary>
+    private const float NearLength = 64f;
     private const float InsideMargin = 1e-4f;
 
     private readonly World world;
@@ -60,13 +64,17 @@ internal sealed class WorldRaycaster
         }
 
         nearest = null;
-        var probe = new RayCastInput { Point1 = origin, Point2 = (from + unitDirection * ProbeLength).ToAether(), MaxFraction = 1f };
-        staticTree?.RayCast(onStaticProxy, ref probe);
-        if (moving)
+        var near = new RayCastInput { Point1 = origin, Point2 = (from + unitDirection * NearLength).ToAether(), MaxFraction = 1f };
+        CastTrees(ref near, moving);
+        if (nearest != null)
         {
-            if (nearest != null) probe.MaxFraction = nearestFraction;
-            world.ContactManager.BroadPhase.RayCast(onWorldProxy, ref probe);
+            var nearDistance = nearestFraction * NearLength;
+            Offer(ref best, nearest, from + unitDirection * nearDistance, nearestNormal.ToNumerics(), nearDistance);
+            return;
         }
+
+        var probe = new RayCastInput { Point1 = origin, Point2 = (from + unitDirection * ProbeLength).ToAether(), MaxFraction = 1f };
+        CastTrees(ref probe, moving);
         if (nearest == null) return;
 
         var roughDistance = nearestFraction * ProbeLength;
@@ -80,6 +88,15 @@ internal sealed class WorldRaycaster
             normal = output.Normal.ToNumerics();
         }
         Offer(ref best, nearest, from + unitDirection * distance, normal, distance);
+    }
+
+    /// <summary>The layer's static tree, then (clipped at the nearest static hit) the shapes on bodies of the layer.</summary>
+    private void CastTrees(ref RayCastInput input, bool moving)
+    {
+        staticTree?.RayCast(onStaticProxy, ref input);
+        if (!moving) return;
+        if (nearest != null) input.MaxFraction = nearestFraction;
+        world.ContactManager.BroadPhase.RayCast(onWorldProxy, ref input);
     }
 
     private static void Offer(ref RaycastHit best, Fixture fixture, Vector2 point, Vector2 normal, float distance)
