@@ -8,18 +8,15 @@ namespace Petalguard.Desktop.Rendering;
 /// <summary>
 /// Draws the sprite renderers as textured quads through the camera's perspective, in the draw list's order. Each
 /// quad is cut down to the sprite's visible pixels, and quads wholly outside the view are left out, so fewer pixels
-/// are filled. Fully opaque sprites at full alpha are drawn without blending (clear pixels are discarded by an alpha
-/// test); only faded or partly see-through ones blend. Consecutive quads of one texture and kind go out in one call.
+/// are filled. Quads sharing a texture go out in one call; with every sprite in one atlas the world is a single
+/// batch. (Drawing opaque sprites unblended behind an alpha test was tried: on a software renderer the shader's
+/// discard costs more than the blending it saves.)
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
-    /// <summary>Pixels below half alpha are clear; our art has no others but fully opaque ones.</summary>
-    private const int ClearBelow = 128;
-
     private readonly GraphicsDevice device;
     private readonly TextureCache textures;
-    private readonly BasicEffect blended;
-    private readonly AlphaTestEffect opaque;
+    private readonly BasicEffect effect;
     private readonly SpriteDrawList drawList = new();
     private VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[4 * 1024];
     private int[] indices = QuadIndices(1024);
@@ -28,8 +25,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         this.device = device;
         this.textures = textures;
-        blended = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
-        opaque = new AlphaTestEffect(device) { VertexColorEnabled = true, AlphaFunction = CompareFunction.GreaterEqual, ReferenceAlpha = ClearBelow };
+        effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }
 
     public int SpritesDrawn => drawList.Count;
@@ -42,10 +38,10 @@ internal sealed class WorldRenderer : IDisposable
         EnsureCapacity(quads.Length);
 
         var viewProjection = camera.ViewProjection;
-        var projection = viewProjection.ToXna();
-        blended.World = opaque.World = Microsoft.Xna.Framework.Matrix.Identity;
-        blended.View = opaque.View = Microsoft.Xna.Framework.Matrix.Identity;
-        blended.Projection = opaque.Projection = projection;
+        effect.World = Microsoft.Xna.Framework.Matrix.Identity;
+        effect.View = Microsoft.Xna.Framework.Matrix.Identity;
+        effect.Projection = viewProjection.ToXna();
+        device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = RasterizerState.CullNone;
         device.SamplerStates[0] = SamplerState.PointClamp;
@@ -53,7 +49,6 @@ internal sealed class WorldRenderer : IDisposable
         var written = 0;
         var runStart = 0;
         SpriteTexture? runTexture = null;
-        var runBlends = false;
         for (var i = 0; i < quads.Length; i++)
         {
             ref readonly var quad = ref quads[i];
@@ -65,13 +60,11 @@ internal sealed class WorldRenderer : IDisposable
             var bottomRight = Lerp(quad.TopLeft, quad.TopRight, quad.BottomLeft, quad.BottomRight, area.Right, area.Bottom);
             if (OutsideView(viewProjection, topLeft, topRight, bottomLeft, bottomRight)) continue;
 
-            var blends = !area.FullyOpaque || quad.Color.A < 1;
-            if (!ReferenceEquals(quad.Texture, runTexture) || blends != runBlends)
+            if (!ReferenceEquals(quad.Texture, runTexture))
             {
-                Flush(runTexture, runBlends, runStart, written - runStart);
+                Flush(runTexture, runStart, written - runStart);
                 runStart = written;
                 runTexture = quad.Texture;
-                runBlends = blends;
             }
             var u0 = quad.U0 + (quad.U1 - quad.U0) * area.Left;
             var u1 = quad.U0 + (quad.U1 - quad.U0) * area.Right;
@@ -85,7 +78,7 @@ internal sealed class WorldRenderer : IDisposable
             vertices[v + 3] = new VertexPositionColorTexture(ToXna(bottomRight), color, new XnaVector2(u1, v1));
             written++;
         }
-        Flush(runTexture, runBlends, runStart, written - runStart);
+        Flush(runTexture, runStart, written - runStart);
     }
 
     /// <summary>The point at fractions across (from the left) and down (from the top) of the quad.</summary>
@@ -112,22 +105,10 @@ internal sealed class WorldRenderer : IDisposable
                (ca.Y < -ca.W && cb.Y < -cb.W && cc.Y < -cc.W && cd.Y < -cd.W);
     }
 
-    private void Flush(SpriteTexture? texture, bool blends, int firstQuad, int quadCount)
+    private void Flush(SpriteTexture? texture, int firstQuad, int quadCount)
     {
         if (quadCount == 0 || texture == null) return;
-        Effect effect;
-        if (blends)
-        {
-            device.BlendState = BlendState.AlphaBlend;
-            blended.Texture = textures.Get(texture);
-            effect = blended;
-        }
-        else
-        {
-            device.BlendState = BlendState.Opaque;
-            opaque.Texture = textures.Get(texture);
-            effect = opaque;
-        }
+        effect.Texture = textures.Get(texture);
         foreach (var pass in effect.CurrentTechnique.Passes)
         {
             pass.Apply();
@@ -162,9 +143,5 @@ internal sealed class WorldRenderer : IDisposable
 
     private static XnaVector3 ToXna(System.Numerics.Vector3 v) => new(v.X, v.Y, v.Z);
 
-    public void Dispose()
-    {
-        blended.Dispose();
-        opaque.Dispose();
-    }
+    public void Dispose() => effect.Dispose();
 }

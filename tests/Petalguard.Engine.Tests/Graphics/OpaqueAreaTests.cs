@@ -14,17 +14,10 @@ public sealed class OpaqueAreaTests
     }
 
     [Fact]
-    public void The_area_is_the_box_around_visible_pixels_of_the_region_only()
+    public void The_area_is_the_box_around_visible_pixels_of_the_region_only_and_empty_when_all_are_clear()
     {
-        var area = AreaWith((3, 1, 1), (6, 4, 1));
-
-        Assert.Equal(new OpaqueArea(0.3f, 0.1f, 0.7f, 0.5f, true), area);
-    }
-
-    [Fact]
-    public void A_see_through_pixel_makes_the_sprite_blend_and_a_clear_region_is_empty()
-    {
-        Assert.False(AreaWith((0, 0, 1), (9, 9, 0.5f)).FullyOpaque);
+        Assert.Equal(new OpaqueArea(0.3f, 0.1f, 0.7f, 0.5f), AreaWith((3, 1, 1), (6, 4, 0.5f)));
+        Assert.Equal(new OpaqueArea(0, 0, 1, 1), AreaWith((0, 0, 1), (9, 9, 1)));
         Assert.True(AreaWith().IsEmpty);
     }
 
@@ -38,6 +31,6 @@ public sealed class OpaqueAreaTests
         texture.SetPixel(1, 1, Color.White);
         texture.MarkChanged();
 
-        Assert.Equal(new OpaqueArea(0.25f, 0.25f, 0.5f, 0.5f, true), sprite.OpaqueArea);
+        Assert.Equal(new OpaqueArea(0.25f, 0.25f, 0.5f, 0.5f), sprite.OpaqueArea);
     }
 }
