@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using Petalguard.Engine.Physics;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -51,8 +50,7 @@ public class PhysicsBenchmark
 
     private static void Populate()
     {
-        for (var i = 0; i < 80; i++) FloorPiece(new Vector2(i + 0.5f, -0.5f), Vector2.One);
-        for (var i = 0; i < 20; i++) FloorPiece(new Vector2(4 * i + 2, 3 + i % 3), new Vector2(2, 0.5f));
+        BenchLevel.BuildFloor();
         for (var i = 0; i < 200; i++)
         {
             var body = new SceneObject("Body " + i);
@@ -70,24 +68,8 @@ public class PhysicsBenchmark
 
     private static World RawWorld()
     {
-        var world = new World(new AetherVector2(0, -9.81f));
-        for (var i = 0; i < 80; i++) RawBox(world, BodyType.Static, new Vector2(i + 0.5f, -0.5f), Vector2.One);
-        for (var i = 0; i < 20; i++) RawBox(world, BodyType.Static, new Vector2(4 * i + 2, 3 + i % 3), new Vector2(2, 0.5f));
-        for (var i = 0; i < 200; i++) RawBox(world, BodyType.Dynamic, new Vector2(0.5f + i % 78, 1 + i / 78 * 1.6f), new Vector2(0.8f, 0.8f)).FixedRotation = true;
+        var world = BenchLevel.RawWorld(new AetherVector2(0, -9.81f));
+        for (var i = 0; i < 200; i++) BenchLevel.RawBox(world, BodyType.Dynamic, new Vector2(0.5f + i % 78, 1 + i / 78 * 1.6f), new Vector2(0.8f, 0.8f)).FixedRotation = true;
         return world;
-    }
-
-    private static Body RawBox(World world, BodyType type, Vector2 center, Vector2 size)
-    {
-        var body = world.CreateBody(new AetherVector2(center.X, center.Y), 0, type);
-        body.CreateFixture(new PolygonShape(nkast.Aether.Physics2D.Common.PolygonTools.CreateRectangle(size.X / 2, size.Y / 2), 1f));
-        return body;
-    }
-
-    private static void FloorPiece(Vector2 center, Vector2 size)
-    {
-        var piece = new SceneObject("Floor") { Layer = Layers.Floor };
-        piece.Transform.Position = new Vector3(center, 0);
-        piece.AddComponent<BoxCollider>().Size = size;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using Petalguard.Engine.Physics;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -35,9 +34,8 @@ public class RaycastBenchmark
         host.LoadSceneNow("Bench");
         host.Step(Time.PhysicsStep);
 
-        raw = new World(AetherVector2.Zero);
-        foreach (var (center, size) in FloorPieces()) RawBox(BodyType.Static, center, size).Tag = "Floor";
-        foreach (var (center, size) in CrowdBodies(Crowd)) RawBox(BodyType.Kinematic, center, size).Tag = "Crowd";
+        raw = BenchLevel.RawWorld(AetherVector2.Zero);
+        foreach (var (center, size) in CrowdBodies(Crowd)) BenchLevel.RawBox(raw, BodyType.Kinematic, center, size).Tag = "Crowd";
         raw.Step(Time.PhysicsStep);
         rawCallback = (fixture, _, _, fraction) =>
         {
@@ -72,21 +70,9 @@ public class RaycastBenchmark
         return total;
     }
 
-    private Body RawBox(BodyType type, Vector2 center, Vector2 size)
-    {
-        var body = raw.CreateBody(new AetherVector2(center.X, center.Y), 0, type);
-        body.CreateFixture(new PolygonShape(nkast.Aether.Physics2D.Common.PolygonTools.CreateRectangle(size.X / 2, size.Y / 2), 1f));
-        return body;
-    }
-
     private void Populate()
     {
-        foreach (var (center, size) in FloorPieces())
-        {
-            var piece = new SceneObject("Floor") { Layer = Layers.Floor };
-            piece.Transform.Position = new Vector3(center, 0);
-            piece.AddComponent<BoxCollider>().Size = size;
-        }
+        BenchLevel.BuildFloor();
         foreach (var (center, size) in CrowdBodies(Crowd))
         {
             var body = new SceneObject("Crowd") { Layer = CrowdLayer };
@@ -94,12 +80,6 @@ public class RaycastBenchmark
             body.AddComponent<PhysicsBody>().IsKinematic = true;
             body.AddComponent<BoxCollider>().Size = size;
         }
-    }
-
-    private static IEnumerable<(Vector2 Center, Vector2 Size)> FloorPieces()
-    {
-        for (var i = 0; i < 80; i++) yield return (new Vector2(i + 0.5f, -0.5f), Vector2.One);
-        for (var i = 0; i < 20; i++) yield return (new Vector2(4 * i + 2, 3 + i % 3), new Vector2(2, 0.5f));
     }
 
     /// <summary>Beetle-sized bodies in rows above the floor, along the whole width the rays cover.</summary>
