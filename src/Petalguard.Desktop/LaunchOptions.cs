@@ -13,4 +13,8 @@ public sealed record LaunchOptions
 
     public bool Bench => BenchSprites != null;
     public bool Mute { get; init; }
+    public string? Record { get; init; }
+    public string? Replay { get; init; }
+    public bool PrintState { get; init; }
+    public double? SoakMinutes { get; init; }
 }
