@@ -32,7 +32,7 @@ public static class StageCamera
         cameraObject.Transform.LocalPosition = new Vector3(0, level.CameraBounds.MinY - level.PlayerStart.Y, -Distance);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
-        camera.BackgroundColor = ArtLibrary.Colour("sky-light");
+        camera.BackgroundColor = ArtLibrary.Colour(StageBackdrop.Backgrounds[level.Background].Sky);
         cameraObject.AddComponent<CameraShake>();
         return camera;
     }
