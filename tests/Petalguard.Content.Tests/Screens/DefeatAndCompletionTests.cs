@@ -14,7 +14,7 @@ public sealed class DefeatAndCompletionTests : IDisposable
         GameAssets.Reset();
         Rand.Seed(11);
         SceneManager.SetBuildList(GameScenes.BuildList());
-        world.Host.LoadSceneNow(MeadowScene.Name);
+        world.Host.LoadSceneNow(GameAssets.MeadowSceneName);
         world.Step();
         var screens = new StageScreens(world);
         var stats = GameAssets.PlayerStats;

@@ -3,7 +3,7 @@ namespace Petalguard.Content.Tests.Stage;
 /// <summary>Meadow's level file as a designer would check it: things stand on something, and the waves grow harder.</summary>
 public sealed class MeadowLevelTests
 {
-    private static readonly LevelData Meadow = LevelLibrary.Load(MeadowScene.Name);
+    private static readonly LevelData Meadow = LevelLibrary.Load(GameAssets.MeadowSceneName);
 
     public static TheoryData<string, float, float> StandingThings()
     {

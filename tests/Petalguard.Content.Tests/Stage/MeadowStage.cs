@@ -26,7 +26,7 @@ internal sealed class MeadowStage
         GameAssets.Reset();
         Rand.Seed(seed);
         SceneManager.SetBuildList(GameScenes.BuildList());
-        world.Host.LoadSceneNow(MeadowScene.Name);
+        world.Host.LoadSceneNow(GameAssets.MeadowSceneName);
         return new MeadowStage(world);
     }
 

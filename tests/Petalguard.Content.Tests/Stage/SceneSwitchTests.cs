@@ -14,10 +14,10 @@ public sealed class SceneSwitchTests : IDisposable
     public void The_title_and_story_come_first_Meadow_third_and_the_game_opens_in_Meadow()
     {
         var names = GameScenes.BuildList().Select(s => s.Name).ToList();
-        Assert.Equal([GameController.TitleScreenScene, GameController.StoryboardScene, MeadowScene.Name], names.Take(3));
-        Assert.Equal(MeadowScene.Name, names[GameScenes.FirstStageIndex]);
+        Assert.Equal([GameController.TitleScreenScene, GameController.StoryboardScene, GameAssets.MeadowSceneName], names.Take(3));
+        Assert.Equal(GameAssets.MeadowSceneName, names[GameScenes.FirstStageIndex]);
         Assert.Contains(DemoScene.Name, names);
-        Assert.Equal(MeadowScene.Name, GameScenes.StartScene);
+        Assert.Equal(GameAssets.MeadowSceneName, GameScenes.StartScene);
     }
 
     public static TheoryData<string, bool> LeavingAScreen() => new()
@@ -44,7 +44,7 @@ public sealed class SceneSwitchTests : IDisposable
         if (byKey) world.TapKey(Key.Enter);
         else world.ClickButton(world.Scene.RootObjects.Select(o => o.GetComponentInChildren<UiButton>()).Single(b => b != null)!);
         world.Step(2);
-        Assert.Equal(MeadowScene.Name, world.Scene.Name);
+        Assert.Equal(GameAssets.MeadowSceneName, world.Scene.Name);
         Assert.NotNull(SceneManager.FindObjectWithTag(GameTags.Player));
     }
 }

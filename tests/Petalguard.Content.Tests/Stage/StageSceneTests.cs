@@ -27,7 +27,7 @@ public sealed class StageSceneTests : IDisposable
     {
         var meadow = MeadowStage.Load(world);
         world.Step();
-        var level = LevelLibrary.Load(MeadowScene.Name);
+        var level = LevelLibrary.Load(GameAssets.MeadowSceneName);
         var controllers = meadow.Stage.waveControllers;
 
         Assert.Equal(level.Waves.Count + 1, controllers.Count);
@@ -108,7 +108,7 @@ public sealed class StageSceneTests : IDisposable
     public void The_gardener_walks_into_a_wall_at_each_end_and_the_view_stops_at_the_camera_bounds()
     {
         var meadow = MeadowStage.Load(world);
-        var level = LevelLibrary.Load(MeadowScene.Name);
+        var level = LevelLibrary.Load(GameAssets.MeadowSceneName);
         var holder = SceneManager.FindObjectWithTag(GameTags.CameraHolder)!;
         var left = level.Ground.Min(b => b.Center.X - b.Size.X / 2);
         var right = level.Ground.Max(b => b.Center.X + b.Size.X / 2);
