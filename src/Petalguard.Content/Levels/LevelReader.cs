@@ -188,7 +188,16 @@ public static class LevelReader
         public string String()
         {
             if (element.ValueKind != JsonValueKind.String) throw Error("expected a string");
-            var text = element.GetString()!;
+            string text;
+            try
+            {
+                text = element.GetString()!;
+            }
+            catch (InvalidOperationException)
+            {
+                // An escaped half of a character pair (such as \ud800) is valid JSON but no text.
+                throw Error("is not readable text");
+            }
             if (text.Trim().Length == 0) throw Error("is empty");
             return text;
         }
