@@ -50,9 +50,6 @@ public static class GameAssets
         return record;
     }
 
-    /// <summary>Every shipped stage's record, in the order of their stage indices.</summary>
-    public static IReadOnlyList<StageData> Stages => LevelLibrary.Shipped.Stages.Select(Stage).ToArray();
-
     public static WeaponStats Punch => punch ??= Remembered(WeaponCatalog.Punch());
 
     /// <summary>The six special weapons, in the order of <see cref="PlayerAttack.SpecialAttack"/>.</summary>

@@ -42,7 +42,8 @@ public sealed class LevelLibrary
 
     private IReadOnlyList<LevelData> Ordered()
     {
-        var levels = Names.Select(Load).OrderBy(l => l.Stage.StageIndex).ToArray();
+        var levels = Names.Select(Load).ToArray();
+        Array.Sort(levels, (a, b) => a.Stage.StageIndex.CompareTo(b.Stage.StageIndex));
         for (var i = 1; i < levels.Length; i++)
         {
             if (levels[i].Stage.StageIndex == levels[i - 1].Stage.StageIndex)

@@ -51,7 +51,7 @@ public static class LevelReader
             var root = new Field(file, "(file)", document.RootElement).Only(RootFields);
             var stage = Stage(file, root, knownStages);
             var tileSet = root.Get("tileSet").Name("tile set", StageTiles.Sets.Keys);
-            var (groundTile, platformTile) = StageTiles.Sets[tileSet];
+            var tiles = StageTiles.Sets[tileSet];
             var level = new LevelData(
                 stage,
                 root.Get("background").Name("background", StageBackdrop.Backgrounds.Keys),
@@ -59,8 +59,8 @@ public static class LevelReader
                 root.Get("music").Name("music", MusicNames.All),
                 root.Get("playerStart").Point(),
                 Bounds(root.Get("cameraBounds")),
-                root.Get("ground").List(f => Block(f, groundTile)),
-                root.Optional("platforms")?.List(f => Block(f, platformTile)) ?? [],
+                root.Get("ground").List(f => Block(f, tiles.Ground)),
+                root.Optional("platforms")?.List(f => Block(f, tiles.Platform)) ?? [],
                 root.Get("spigots").List(f => f.Point()),
                 root.Optional("placementSpots")?.List(f => f.Point()) ?? [],
                 root.Get("waves").List(Wave));
@@ -165,7 +165,7 @@ public static class LevelReader
             Object();
             foreach (var property in element.EnumerateObject())
             {
-                if (!known.Contains(property.Name, StringComparer.Ordinal))
+                if (Array.IndexOf(known, property.Name) < 0)
                     throw new LevelFormatException(file, Join(property.Name), $"unknown field; known fields: {string.Join(", ", known)}");
             }
             return this;
@@ -206,10 +206,9 @@ public static class LevelReader
         public string Name(string kind, IEnumerable<string> known)
         {
             var name = String();
+            if (known.Contains(name)) return name;
             var names = known.Order(StringComparer.Ordinal).ToList();
-            return names.Contains(name, StringComparer.Ordinal)
-                ? name
-                : throw Error($"unknown {kind} \"{name}\"; known: {(names.Count == 0 ? "(none)" : string.Join(", ", names))}");
+            throw Error($"unknown {kind} \"{name}\"; known: {(names.Count == 0 ? "(none)" : string.Join(", ", names))}");
         }
 
         public float Number()

@@ -35,9 +35,9 @@ public static class StageGeometry
 
     private static void Block(LevelBlock block, string name, float skirt, int pastLeft, int pastRight, int order)
     {
-        var (topName, fillName) = StageTiles.Tiles[block.Tile];
-        var top = ArtLibrary.Sprite(topName);
-        var fill = ArtLibrary.Sprite(fillName);
+        var tile = StageTiles.Tiles[block.Tile];
+        var top = ArtLibrary.Sprite(tile.Top);
+        var fill = ArtLibrary.Sprite(tile.Fill);
         var piece = new SceneObject(name) { Tag = GameTags.Floor, Layer = Layers.Floor };
         piece.Transform.Position = new Vector3(block.Center, 0);
         piece.AddComponent<BoxCollider>().Size = block.Size;

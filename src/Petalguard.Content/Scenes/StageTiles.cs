@@ -14,17 +14,23 @@ public static class StageTiles
     public const string MeadowSet = "meadow";
     public const string YardSet = "yard";
 
-    public static IReadOnlyDictionary<string, (string Top, string Fill)> Tiles { get; } = new Dictionary<string, (string, string)>
+    public static IReadOnlyDictionary<string, Tile> Tiles { get; } = new Dictionary<string, Tile>
     {
-        [Grass] = ("Tile_Grass", "Tile_Dirt"),
-        [Stone] = ("Tile_Stone", "Tile_Stone"),
-        [Sand] = ("Tile_Sand", "Tile_Sandstone"),
-        [Plank] = ("Tile_Plank", "Tile_Plank"),
+        [Grass] = new("Tile_Grass", "Tile_Dirt"),
+        [Stone] = new("Tile_Stone", "Tile_Stone"),
+        [Sand] = new("Tile_Sand", "Tile_Sandstone"),
+        [Plank] = new("Tile_Plank", "Tile_Plank"),
     };
 
-    public static IReadOnlyDictionary<string, (string Ground, string Platform)> Sets { get; } = new Dictionary<string, (string, string)>
+    public static IReadOnlyDictionary<string, TileSet> Sets { get; } = new Dictionary<string, TileSet>
     {
-        [MeadowSet] = (Grass, Stone),
-        [YardSet] = (Sand, Plank),
+        [MeadowSet] = new(Grass, Stone),
+        [YardSet] = new(Sand, Plank),
     };
+
+    /// <summary>A tile's sprites: the top row of a block and the rows below it.</summary>
+    public sealed record Tile(string Top, string Fill);
+
+    /// <summary>The tiles a set draws ground and platforms with.</summary>
+    public sealed record TileSet(string Ground, string Platform);
 }
