@@ -1,47 +1,108 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Petalguard.Desktop;
 
-/// <summary>Parses the command line; a wrong option prints the usage and gives a non-zero exit code.</summary>
+/// <summary>
+/// Parses the command line. A wrong option prints what is wrong and the usage; a path that cannot serve gets
+/// one line; either way the exit code is 2 and nothing has started.
+/// </summary>
 public static class CommandLine
 {
-    public static int Run(string[] args, Func<LaunchOptions, int> start)
+    public const int UsageExitCode = 2;
+
+    public static int Run(string[] args, IReadOnlyList<string> sceneNames, Func<LaunchOptions, int> start)
     {
-        var scene = new Option<string?>("--scene") { Description = "Start in this scene of the build list." };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress and the log (default: the user's data folder)." };
-        var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers, to repeat a run." };
-        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames." };
-        frames.Validators.Add(result =>
+        var (options, exitCode) = Parse(args, sceneNames, Console.Out, Console.Error);
+        return options == null ? exitCode : start(options);
+    }
+
+    /// <summary>The options to start with, or none and the exit code when the run ends here (help, or a refused option).</summary>
+    public static (LaunchOptions? Options, int ExitCode) Parse(string[] args, IReadOnlyList<string> sceneNames, TextWriter output, TextWriter error)
+    {
+        var scene = new Option<string?>("--scene") { HelpName = "NAME", Description = "Start in this scene: " + string.Join(", ", sceneNames) + "." };
+        scene.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<int?>() is < 1) result.AddError("--frames must be 1 or more.");
+            var name = result.GetValueOrDefault<string?>();
+            if (name != null && !sceneNames.Contains(name)) result.AddError($"There is no scene \"{name}\". Known scenes: {string.Join(", ", sceneNames)}.");
         });
-        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG at this path (with --frames, the Nth frame; default 1)." };
+        var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = "Folder for saved progress and the log (default: the user's data folder)." };
+        var seed = WholeNumber("--seed", "Seed for the game's random numbers, to repeat a run.", int.MinValue);
+        var frames = WholeNumber("--frames", "Quit after this many frames (1/60 s of play each).", 1);
+        var screenshot = new Option<string?>("--screenshot") { HelpName = "PATH", Description = "Save the last frame drawn as a PNG at this path (with --frames, the Nth frame; default 1)." };
+        var record = new Option<string?>("--record") { HelpName = "FILE", Description = "Write the run's seed and every frame's input to this file." };
+        var replay = new Option<string?>("--replay") { HelpName = "FILE", Description = "Play back a file written with --record: its scene, seed, saved progress and input." };
+        var printState = new Option<bool>("--print-state") { Description = "At the end of the run, print a digest of the game's state (scene, player, wave, enemies)." };
+        var soak = new Option<double?>("--soak")
+        {
+            HelpName = "MINUTES",
+            Description = "Play every scene headless with seeded random input for this many simulated minutes each, check that nothing fails or grows, and quit.",
+            CustomParser = result => ParseMinutes(result),
+        };
         var bench = new Option<bool>("--bench") { Description = "Measure the renderer against a plain SpriteBatch with 2,000 animated sprites, print the numbers and quit." };
         var mute = new Option<bool>("--mute") { Description = "Play no sound." };
 
         var root = new RootCommand("Petalguard: water the flowers, keep the enemies off them.")
         {
-            scene, dataDir, seed, frames, screenshot, bench, mute,
+            scene, dataDir, seed, frames, screenshot, record, replay, printState, soak, bench, mute,
         };
-        root.SetAction(parsed => start(new LaunchOptions
+        LaunchOptions? options = null;
+        root.SetAction(parsed => options = new LaunchOptions
         {
             Scene = parsed.GetValue(scene),
             DataDir = parsed.GetValue(dataDir),
             Seed = parsed.GetValue(seed),
             Frames = parsed.GetValue(frames),
             Screenshot = parsed.GetValue(screenshot),
+            Record = parsed.GetValue(record),
+            Replay = parsed.GetValue(replay),
+            PrintState = parsed.GetValue(printState),
+            SoakMinutes = parsed.GetValue(soak),
             Bench = parsed.GetValue(bench),
             Mute = parsed.GetValue(mute),
-        }));
+        });
 
+        var config = new InvocationConfiguration { Output = output, Error = error };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            foreach (var error in result.Errors) Console.Error.WriteLine(error.Message);
-            Console.Error.WriteLine();
-            root.Parse("--help").Invoke();
-            return 2;
+            foreach (var parseError in result.Errors) error.WriteLine(parseError.Message);
+            error.WriteLine();
+            root.Parse("--help").Invoke(new InvocationConfiguration { Output = error, Error = error });
+            return (null, UsageExitCode);
         }
-        return result.Invoke();
+        var exitCode = result.Invoke(config);
+        if (options == null) return (null, exitCode);
+        var refusal = LaunchChecks.Refusal(options);
+        if (refusal != null)
+        {
+            error.WriteLine(refusal);
+            return (null, UsageExitCode);
+        }
+        return (options, 0);
+    }
+
+    /// <summary>An option taking one whole number; anything else is refused in words, not with a type name.</summary>
+    private static Option<int?> WholeNumber(string name, string description, int minimum) => new(name)
+    {
+        HelpName = "N",
+        Description = description,
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : null;
+            if (text != null && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= minimum) return value;
+            var wanted = minimum == int.MinValue ? "a whole number" : $"a whole number of {minimum} or more";
+            result.AddError(text == null ? $"{name} needs {wanted}." : $"{name} takes {wanted}, not \"{text}\".");
+            return null;
+        },
+    };
+
+    private static double? ParseMinutes(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : null;
+        if (text != null && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var minutes) && minutes > 0 && minutes <= 24 * 60) return minutes;
+        result.AddError(text == null ? "--soak needs a number of minutes." : $"--soak takes a number of minutes above 0 (at most a day), not \"{text}\".");
+        return null;
     }
 }

@@ -10,4 +10,8 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public bool Bench { get; init; }
     public bool Mute { get; init; }
+    public string? Record { get; init; }
+    public string? Replay { get; init; }
+    public bool PrintState { get; init; }
+    public double? SoakMinutes { get; init; }
 }

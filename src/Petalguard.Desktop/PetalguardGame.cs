@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
+using Petalguard.Desktop.Diagnostics;
 using Petalguard.Content;
 using Petalguard.Desktop.Audio;
 using Petalguard.Desktop.Bench;
@@ -13,7 +14,12 @@ using Petalguard.Engine.Storage;
 
 namespace Petalguard.Desktop;
 
-/// <summary>The desktop window: steps the game host once per frame and draws what it holds.</summary>
+/// <summary>
+/// The desktop window: runs the game host in whole frames of a fixed length and draws what it holds. A window
+/// follows the wall clock (catching up a few frames after a stall, sleeping when ahead); a batch run
+/// (off screen, or a screenshot) runs one frame per draw as fast as it can. Either way the game sees the same
+/// frames, so a run depends only on its input and seed.
+/// </summary>
 public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
 {
     private static readonly Engine.Graphics.Color NoCameraBackground = Engine.Graphics.Color.FromBytes(24, 20, 37);
@@ -27,13 +33,20 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
     private BenchRun? bench;
     private WindowInput? input;
     private MonoGameAudioOutput? audio;
+    private readonly SimulationClock clock = new();
+    private readonly InputRecording? replay;
+    private readonly long lastFrame;
+    private InputRecorder? recorder;
     private int framesDrawn;
     private bool resizing;
+    private bool finished;
 
-    public PetalguardGame(LaunchOptions options, string startScene)
+    public PetalguardGame(LaunchOptions options, string startScene, InputRecording? replay = null)
     {
         this.options = options;
-        this.startScene = startScene;
+        this.startScene = replay?.Scene ?? startScene;
+        this.replay = replay;
+        lastFrame = options.Frames ?? replay?.Frames ?? (options.Screenshot != null ? 1 : long.MaxValue);
         // The offscreen video driver has no usable back buffer, and a screenshot needs a picture we can read.
         offscreen = options.Screenshot != null || Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") == "offscreen";
         graphics = new GraphicsDeviceManager(this)
@@ -56,17 +69,33 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         host = new GameHost();
-        host.AddSystem(new InputSystem());
+        var inputSystem = new InputSystem();
+        host.AddSystem(inputSystem);
         var dataDir = options.DataDir ?? Preferences.DefaultDataFolder();
+        Log.ConsoleShowsNoticesOnly = true;
         Log.OpenFile(Path.Combine(dataDir, "petalguard.log"));
-        Preferences.Store = new JsonFilePreferencesStore(dataDir);
-        Rand.Seed(options.Seed ?? Environment.TickCount);
+        int seed;
+        if (replay != null)
+        {
+            // A replay starts from the progress its recording started from and leaves the player's own alone.
+            Preferences.Store = new MemoryPreferencesStore(replay.SavedInts, replay.SavedFloats);
+            inputSystem.Source = new InputReplayer(replay);
+            seed = replay.Seed;
+        }
+        else
+        {
+            var store = new JsonFilePreferencesStore(dataDir);
+            Preferences.Store = store;
+            seed = options.Seed ?? Environment.TickCount;
+            input = new WindowInput(Window);
+            if (options.Record != null) recorder = new InputRecorder(startScene, seed, store.IntValues, store.FloatValues);
+        }
+        Rand.Seed(seed);
         if (!options.Mute)
         {
             audio = MonoGameAudioOutput.TryOpen();
             AudioOutput.Current = audio;
         }
-        input = new WindowInput(Window);
         renderer = new FrameRenderer(GraphicsDevice, offscreen);
 
         var scenes = GameScenes.BuildList().ToList();
@@ -82,12 +111,27 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (host == null) return;
-        input?.Poll(IsActive);
-        var presentation = GraphicsDevice.PresentationParameters;
-        Screen.SetSize(presentation.BackBufferWidth, presentation.BackBufferHeight);
-        host.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
-        if (Engine.Input.Input.GetKeyDown(Key.F11)) graphics.ToggleFullScreen();
+        if (host == null || finished) return;
+        var frames = offscreen || options.Bench ? 1 : clock.Take(gameTime.ElapsedGameTime.TotalSeconds);
+        if (frames == 0)
+        {
+            // Ahead of the clock (no vsync, or a fast display): nothing new to draw, so sleep rather than spin.
+            SuppressDraw();
+            Thread.Sleep(TimeSpan.FromSeconds(clock.SecondsToNextFrame));
+            return;
+        }
+        if (input != null)
+        {
+            input.Poll(IsActive);
+            var presentation = GraphicsDevice.PresentationParameters;
+            InputDriver.ScreenResized(presentation.BackBufferWidth, presentation.BackBufferHeight);
+        }
+        for (var i = 0; i < frames && !finished; i++)
+        {
+            host.Step(SimulationClock.FrameSeconds);
+            if (Engine.Input.Input.GetKeyDown(Key.F11)) graphics.ToggleFullScreen();
+            finished = Time.FrameCount >= lastFrame || SceneManager.QuitRequested;
+        }
         if (SceneManager.QuitRequested) Exit();
         base.Update(gameTime);
     }
@@ -128,14 +172,38 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
             if (bench.Finished) Exit();
             return;
         }
-        var lastFrame = options.Frames ?? (options.Screenshot != null ? 1 : int.MaxValue);
-        if (framesDrawn < lastFrame) return;
-        if (options.Screenshot != null)
-        {
-            var colours = renderer!.SaveScreenshot(options.Screenshot);
-            Log.Line($"Screenshot of frame {framesDrawn} saved to {options.Screenshot} ({(colours > 255 ? "over 255" : colours.ToString())} colours).");
-        }
+        if (!finished) return;
+        if (options.Screenshot != null) SaveScreenshot(options.Screenshot);
         Exit();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            var colours = renderer!.SaveScreenshot(path);
+            Log.Notice($"Screenshot of frame {Time.FrameCount} saved to {path} ({(colours > 255 ? "over 255" : colours.ToString())} colours).");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Notice($"The screenshot could not be saved to {path}: {error.Message}");
+            ExitCode = 1;
+        }
+    }
+
+    /// <summary>Writes the recording at the end of the run, whichever way it ends.</summary>
+    private void SaveRecording(string path)
+    {
+        try
+        {
+            File.WriteAllBytes(path, recorder!.ToRecording().ToBytes());
+            Log.Notice($"Recorded {Time.FrameCount} frames to {path}.");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Notice($"The recording could not be saved to {path}: {error.Message}");
+            ExitCode = 1;
+        }
     }
 
     private void FollowWindowSize()
@@ -153,6 +221,9 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        if (options.Record != null && recorder != null) SaveRecording(options.Record);
+        recorder?.Dispose();
+        if (options.PrintState && host != null) Console.Write(StateDigest.Describe());
         host?.Shutdown();
         AudioOutput.Current = null;
         audio?.Dispose();

@@ -1,16 +1,43 @@
 using Petalguard.Content;
 using Petalguard.Desktop;
+using Petalguard.Desktop.Soak;
+using Petalguard.Engine.Input;
 
-return CommandLine.Run(args, options =>
+var sceneNames = GameScenes.BuildList().Select(s => s.Name).ToList();
+return CommandLine.Run(args, sceneNames, options =>
 {
-    var sceneName = options.Scene ?? GameScenes.StartScene;
-    var buildList = GameScenes.BuildList();
-    if (!buildList.Any(s => s.Name == sceneName))
+    if (options.SoakMinutes is { } minutes) return Soak(minutes, options.Seed ?? 1);
+    InputRecording? replay = null;
+    if (options.Replay != null)
     {
-        Console.Error.WriteLine($"There is no scene \"{sceneName}\". Known scenes: {string.Join(", ", buildList.Select(s => s.Name))}.");
-        return 2;
+        try
+        {
+            replay = InputRecording.FromBytes(File.ReadAllBytes(options.Replay));
+        }
+        catch (Exception error) when (error is RecordingFormatException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"--replay \"{options.Replay}\" cannot be played: {error.Message}.");
+            return CommandLine.UsageExitCode;
+        }
+        if (!sceneNames.Contains(replay.Scene))
+        {
+            Console.Error.WriteLine($"--replay \"{options.Replay}\" starts in the scene \"{replay.Scene}\", which this version does not have.");
+            return CommandLine.UsageExitCode;
+        }
     }
-    using var game = new PetalguardGame(options, sceneName);
+    using var game = new PetalguardGame(options, options.Scene ?? GameScenes.StartScene, replay);
     game.Run();
     return game.ExitCode;
 });
+
+static int Soak(double minutes, int seed)
+{
+    var passed = true;
+    foreach (var scene in GameScenes.BuildList())
+    {
+        var result = SoakRun.Play(scene.Name, seed, minutes * 60, warmUpSeconds: Math.Min(60, minutes * 30));
+        Console.WriteLine(result);
+        passed &= result.Passed;
+    }
+    return passed ? 0 : 1;
+}

@@ -1,2 +1,2 @@
-// Engine and game state is static in places (time, scenes, the design's static events), so tests run one at a time.
+// Engine and game state is static in places (time, scenes, the game's static events), so tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -69,6 +69,8 @@ public static class EnemyPrefabs
         var points = root.AddComponent<PointsComponent>();
         points.pointValue = 3;
         health.pointsComponent = points;
+        // A beetle knocked out gives the view a small jolt, on top of the moment of slow motion.
+        health.onDefeatEvent.AddListener(root.AddComponent<CameraShakeCaller>().SoftShake);
 
         var hurtFlash = root.AddComponent<HurtSpriteController>();
         hurtFlash.enemyHealth = health;
@@ -97,7 +99,7 @@ public static class EnemyPrefabs
         area.Size = new Vector2(0.5f, 0.5f);
         area.IsTrigger = true;
         bite.AddComponent<Basic_Enemy_Attack>();
-        bite.AddComponent<ActiveForSeconds>().seconds = 0.15f;
+        PrefabParts.LiveFor(bite, 0.15f);
         bite.SetActive(false);
         return bite;
     }

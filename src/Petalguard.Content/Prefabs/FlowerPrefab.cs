@@ -90,10 +90,20 @@ public static class FlowerPrefab
         PrefabParts.Draw(bloom, "Flower_Bloom_0", PrefabParts.FlowerOrder + 2);
         var animator = bloom.AddComponent<Animator>();
         const string sway = "Flower_Sway";
+        const string open = "Flower_Open";
         animator.AddClip(PrefabParts.Clip(sway, true, 0.45f, "Flower_Bloom_0", "Flower_Bloom_1"));
-        var replay = bloom.AddComponent<PlayOnActivate>();
-        replay.animator = animator;
-        replay.clipName = sway;
+
+        // The bloom opens with a bounce, squashed then stretched, and then sways.
+        var bounce = bloom.AddComponent<StretchAndSquash>();
+        bounce.squashScale = new Vector2(1.35f, 0.7f);
+        bounce.stretchScale = new Vector2(0.8f, 1.3f);
+        bounce.interval = 0.12f;
+        animator.AddClip(PrefabParts.Clip(open, false, 0.05f, "Flower_Bloom_0").AtEnd(() =>
+        {
+            bounce.Activate();
+            animator.Play(sway);
+        }));
+        PrefabParts.ReplayOnActivate(bloom, animator, open);
         bloom.SetActive(false);
         return bloom;
     }
@@ -105,10 +115,8 @@ public static class FlowerPrefab
         PrefabParts.Draw(effect, frames[0], order);
         var animator = effect.AddComponent<Animator>();
         animator.AddClip(PrefabParts.Clip(name, false, frameSeconds, frames));
-        var replay = effect.AddComponent<PlayOnActivate>();
-        replay.animator = animator;
-        replay.clipName = name;
-        if (!keep) effect.AddComponent<ActiveForSeconds>().seconds = frameSeconds * frames.Length;
+        PrefabParts.ReplayOnActivate(effect, animator, name);
+        if (!keep) PrefabParts.LiveFor(effect, frameSeconds * frames.Length);
         effect.SetActive(false);
         return effect;
     }

@@ -102,15 +102,24 @@ public static class PlayerPrefab
         water.waterRate = 1.5f;
         water.waterFillUpRate = 4;
 
-        // The can's pour: a few drops running down in front of the gardener while watering.
+        // The can's pour: a few drops running down in front of the gardener while watering. The lane is turned a
+        // quarter so its x runs downward: each drop drifts along it and wraps back to the spout past the bottom.
         var pail = PrefabParts.Child(root, "Watering Can", new Vector2(0.85f, 0.45f));
-        var stream = pail.AddComponent<DropStream>();
-        stream.top = 0;
-        stream.bottom = -0.45f;
+        var lane = PrefabParts.Child(pail, "Pour", Vector2.Zero);
+        lane.Transform.LocalEulerAngles = new Vector3(0, 0, -90);
         for (var i = 0; i < 3; i++)
         {
-            var drop = PrefabParts.Child(pail, "Drop", new Vector2(0.05f * i, -0.15f * i));
+            var spout = PrefabParts.Child(lane, "Spout", new Vector2(0, 0.05f * i));
+            var drop = PrefabParts.Child(lane, "Drop", new Vector2(0.15f * i, 0.05f * i));
+            drop.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
             PrefabParts.Draw(drop, "Water_Drop", PrefabParts.CharacterOrder + 1);
+            var fall = drop.AddComponent<MovementController>();
+            fall.moveDirection = Vector2.UnitX;
+            fall.moveSpeed = 3;
+            fall.useLocalPosition = true;
+            var wrap = drop.AddComponent<TransformPlacer>();
+            wrap.xPositionTriggerPoint = 0.45f;
+            wrap.resetPositionReference = spout.Transform;
         }
         pail.SetActive(false);
         water.waterPail = pail;
@@ -142,7 +151,7 @@ public static class PlayerPrefab
         var icon = PrefabParts.Child(holder, sprite, Vector2.Zero);
         icon.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
         PrefabParts.Draw(icon, sprite, PrefabParts.EffectOrder);
-        icon.AddComponent<ActiveForSeconds>().seconds = 0.8f;
+        PrefabParts.LiveFor(icon, 0.8f);
         icon.SetActive(false);
         return icon;
     }
@@ -156,7 +165,7 @@ public static class PlayerPrefab
         area.Size = new Vector2(0.6f, 0.55f);
         area.IsTrigger = true;
         fist.AddComponent<Fist>().weaponStats = GameAssets.Punch;
-        fist.AddComponent<ActiveForSeconds>().seconds = 0.1f;
+        PrefabParts.LiveFor(fist, 0.1f);
         fist.SetActive(false);
         return fist;
     }
@@ -190,10 +199,8 @@ public static class PlayerPrefab
         var animator = slash.AddComponent<Animator>();
         const string clip = "Sword_Slash";
         animator.AddClip(PrefabParts.Clip(clip, false, 0.07f, "Sword_Slash_0", "Sword_Slash_1"));
-        var replay = slash.AddComponent<PlayOnActivate>();
-        replay.animator = animator;
-        replay.clipName = clip;
-        slash.AddComponent<ActiveForSeconds>().seconds = 0.16f;
+        PrefabParts.ReplayOnActivate(slash, animator, clip);
+        PrefabParts.LiveFor(slash, 0.16f);
         slash.SetActive(false);
         return slash;
     }
@@ -218,10 +225,17 @@ public static class PlayerPrefab
         blink.health = health;
         blink.renderers = [body, overlay];
 
-        var bubbleObject = PrefabParts.Child(root, "Empty Water Bubble", new Vector2(0, 1.85f));
+        // Trying to water with an empty can blinks a drop over the head for a moment.
+        var cue = PrefabParts.Child(root, "Empty Water Cue", new Vector2(0, 1.85f));
+        var bubbleObject = PrefabParts.Child(cue, "Empty Water Bubble", Vector2.Zero);
         bubbleObject.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1);
+        PrefabParts.Draw(bubbleObject, "Icon_Water", PrefabParts.EffectOrder);
+        var bubbleBlink = cue.AddComponent<ToggleStatus>();
+        bubbleBlink.repeatInterval = 0.2f;
+        bubbleBlink.toggleObject = bubbleObject;
         var bubble = root.AddComponent<EmptyWaterBubble>();
-        bubble.bubble = PrefabParts.Draw(bubbleObject, "Icon_Water", PrefabParts.EffectOrder);
-        bubble.bubble.Enabled = false;
+        bubble.cue = cue;
+        bubble.cueLife = PrefabParts.LiveFor(cue, 1.2f);
+        cue.SetActive(false);
     }
 }

@@ -16,6 +16,22 @@ internal static class PrefabParts
 
     public static Sprite Art(string name) => ArtLibrary.Sprite(name);
 
+    /// <summary>The object switches itself off this many scaled seconds after each activation (a pooled copy goes back to its pool).</summary>
+    public static Deactivator LiveFor(SceneObject target, float seconds)
+    {
+        var life = target.AddComponent<Deactivator>();
+        life.lifeTime = seconds;
+        return life;
+    }
+
+    /// <summary>Plays the clip from its start each time the object is switched on.</summary>
+    public static void ReplayOnActivate(SceneObject target, Animator animator, string clipName)
+    {
+        var replay = target.AddComponent<PlayOnActivate>();
+        replay.animator = animator;
+        replay.clipName = clipName;
+    }
+
     public static SpriteRenderer Draw(SceneObject target, string sprite, int sortingOrder)
     {
         var renderer = target.AddComponent<SpriteRenderer>();

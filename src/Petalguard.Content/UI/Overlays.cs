@@ -16,7 +16,7 @@ internal static class Overlays
         var overlay = UiKit.Fill(root, name);
         var image = UiKit.Paint(overlay, colour with { A = 0 });
         image.BlocksPointer = false;
-        var flash = overlay.AddComponent<ScreenFlash>();
+        var flash = overlay.AddComponent<FadingOverlay>();
         flash.image = image;
         flash.peakAlpha = strength;
         flash.seconds = seconds;

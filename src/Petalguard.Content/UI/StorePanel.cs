@@ -13,6 +13,7 @@ internal static class StorePanel
     private const float EntrySize = 128;
     private const float EntryGap = 16;
     private const int Columns = 7;
+    private const float RippleSeconds = 0.07f;
 
     public static Instruction Build(SceneObject root, CanvasController canvas, List<PointsToggleVisibility> holdPoints)
     {
@@ -54,6 +55,7 @@ internal static class StorePanel
         foreach (var offer in StoreCatalog.Upgrades) entries.Add(Entry(upgrades, offer, store, canvas, details, ShowWhatIsOnSale));
         keys.store = store;
         keys.entries = [.. entries];
+        RippleOnOpen(panel, content, upgrades);
 
         var buy = UiKit.Button(window, "Buy", "Buy", UiKit.TopRight, new Vector2(-48, 610), new Vector2(440, 110));
         buy.onClick.AddListener(canvas.ButtonSound);
@@ -74,6 +76,38 @@ internal static class StorePanel
 
         content.SetActive(false);
         return panel;
+    }
+
+    /// <summary>
+    /// Each time the store opens, the upgrades on sale light up one after another and settle into their colour,
+    /// which draws the eye across what can be bought this time.
+    /// </summary>
+    private static void RippleOnOpen(Instruction panel, SceneObject content, SceneObject upgrades)
+    {
+        for (var i = 0; i < upgrades.Transform.ChildCount; i++)
+        {
+            var entryObject = upgrades.Transform.GetChild(i).SceneObject;
+            var entry = entryObject.GetComponent<StoreItemSelection>();
+            if (entry == null) continue;
+            var fade = entryObject.AddComponent<ColorController>();
+            fade.active = false;
+            fade.StartColor = UiKit.Colour("yellow");
+            fade.EndColor = UiKit.Colour("hill-far-shade");
+            fade.ChangeSpeed = 5;
+            fade.ignoreTimeScale = true;
+            entry.colorController = fade;
+        }
+        var sequence = content.AddComponent<ColorControllerActivator>();
+        sequence.startOnEnable = false;
+        sequence.activationInterval = RippleSeconds;
+        var bridge = content.AddComponent<StoreItemColorControllerBridge>();
+        bridge.colorControllerActivator = sequence;
+        bridge.storeItemContainer = upgrades.Transform;
+        panel.onActivate.AddListener(() =>
+        {
+            bridge.GiveColorControllers();
+            sequence.Activate();
+        });
     }
 
     private sealed record DetailLabels(TextLabel Name, TextLabel Description, TextLabel Cost, SceneObject NotEnough);

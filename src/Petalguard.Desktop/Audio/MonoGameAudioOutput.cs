@@ -14,19 +14,27 @@ internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     }
 
     /// <summary>The device, or none when the machine has no sound hardware (one line in the log says so).</summary>
-    public static MonoGameAudioOutput? TryOpen()
+    public static MonoGameAudioOutput? TryOpen() => TryOpen(ProbeDevice);
+
+    /// <summary>Opens after the probe succeeds; a probe that finds no device means a silent game.</summary>
+    internal static MonoGameAudioOutput? TryOpen(Action probe)
     {
         try
         {
-            SoundEffect.MasterVolume = 1f;
-            using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
+            probe();
             return new MonoGameAudioOutput();
         }
         catch (Exception error) when (error is NoAudioHardwareException or DllNotFoundException or TypeInitializationException)
         {
-            Log.Line("No sound device found; the game runs silent.");
+            Log.Notice("No sound device found; the game runs silent.");
             return null;
         }
+    }
+
+    private static void ProbeDevice()
+    {
+        SoundEffect.MasterVolume = 1f;
+        using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
     }
 
     public IAudioVoice? Play(AudioClip clip, float volume, float pitch, bool loop)

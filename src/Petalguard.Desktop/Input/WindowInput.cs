@@ -19,9 +19,14 @@ internal sealed class WindowInput
 
     public WindowInput(GameWindow window)
     {
-        window.KeyDown += (_, e) => InputDriver.Hold(KeyMap.ToKey(e.Key));
-        window.KeyUp += (_, e) => InputDriver.Release(KeyMap.ToKey(e.Key));
+        window.KeyDown += (_, e) => KeyDown(e.Key);
+        window.KeyUp += (_, e) => KeyUp(e.Key);
     }
+
+    /// <summary>A key event from the window, as it arrives; the next frame latches it.</summary>
+    public static void KeyDown(Keys key) => InputDriver.Hold(KeyMap.ToKey(key));
+
+    public static void KeyUp(Keys key) => InputDriver.Release(KeyMap.ToKey(key));
 
     /// <summary>Called once per frame before the game steps.</summary>
     public void Poll(bool windowActive)

@@ -12,6 +12,8 @@ internal sealed class ListenerList<TListener> where TListener : Delegate
 
     public int Count => listeners.Count;
 
+    public bool Contains(TListener listener) => listeners.Contains(listener);
+
     public void Add(TListener listener)
     {
         listeners.Add(listener);

@@ -12,6 +12,9 @@ public static class Rand
 
     public static int CurrentSeed { get; private set; }
 
+    /// <summary>Where the sequence stands, as one number (a state digest compares runs with it; reading it draws nothing).</summary>
+    public static ulong Position => ((ulong)s0 << 32 | s1) ^ ((ulong)s2 << 32 | s3);
+
     public static void Seed(int seed)
     {
         CurrentSeed = seed;

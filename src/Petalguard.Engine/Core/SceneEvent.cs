@@ -9,6 +9,9 @@ public sealed class SceneEvent
 
     public void AddListener(Action listener) => listeners.Add(listener);
 
+    /// <summary>Whether this callback is wired, so a test can read a prefab's wiring: <c>onFinish.IsWiredTo(spawner.InstantiatePooledObject)</c>.</summary>
+    public bool IsWiredTo(Action listener) => listeners.Contains(listener);
+
     public void RemoveListener(Action listener) => listeners.Remove(listener);
 
     public void RemoveAllListeners() => listeners.Clear();
@@ -28,6 +31,8 @@ public sealed class SceneEvent<T>
     public int ListenerCount => listeners.Count;
 
     public void AddListener(Action<T> listener) => listeners.Add(listener);
+
+    public bool IsWiredTo(Action<T> listener) => listeners.Contains(listener);
 
     public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
 

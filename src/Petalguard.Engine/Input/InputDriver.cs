@@ -15,27 +15,61 @@ public static class InputDriver
 
     static InputDriver() => EngineState.RegisterReset(Reset);
 
-    public static void Hold(Key key) => Input.KeyPressed(key);
+    /// <summary>Every event the input model receives, as it arrives (a recorder listens here).</summary>
+    public static event Action<InputEvent>? Fed;
 
-    public static void Release(Key key) => Input.KeyReleased(key);
+    /// <summary>Passes one event to the input model; every other call here comes through this one.</summary>
+    public static void Apply(InputEvent inputEvent)
+    {
+        switch (inputEvent.Kind)
+        {
+            case InputEventKind.KeyDown: Input.KeyPressed(inputEvent.Key); break;
+            case InputEventKind.KeyUp: Input.KeyReleased(inputEvent.Key); break;
+            case InputEventKind.ReleaseAll: Input.ReleaseAllKeys(); break;
+            case InputEventKind.PointerDown: Input.QueuePointer(new PointerEvent(inputEvent.PointerId, PointerAction.Down, inputEvent.Position)); break;
+            case InputEventKind.PointerMove: Input.QueuePointer(new PointerEvent(inputEvent.PointerId, PointerAction.Move, inputEvent.Position)); break;
+            case InputEventKind.PointerUp: Input.QueuePointer(new PointerEvent(inputEvent.PointerId, PointerAction.Up, inputEvent.Position)); break;
+            case InputEventKind.MouseMoved: Input.SetMousePosition(inputEvent.Position); break;
+            case InputEventKind.ScreenSize: Graphics.Screen.SetSize((int)inputEvent.Position.X, (int)inputEvent.Position.Y); break;
+            default: return;
+        }
+        Fed?.Invoke(inputEvent);
+    }
+
+    public static void Hold(Key key)
+    {
+        if (key != Key.None) Apply(new InputEvent(InputEventKind.KeyDown, key));
+    }
+
+    public static void Release(Key key)
+    {
+        if (key != Key.None) Apply(new InputEvent(InputEventKind.KeyUp, key));
+    }
 
     /// <summary>Down and up before the next frame: read as one press.</summary>
     public static void Tap(Key key)
     {
-        Input.KeyPressed(key);
-        Input.KeyReleased(key);
+        Hold(key);
+        Release(key);
     }
 
     /// <summary>The window lost focus: no key stays stuck down.</summary>
-    public static void ReleaseAll() => Input.ReleaseAllKeys();
+    public static void ReleaseAll() => Apply(new InputEvent(InputEventKind.ReleaseAll));
 
-    public static void PointerDown(int pointerId, Vector2 windowPosition) => Input.QueuePointer(new PointerEvent(pointerId, PointerAction.Down, windowPosition));
+    public static void PointerDown(int pointerId, Vector2 windowPosition) => Apply(new InputEvent(InputEventKind.PointerDown, PointerId: pointerId, Position: windowPosition));
 
-    public static void PointerMove(int pointerId, Vector2 windowPosition) => Input.QueuePointer(new PointerEvent(pointerId, PointerAction.Move, windowPosition));
+    public static void PointerMove(int pointerId, Vector2 windowPosition) => Apply(new InputEvent(InputEventKind.PointerMove, PointerId: pointerId, Position: windowPosition));
 
-    public static void PointerUp(int pointerId, Vector2 windowPosition) => Input.QueuePointer(new PointerEvent(pointerId, PointerAction.Up, windowPosition));
+    public static void PointerUp(int pointerId, Vector2 windowPosition) => Apply(new InputEvent(InputEventKind.PointerUp, PointerId: pointerId, Position: windowPosition));
 
-    public static void MouseMoved(Vector2 windowPosition) => Input.SetMousePosition(windowPosition);
+    public static void MouseMoved(Vector2 windowPosition) => Apply(new InputEvent(InputEventKind.MouseMoved, Position: windowPosition));
+
+    /// <summary>The window's drawable size changed (recorded, so a replay maps its pointers alike).</summary>
+    public static void ScreenResized(int width, int height)
+    {
+        if (width == Graphics.Screen.Width && height == Graphics.Screen.Height) return;
+        Apply(new InputEvent(InputEventKind.ScreenSize, Position: new Vector2(width, height)));
+    }
 
     /// <summary>Puts a finger down on the middle of the button and keeps it there.</summary>
     public static void Press(UiButton button)
@@ -64,6 +98,7 @@ public static class InputDriver
 
     private static void Reset()
     {
+        Fed = null;
         ScriptedPresses.Clear();
         nextScriptedPointer = FirstScriptedPointer;
     }

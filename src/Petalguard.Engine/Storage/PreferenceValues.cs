@@ -8,6 +8,11 @@ public class PreferenceValues
 
     public bool IsDirty { get; protected set; }
 
+    /// <summary>Every whole number held, by key (a recording takes the progress it started from).</summary>
+    public IReadOnlyDictionary<string, int> IntValues => Ints;
+
+    public IReadOnlyDictionary<string, float> FloatValues => Floats;
+
     public int GetInt(string key, int defaultValue) => Ints.TryGetValue(key, out var value) ? value : defaultValue;
 
     public float GetFloat(string key, float defaultValue) => Floats.TryGetValue(key, out var value) ? value : defaultValue;

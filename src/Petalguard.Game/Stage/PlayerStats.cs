@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Petalguard.Game;
 
 /// <summary>
@@ -157,18 +159,41 @@ public sealed class PlayerStats : ISaveable
         onLoad?.Invoke();
     }
 
-    /// <summary>Reads the eight values; a missing key leaves its field as it is.</summary>
+    /// <summary>
+    /// Reads the eight values; a missing key leaves its field as it is. A value the game could never have written
+    /// (negative points, a current health below 0, a number beyond any play) keeps the field's value instead, with
+    /// one log line. A maximum health or energy of 0 or below can be bought down to and stays.
+    /// </summary>
     public void LoadStateNoEvent()
     {
         if (overrideLoad) return;
-        health = Preferences.GetFloat(PLAYERHEALTH, health);
-        currentHealth = Preferences.GetFloat(PLAYERCURRENTHEALTH, currentHealth);
-        energy = Preferences.GetFloat(PLAYERENERGY, energy);
-        currentEnergy = Preferences.GetFloat(PLAYERCURRENTENERGY, currentEnergy);
-        energyRechargeRate = Preferences.GetFloat(PLAYERENERGYRECHARGERATE, energyRechargeRate);
-        energyRechargeLevel = Preferences.GetInt(PLAYERENERGYRECHARGELEVEL, energyRechargeLevel);
-        points = Preferences.GetInt(PLAYERPOINTS, points);
-        pointMultiplier = Preferences.GetFloat(PLAYERPOINTMULTIPLIER, pointMultiplier);
+        health = LoadFloat(PLAYERHEALTH, health, -StatLimit);
+        currentHealth = LoadFloat(PLAYERCURRENTHEALTH, currentHealth, 0);
+        energy = LoadFloat(PLAYERENERGY, energy, -StatLimit);
+        currentEnergy = LoadFloat(PLAYERCURRENTENERGY, currentEnergy, 0);
+        energyRechargeRate = LoadFloat(PLAYERENERGYRECHARGERATE, energyRechargeRate, 0);
+        energyRechargeLevel = LoadInt(PLAYERENERGYRECHARGELEVEL, energyRechargeLevel);
+        points = LoadInt(PLAYERPOINTS, points);
+        pointMultiplier = LoadFloat(PLAYERPOINTMULTIPLIER, pointMultiplier, float.Epsilon);
+    }
+
+    /// <summary>No statistic grows anywhere near this in play; a saved value beyond it is damage.</summary>
+    private const float StatLimit = 1_000_000f;
+
+    private static float LoadFloat(string key, float fallback, float minimum)
+    {
+        var value = Preferences.GetFloat(key, fallback);
+        if (float.IsFinite(value) && value >= minimum && value <= StatLimit) return value;
+        Log.Line($"Saved value {key} = {value.ToString(CultureInfo.InvariantCulture)} is impossible; {fallback.ToString(CultureInfo.InvariantCulture)} is used.");
+        return fallback;
+    }
+
+    private static int LoadInt(string key, int fallback)
+    {
+        var value = Preferences.GetInt(key, fallback);
+        if (value >= 0) return value;
+        Log.Line($"Saved value {key} = {value.ToString(CultureInfo.InvariantCulture)} is impossible; {fallback.ToString(CultureInfo.InvariantCulture)} is used.");
+        return fallback;
     }
 
     private static float Clamped(float value, float maximum)

@@ -163,6 +163,7 @@ public sealed class PlayerPrefabTests : IDisposable
         var body = root.GetComponent<SpriteRenderer>()!;
         var pose = PrefabStage.Find(root, "Pose").GetComponent<SpriteRenderer>()!;
         var bubble = PrefabStage.Find(root, "Empty Water Bubble").GetComponent<SpriteRenderer>()!;
+        bool BubbleShows() => bubble.IsActiveAndEnabled;
         root.GetComponent<PlayerWater>()!.Fill();
 
         World.HoldKey(Key.K);
@@ -170,7 +171,7 @@ public sealed class PlayerPrefabTests : IDisposable
         Assert.True(pose.Enabled);
         Assert.False(body.Enabled);
         Assert.Equal("Gardener_Water", pose.Sprite!.Name);
-        Assert.False(bubble.Enabled);
+        Assert.False(BubbleShows());
 
         World.StepSeconds(8);
         Assert.False(Player.isWatering);
@@ -179,12 +180,35 @@ public sealed class PlayerPrefabTests : IDisposable
         for (var i = 0; i < 30; i++)
         {
             World.Step();
-            bubbleShown |= bubble.Enabled;
+            bubbleShown |= BubbleShows();
         }
         Assert.True(bubbleShown);
 
         World.ReleaseKey(Key.K);
         World.StepSeconds(2);
-        Assert.False(bubble.Enabled);
+        Assert.False(BubbleShows());
+    }
+
+    [Fact]
+    public void While_watering_the_drops_of_the_pour_run_down_below_the_can_and_start_again_at_the_spout()
+    {
+        root.GetComponent<PlayerWater>()!.Fill();
+        var can = PrefabStage.Find(root, "Watering Can").Transform;
+        World.HoldKey(Key.K);
+        World.Step(2);
+        var drops = can.SceneObject.GetComponentsInChildren<MovementController>().Select(m => m.Transform).ToList();
+
+        var heights = new List<float>();
+        for (var i = 0; i < 60; i++)
+        {
+            World.Step();
+            heights.AddRange(drops.Select(d => d.Position.Y - can.Position.Y));
+        }
+
+        Assert.Equal(3, drops.Count);
+        Assert.All(heights, h => Assert.InRange(h, -0.6f, 0.001f));
+        Assert.Contains(heights, h => h < -0.4f);
+        Assert.Contains(heights, h => h > -0.1f);
+        Assert.All(drops, d => Assert.Equal(Quaternion.Identity.Z, d.Rotation.Z, 3));
     }
 }

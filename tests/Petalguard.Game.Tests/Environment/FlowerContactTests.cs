@@ -182,12 +182,5 @@ public sealed class FlowerContactTests : IDisposable
         Assert.Equal(1f, f.Health.currentHealth);
     }
 
-    private SceneObject Mover(string name, string tag, Vector3 position) => world.Build(() =>
-    {
-        var mover = new SceneObject(name) { Tag = tag };
-        mover.Transform.Position = position;
-        mover.AddComponent<PhysicsBody>().IsKinematic = true;
-        mover.AddComponent<BoxCollider>().Size = Vector2.One;
-        return mover;
-    });
+    private SceneObject Mover(string name, string tag, Vector3 position) => TriggerToucher.Make(world, name, tag, position);
 }

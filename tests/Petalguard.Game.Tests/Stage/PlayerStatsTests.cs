@@ -130,4 +130,38 @@ public sealed class PlayerStatsTests : IDisposable
         Assert.Equal((12f, -10f, 2, 8), (Preferences.GetFloat("player_current_health"), Preferences.GetFloat("player_energy"),
             Preferences.GetInt("player_energy_recharge_level"), Preferences.GetInt("player_points")));
     }
+
+    [Theory]
+    [InlineData("player_points", -5, null)]
+    [InlineData("player_energy_recharge_level", -1, null)]
+    [InlineData("player_current_health", null, -1f)]
+    [InlineData("player_health", null, 1e30f)]
+    [InlineData("player_point_multiplier", null, 0f)]
+    [InlineData("player_energy_recharge_rate", null, float.NaN)]
+    public void A_saved_value_the_game_could_never_write_keeps_the_field_with_one_log_line(string key, int? whole, float? number)
+    {
+        var stats = new PlayerStats { points = 5, health = 10, currentHealth = 8 };
+        var before = (stats.points, stats.health, stats.currentHealth, stats.energyRechargeLevel, stats.pointMultiplier, stats.energyRechargeRate);
+        if (whole is { } w) Preferences.SetInt(key, w);
+        if (number is { } n) Preferences.SetFloat(key, n);
+
+        stats.LoadStateNoEvent();
+
+        Assert.Equal(before, (stats.points, stats.health, stats.currentHealth, stats.energyRechargeLevel, stats.pointMultiplier, stats.energyRechargeRate));
+        Assert.Single(Log.Lines, line => line.Contains(key, StringComparison.Ordinal) && line.Contains("impossible", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_maximum_health_or_energy_bought_down_to_zero_or_below_loads_as_saved()
+    {
+        Preferences.SetFloat("player_health", 0);
+        Preferences.SetFloat("player_energy", -20);
+        var stats = new PlayerStats();
+
+        stats.LoadStateNoEvent();
+
+        Assert.Equal(0f, stats.health);
+        Assert.Equal(-20f, stats.energy);
+        Assert.Empty(Log.Lines);
+    }
 }

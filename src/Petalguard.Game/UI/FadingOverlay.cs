@@ -1,12 +1,10 @@
-using Petalguard.Engine.UI;
-
-namespace Petalguard.Content;
+namespace Petalguard.Game;
 
 /// <summary>
 /// A full-screen flash: each time its object is switched on it shows at full strength and fades out, then
 /// switches itself off. It fades in real time, so a hit that slows the game still gets a quick flash.
 /// </summary>
-public sealed class ScreenFlash : Component
+public sealed class FadingOverlay : Component
 {
     public UiImage? image;
     /// <summary>Strength of the flash when it starts.</summary>

@@ -1,6 +1,4 @@
-using Petalguard.Engine.Graphics;
-
-namespace Petalguard.Content;
+namespace Petalguard.Game;
 
 /// <summary>Starts a clip over each time the object is switched on, so a reused effect plays from its start.</summary>
 public sealed class PlayOnActivate : Component

@@ -1,4 +1,4 @@
-namespace Petalguard.Content;
+namespace Petalguard.Game;
 
 /// <summary>
 /// A message that shows for a moment each time its object is switched on, then switches itself off. It counts

@@ -1,6 +1,4 @@
-using Petalguard.Engine.Graphics;
-
-namespace Petalguard.Content;
+namespace Petalguard.Game;
 
 /// <summary>
 /// The poses the animation states leave out — hurt, watering, carrying a flower and falling — drawn by an

@@ -1,4 +1,4 @@
-namespace Petalguard.Content;
+namespace Petalguard.Game;
 
 /// <summary>
 /// Finishes a flower once its scene is complete, whatever order the stage made things in: hands it its bloom

@@ -1,6 +1,4 @@
-using Petalguard.Engine.Graphics;
-
-namespace Petalguard.Content;
+namespace Petalguard.Game;
 
 /// <summary>
 /// Tells the player they were hit and cannot be hurt for a moment: a red flash on the hit, then a blink for as

@@ -1,6 +1,4 @@
-using Petalguard.Engine.Graphics;
-
-namespace Petalguard.Content;
+namespace Petalguard.Game;
 
 /// <summary>
 /// Makes a flower's trouble readable: a flash on every hit, and a steady red pulse once one more bite or two

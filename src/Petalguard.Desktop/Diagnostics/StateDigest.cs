@@ -1,0 +1,55 @@
+using System.Globalization;
+using System.Text;
+using Petalguard.Content;
+using Petalguard.Engine;
+using Petalguard.Game;
+
+namespace Petalguard.Desktop.Diagnostics;
+
+/// <summary>
+/// A short text of the game's state (scene, frame, where the random numbers stand, the gardener's place and
+/// statistics, the wave, every enemy and its health),
+/// with positions to the thousandth, so two runs that should match can be compared line by line.
+/// </summary>
+public static class StateDigest
+{
+    public static string Describe()
+    {
+        var text = new StringBuilder();
+        Append(text, $"scene {SceneManager.ActiveScene.Name}, frame {Time.FrameCount}, random at {Rand.Position:x16}");
+        var gardener = SceneManager.FindObjectWithTag(GameTags.Player);
+        var stats = GameAssets.PlayerStats;
+        Append(text, gardener == null
+            ? "player: none"
+            : $"player at {Place(gardener)}, health {Number(stats.currentHealth)}/{Number(stats.health)}, energy {Number(stats.currentEnergy)}/{Number(stats.energy)}, points {stats.points}");
+        var stage = FindInScene<StageController>();
+        Append(text, stage == null
+            ? "wave: none"
+            : $"wave {stage.currentWaveIndex + 1} of {stage.waveControllers.Count}{(stage.waveControllers.ElementAtOrDefault(stage.currentWaveIndex)?.isActive == true ? ", under way" : "")}");
+        var enemies = SceneManager.FindObjectsWithTag(GameTags.Enemy)
+            .Select(e => $"{e.Name} at {Place(e)}" + (e.GetComponent<Basic_Enemy_Health>() is { } health ? $", health {Number(health.CurrentHealth)}" : ""))
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        Append(text, $"enemies {enemies.Count}{(enemies.Count > 0 ? ": " + string.Join("; ", enemies) : "")}");
+        return text.ToString();
+    }
+
+    private static void Append(StringBuilder text, string line) => text.Append(line).Append('\n');
+
+    private static T? FindInScene<T>() where T : Component
+    {
+        foreach (var sceneObject in SceneManager.ActiveScene.Objects)
+        {
+            if (sceneObject.GetComponent<T>() is { } found) return found;
+        }
+        return null;
+    }
+
+    private static string Place(SceneObject sceneObject)
+    {
+        var position = sceneObject.Transform.Position;
+        return $"({Number(position.X)}, {Number(position.Y)})";
+    }
+
+    private static string Number(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+}

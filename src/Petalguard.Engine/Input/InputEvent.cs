@@ -1,0 +1,19 @@
+namespace Petalguard.Engine.Input;
+
+public enum InputEventKind : byte
+{
+    KeyDown = 1,
+    KeyUp,
+    ReleaseAll,
+    PointerDown,
+    PointerMove,
+    PointerUp,
+    MouseMoved,
+    ScreenSize,
+}
+
+/// <summary>
+/// One thing the player did between two frames, as the input model receives it. A screen size travels as a
+/// position (width, height) so the pointers of a replay land where they were recorded.
+/// </summary>
+public readonly record struct InputEvent(InputEventKind Kind, Key Key = Key.None, int PointerId = 0, Vector2 Position = default);

@@ -1,0 +1,142 @@
+using System.Collections;
+
+namespace Petalguard.Game;
+
+/// <summary>
+/// Moves its own object: a steady drift along <see cref="moveDirection"/>, a move to a point (straight or eased)
+/// that raises <see cref="onPositionReached"/>, or an accelerating fall that raises <see cref="onPositionReachedAccel"/>.
+/// </summary>
+public sealed class MovementController : Component, IActivatable
+{
+    /// <summary>An eased move has arrived once its squared distance to the point falls below this.</summary>
+    private const float ArrivalSquared = 1e-10f;
+
+    public Vector2 moveDirection;
+    public float moveSpeed;
+    private Transform _transform = null!;
+    public bool useLocalPosition;
+    public SceneEvent onPositionReached = new();
+    public SceneEvent onPositionReachedAccel = new();
+    private float originalSpeed;
+    private bool isMoving = true;
+
+    // The drift (IMove) is stepped by the frame callback rather than a routine of its own, so the many pooled
+    // copies that drift (drops, bits, petals) allocate nothing each time they come out of their pool.
+    private bool isDrifting;
+
+    public bool IsMoving => isMoving;
+
+    protected override void OnCreate()
+    {
+        _transform = Transform;
+        originalSpeed = moveSpeed;
+    }
+
+    protected override void OnActivate() => isDrifting = true;
+
+    protected override void OnDeactivate()
+    {
+        isDrifting = false;
+        StopRoutine(nameof(IMoveToPosition));
+    }
+
+    protected override void OnFrame()
+    {
+        if (isDrifting) IMove();
+    }
+
+    /// <summary>Starts a move to the point beside any move already going on.</summary>
+    public void MoveToPosition(Vector2 pos, float speed, bool lerp) =>
+        StartRoutine(nameof(IMoveToPosition), IMoveToPosition(pos, speed, lerp));
+
+    /// <summary>Falls from rest, faster every frame, until at or below the point's height, then lands on the point.</summary>
+    public void AccelerateToPosition(Vector2 pos, float acceleration) =>
+        StartRoutine(nameof(IAccelerateToPosition), IAccelerateToPosition(pos, acceleration));
+
+    public void Activate()
+    {
+        if (isMoving) return;
+        moveSpeed = originalSpeed;
+        isMoving = true;
+        isDrifting = true;
+    }
+
+    public void Deactivate() => StopMoving();
+
+    public void StopMoving()
+    {
+        moveSpeed = 0;
+        isMoving = false;
+        StopRoutine(nameof(IMoveToPosition));
+        isDrifting = false;
+    }
+
+    public void FlipX(int dir) => moveDirection.X *= dir;
+
+    public void Reverse() => moveDirection = -moveDirection;
+
+    /// <summary>One frame of drift; with a speed of 0 it moves nothing.</summary>
+    private void IMove()
+    {
+        var p = CurrentPosition();
+        var dt = Time.DeltaTime;
+        SetPosition(new Vector2(p.X + moveDirection.X * moveSpeed * dt, p.Y + moveDirection.Y * moveSpeed * dt));
+    }
+
+    private IEnumerator IMoveToPosition(Vector2 pos, float speed, bool lerp)
+    {
+        while (true)
+        {
+            var p = CurrentPosition();
+            var step = speed * Time.DeltaTime;
+            var next = lerp ? p + (pos - p) * Math.Min(1, step) : MoveTowards(p, pos, step);
+            SetPosition(next);
+            if (Vector2.DistanceSquared(CurrentPosition(), pos) < ArrivalSquared)
+            {
+                onPositionReached.Invoke();
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    private IEnumerator IAccelerateToPosition(Vector2 pos, float acceleration)
+    {
+        var speed = 0f;
+        while (true)
+        {
+            var p = _transform.Position;
+            if (p.Y <= pos.Y)
+            {
+                _transform.Position = new Vector3(pos.X, pos.Y, 0);
+                onPositionReachedAccel.Invoke();
+                yield break;
+            }
+            var dt = Time.DeltaTime;
+            _transform.Position = new Vector3(p.X, p.Y - speed * dt, 0);
+            speed += dt * acceleration;
+            yield return null;
+        }
+    }
+
+    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
+    {
+        var offset = to - from;
+        var distance = offset.Length();
+        if (distance <= maxStep || distance == 0) return to;
+        return from + offset / distance * maxStep;
+    }
+
+    private Vector2 CurrentPosition()
+    {
+        var p = useLocalPosition ? _transform.LocalPosition : _transform.Position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    private void SetPosition(Vector2 p)
+    {
+        var placed = new Vector3(p.X, p.Y, 0);
+        if (useLocalPosition) _transform.LocalPosition = placed;
+        else _transform.Position = placed;
+    }
+}

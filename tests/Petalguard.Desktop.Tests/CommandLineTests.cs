@@ -1,0 +1,104 @@
+using Petalguard.Desktop;
+
+namespace Petalguard.Desktop.Tests;
+
+public sealed class CommandLineTests : IDisposable
+{
+    private static readonly string[] Scenes = ["TitleScreen", "Meadow", "Demo"];
+    private readonly string folder = Directory.CreateTempSubdirectory("petalguard-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static (LaunchOptions? Options, int ExitCode, string Output, string Error) Parse(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var (options, exitCode) = CommandLine.Parse(args, Scenes, output, error);
+        return (options, exitCode, output.ToString(), error.ToString());
+    }
+
+    public static TheoryData<string[], string> Refused => new()
+    {
+        { ["--frames", "abc"], "--frames takes a whole number of 1 or more, not \"abc\"." },
+        { ["--frames", "1.5"], "not \"1.5\"" },
+        { ["--frames", "99999999999"], "not \"99999999999\"" },
+        { ["--frames", "0"], "not \"0\"" },
+        { ["--frames"], "--frames" },
+        { ["--seed", "abc"], "--seed takes a whole number, not \"abc\"." },
+        { ["--soak", "-1"], "--soak takes a number of minutes" },
+        { ["--scene", "Dragon"], "There is no scene \"Dragon\". Known scenes: TitleScreen, Meadow, Demo." },
+        { ["--data-dir", ""], "--data-dir needs the name of a folder" },
+        { ["--data-dir", " "], "--data-dir needs the name of a folder" },
+        { ["--screenshot", ""], "--screenshot needs the path of a file" },
+        { ["--record", ""], "--record needs the path of a file" },
+        { ["--replay", "/no/such/recording"], "there is no such file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void A_refused_option_says_what_is_wrong_in_words_and_exits_with_2(string[] args, string message)
+    {
+        var (options, exitCode, _, error) = Parse(args);
+
+        Assert.Null(options);
+        Assert.Equal(2, exitCode);
+        Assert.Contains(message, error, StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Paths_that_cannot_take_a_file_are_refused_at_start_up_with_one_line()
+    {
+        var regularFile = Path.Combine(folder, "plain.txt");
+        File.WriteAllText(regularFile, "x");
+        string[][] cases =
+        [
+            ["--screenshot", folder],
+            ["--screenshot", Path.Combine(regularFile, "shot.png")],
+            ["--record", Path.Combine(regularFile, "deeper", "run.rec")],
+            ["--data-dir", regularFile],
+        ];
+        foreach (var args in cases)
+        {
+            var (options, exitCode, _, error) = Parse(args);
+            Assert.Null(options);
+            Assert.Equal(2, exitCode);
+            Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        }
+        Assert.Equal("x", File.ReadAllText(regularFile));
+    }
+
+    [Fact]
+    public void Good_options_are_parsed_and_a_checked_path_leaves_nothing_behind()
+    {
+        var shot = Path.Combine(folder, "new", "shot.png");
+        var (options, exitCode, _, error) = Parse("--scene", "Demo", "--seed", "-4", "--frames", "600", "--screenshot", shot, "--print-state", "--mute");
+
+        Assert.Equal("", error);
+        Assert.Equal(0, exitCode);
+        Assert.Equal(new LaunchOptions { Scene = "Demo", Seed = -4, Frames = 600, Screenshot = shot, PrintState = true, Mute = true }, options);
+        Assert.False(File.Exists(shot));
+    }
+
+    [Fact]
+    public void A_replay_takes_its_scene_and_seed_from_the_recording()
+    {
+        var recording = Path.Combine(folder, "run.rec");
+        File.WriteAllText(recording, "");
+
+        Assert.Contains("leave out --scene and --seed", Parse("--replay", recording, "--seed", "3").Error, StringComparison.Ordinal);
+        Assert.Contains("cannot be used together", Parse("--replay", recording, "--record", Path.Combine(folder, "b.rec")).Error, StringComparison.Ordinal);
+        Assert.Equal(recording, Parse("--replay", recording).Options?.Replay);
+    }
+
+    [Fact]
+    public void Help_lists_the_scene_names_and_starts_nothing()
+    {
+        var (options, exitCode, output, _) = Parse("--help");
+
+        Assert.Null(options);
+        Assert.Equal(0, exitCode);
+        Assert.Contains("TitleScreen, Meadow, Demo", output, StringComparison.Ordinal);
+        Assert.Contains("--replay", output, StringComparison.Ordinal);
+    }
+}
