@@ -39,6 +39,7 @@ public static class GameSounds
         controller.swordStartClip = Clip(SoundNames.SwordStart);
         controller.swordSwingClip = Clip(SoundNames.SwordSwing);
         controller.enemyAttackClip = Clip(SoundNames.EnemyAttack);
+        controller.slugSpikeClip = Clip(SoundNames.SlugSpike);
         controller.enemyDefeatClip = Clip(SoundNames.EnemyDefeat);
         controller.enemySpawnClip = Clip(SoundNames.EnemySpawn);
         controller.flowerGrowClip = Clip(SoundNames.FlowerGrow);

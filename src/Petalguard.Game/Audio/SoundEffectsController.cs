@@ -28,6 +28,7 @@ public sealed class SoundEffectsController : Component
     public AudioClip? swordStartClip;
     public AudioClip? swordSwingClip;
     public AudioClip? enemyAttackClip;
+    public AudioClip? slugSpikeClip;
     public AudioClip? enemyDefeatClip;
     public AudioClip? enemySpawnClip;
     public AudioClip? flowerGrowClip;
@@ -46,12 +47,14 @@ public sealed class SoundEffectsController : Component
     {
         PlayerWater.onWaterFilled += PlayWaterFull;
         PlayerHealth.onDamageTaken += PlayPlayerDamage;
+        Sliding_Enemy_Attack.onSpike += PlaySlugSpike;
     }
 
     protected override void OnDeactivate()
     {
         PlayerWater.onWaterFilled -= PlayWaterFull;
         PlayerHealth.onDamageTaken -= PlayPlayerDamage;
+        Sliding_Enemy_Attack.onSpike -= PlaySlugSpike;
     }
 
     public void PlayJump() => Play(jumpClip);
@@ -71,6 +74,8 @@ public sealed class SoundEffectsController : Component
     public void PlaySwordSwing() => Play(swordSwingClip);
 
     public void PlayEnemyAttack() => Play(enemyAttackClip, EnemyAttackVolume);
+
+    public void PlaySlugSpike() => PlayGated(slugSpikeClip, EnemyAttackVolume);
 
     public void PlayEnemyDefeat() => PlayGated(enemyDefeatClip);
 
