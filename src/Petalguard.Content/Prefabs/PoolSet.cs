@@ -7,7 +7,6 @@ namespace Petalguard.Content;
 public static class PoolSet
 {
     public const string ControllerName = "Object Pools";
-    public const string GhostPoolName = "GhostPool";
 
     /// <summary>Every pool with its template (none for weapons this stage has no objects for yet) and creation limit.</summary>
     public static IReadOnlyList<(string Name, Prefab? Template, int Limit)> Pools { get; } =
@@ -38,12 +37,10 @@ public static class PoolSet
         (SpigotPrefab.DripPoolName, EffectPrefabs.WaterDrop, 17),
         ("Bomb Pool", null, 3),
         ("Sherlock Attack Pool", null, 1),
-        // A wave releases its ghost from here; the pool stays empty until the ghost has a template.
-        (GhostPoolName, null, 1),
     ];
 
-    /// <summary>The pools a spawn point may draw enemies from.</summary>
-    public static IReadOnlyList<string> EnemyPools { get; } = [EnemyPrefabs.BasicPoolName];
+    /// <summary>The pools a spawn point may draw enemies from (the ghost comes from its wave's countdown instead).</summary>
+    public static IReadOnlyList<string> EnemyPools { get; } = [EnemyPrefabs.BasicPoolName, SlugPrefab.PoolName, HopperPrefab.PoolName, MothPrefab.PoolName];
 
     public static SceneObject Build()
     {

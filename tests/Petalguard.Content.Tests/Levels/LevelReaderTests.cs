@@ -49,7 +49,7 @@ public sealed class LevelReaderTests
     public static TheoryData<string, string, string, string> Faults() => new()
     {
         // Names the stage cannot resolve, each with the names it knows.
-        { "\"pool\": \"BasicEnemy\"", "\"pool\": \"Dragon\"", "waves[0].spawners[0].pool", "unknown pool \"Dragon\"; known: BasicEnemy" },
+        { "\"pool\": \"BasicEnemy\"", "\"pool\": \"Dragon\"", "waves[0].spawners[0].pool", "unknown pool \"Dragon\"; known: BasicEnemy, FlyingEnemy, JumpingEnemy, SlidingEnemy" },
         { "\"background\": \"meadow\"", "\"background\": \"desert\"", "background", "unknown background \"desert\"; known: meadow, yard" },
         { "\"tileSet\": \"yard\"", "\"tileSet\": \"lava\"", "tileSet", "unknown tile set \"lava\"; known: meadow, yard" },
         { "\"height\": 0.625 }", "\"height\": 0.625, \"tile\": \"ice\" }", "platforms[0].tile", "unknown tile \"ice\"; known: grass, plank, sand, stone" },

@@ -41,11 +41,9 @@ public sealed class ShippedLevelTests : IDisposable
         Assert.Equal(level.Waves.Count + 1, stage.waveControllers.Count);
         Assert.True(stage.waveControllers[0].waveObject!.ActiveInHierarchy);
 
-        // Waves may release a ghost, so every stage has the pool it comes from; it hands out nothing until the ghost exists.
+        // Waves release a ghost unless their file says not to, so every stage has the pool it comes from.
         var pools = SceneManager.FindObjectWithTag(GameTags.ObjectPoolController)!.GetComponent<ObjectPoolController>()!;
-        var ghosts = pools.GetObjectPool(PoolSet.GhostPoolName);
-        Assert.NotNull(ghosts);
-        Assert.Null(ghosts.GetPooledObject());
+        Assert.Same(GhostPrefab.Ghost, pools.GetObjectPool(GhostPrefab.PoolName)?.template);
     }
 
     public static TheoryData<string, string, float, float> StandingThings()
