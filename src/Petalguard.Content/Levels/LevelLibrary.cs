@@ -21,7 +21,7 @@ public sealed class LevelLibrary
 
     /// <summary>The levels of a folder (its *.level.json files), such as a designer's work in progress.</summary>
     public static LevelLibrary FromFolder(string folder) => new(
-        Directory.EnumerateFiles(folder, "*" + LevelReader.Suffix).Select(path => ShortName(Path.GetFileName(path))),
+        Directory.EnumerateFiles(folder, "*" + LevelReader.Suffix).Select(path => Path.GetFileName(path)[..^LevelReader.Suffix.Length]),
         name => File.ReadAllText(Path.Combine(folder, name + LevelReader.Suffix)));
 
     /// <summary>The stage names of every level ("Meadow" for Meadow.level.json).</summary>
@@ -56,18 +56,18 @@ public sealed class LevelLibrary
     {
         var assembly = typeof(LevelLibrary).Assembly;
         var resources = assembly.GetManifestResourceNames().Where(n => n.EndsWith(LevelReader.Suffix, StringComparison.Ordinal)).ToArray();
-        return new LevelLibrary(resources.Select(ShortName), name =>
+        return new LevelLibrary(resources.Select(ResourceName), name =>
         {
-            using var stream = assembly.GetManifestResourceStream(resources.First(r => ShortName(r) == name))!;
+            using var stream = assembly.GetManifestResourceStream(resources.First(r => ResourceName(r) == name))!;
             using var reader = new StreamReader(stream);
             return reader.ReadToEnd();
         });
     }
 
-    // "Petalguard.Content.Levels.Meadow.level.json" and "Meadow.level.json" both name "Meadow".
-    private static string ShortName(string fileName)
+    // Resource names are "Petalguard.Content.Levels.Meadow.level.json": the stage name follows the folder.
+    private static string ResourceName(string resource)
     {
-        var withoutSuffix = fileName[..^LevelReader.Suffix.Length];
+        var withoutSuffix = resource[..^LevelReader.Suffix.Length];
         return withoutSuffix[(withoutSuffix.LastIndexOf('.') + 1)..];
     }
 }
