@@ -42,10 +42,11 @@ public static class CommandLine
         };
         var bench = new Option<bool>("--bench") { Description = "Measure the renderer against a plain SpriteBatch with 2,000 animated sprites, print the numbers and quit." };
         var mute = new Option<bool>("--mute") { Description = "Play no sound." };
+        var recordAudio = new Option<string?>("--record-audio") { HelpName = "FILE", Description = "Write what the run plays to this WAV file, frame by frame in game time, instead of playing it." };
 
         var root = new RootCommand("Petalguard: water the flowers, keep the enemies off them.")
         {
-            scene, dataDir, seed, frames, screenshot, record, replay, printState, soak, bench, mute,
+            scene, dataDir, seed, frames, screenshot, record, replay, printState, soak, bench, mute, recordAudio,
         };
         LaunchOptions? options = null;
         root.SetAction(parsed => options = new LaunchOptions
@@ -61,6 +62,7 @@ public static class CommandLine
             SoakMinutes = parsed.GetValue(soak),
             Bench = parsed.GetValue(bench),
             Mute = parsed.GetValue(mute),
+            RecordAudio = parsed.GetValue(recordAudio),
         });
 
         var config = new InvocationConfiguration { Output = output, Error = error };

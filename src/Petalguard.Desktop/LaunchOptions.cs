@@ -14,4 +14,5 @@ public sealed record LaunchOptions
     public string? Replay { get; init; }
     public bool PrintState { get; init; }
     public double? SoakMinutes { get; init; }
+    public string? RecordAudio { get; init; }
 }

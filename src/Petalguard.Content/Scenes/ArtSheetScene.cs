@@ -22,6 +22,7 @@ public static class ArtSheetScene
 
     public static void Build(Scene scene)
     {
+        SceneMusic.Build(MusicNames.StageComplete);
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().BackgroundColor = ArtLibrary.Colour("sky-light");
 

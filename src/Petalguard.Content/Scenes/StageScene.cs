@@ -14,6 +14,7 @@ public static class StageScene
     {
         ContentLayers.ConfigureCollisions();
         BuildSounds();
+        SceneMusic.Build(level.Music);
         StageCamera.Build(level);
         PoolSet.Build();
         StageGeometry.Build(level);
