@@ -23,7 +23,7 @@ public sealed class ShippedLevelTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Each_builds_its_scene_from_the_build_list_with_the_record_reward_and_unlock_of_its_file(string name)
+    public void Each_builds_its_scene_from_the_build_list_with_the_record_reward_unlock_and_music_of_its_file(string name)
     {
         GameAssets.Reset();
         var level = LevelLibrary.Shipped.Load(name);
@@ -39,6 +39,7 @@ public sealed class ShippedLevelTests : IDisposable
         Assert.Equal(level.Stage.Unlocks, stage.stageUnlocker!.stageToUnlock?.stageName);
         if (level.Stage.Unlocks != null) Assert.Same(GameAssets.Stage(level.Stage.Unlocks), stage.stageUnlocker.stageToUnlock);
         Assert.Equal(level.Waves.Count + 1, stage.waveControllers.Count);
+        Assert.Same(GameMusic.Tune(level.Music).loop, SceneManager.FindObjectWithTag(GameTags.MusicController)!.GetComponent<MusicController>()!.loopingClip);
         Assert.True(stage.waveControllers[0].waveObject!.ActiveInHierarchy);
 
         // Waves release a ghost unless their file says not to, so every stage has the pool it comes from.
