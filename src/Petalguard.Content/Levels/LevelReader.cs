@@ -12,7 +12,7 @@ namespace Petalguard.Content;
 /// under its feet, so a flower on that block takes the block's top as its y: <c>[-12, 0]</c>.</item>
 /// </list>
 /// Every problem is refused with the file and the path of the field, such as
-/// "Meadow.level.json: waves[1].spawners[0].pool: unknown pool "Dragon"; known pools: BasicEnemy".
+/// "Meadow.level.json: waves[1].spawners[0].pool: unknown pool "Dragon"; known: BasicEnemy, FlyingEnemy, …".
 /// Every name (tile, tile set, background, music, pool, next stage) is checked against what exists, and
 /// geometry that cannot be played (numbers beyond <see cref="Reach"/>, a start or spawn point with no floor
 /// beneath) is refused.
