@@ -29,7 +29,7 @@ public class BeetleBenchmark
         GameAssets.Reset();
         Rand.Seed(7);
         SceneManager.SetBuildList(GameScenes.BuildList());
-        host.LoadSceneNow(MeadowScene.Name);
+        host.LoadSceneNow(GameAssets.MeadowSceneName);
         foreach (var sceneObject in SceneManager.ActiveScene.Objects.ToList())
         {
             var quiet = sceneObject.Tag is GameTags.Player or "Flower" ||

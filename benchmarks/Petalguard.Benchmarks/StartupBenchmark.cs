@@ -29,7 +29,7 @@ public class StartupBenchmark
     public void ReadyMeadow()
     {
         ReadyHost();
-        host.LoadSceneNow(MeadowScene.Name);
+        host.LoadSceneNow(GameAssets.MeadowSceneName);
     }
 
     [Benchmark]
@@ -44,7 +44,7 @@ public class StartupBenchmark
     }
 
     [Benchmark]
-    public void SceneBuild() => host.LoadSceneNow(MeadowScene.Name);
+    public void SceneBuild() => host.LoadSceneNow(GameAssets.MeadowSceneName);
 
     [Benchmark]
     public void FirstFrames()

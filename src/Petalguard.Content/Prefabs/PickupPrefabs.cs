@@ -9,7 +9,7 @@ namespace Petalguard.Content;
 public static class PickupPrefabs
 {
     public const float PointValue = 10;
-    public const float EnergyValue = 10;
+    public const float EnergyValue = 15;
     public const float HealthValue = 2;
 
     /// <summary>Pooled points: collecting one hands it back to "Point Pool".</summary>
