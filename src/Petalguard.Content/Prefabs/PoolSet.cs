@@ -43,6 +43,9 @@ public static class PoolSet
         (WeaponPrefabs.VinePoolName, WeaponPrefabs.VineSegment, 23),
     ];
 
+    /// <summary>The pools a spawn point may draw enemies from (the ghost comes from its wave's countdown instead).</summary>
+    public static IReadOnlyList<string> EnemyPools { get; } = [EnemyPrefabs.BasicPoolName, SlugPrefab.PoolName, HopperPrefab.PoolName, MothPrefab.PoolName];
+
     public static SceneObject Build()
     {
         var root = new SceneObject(ControllerName) { Tag = GameTags.ObjectPoolController };
