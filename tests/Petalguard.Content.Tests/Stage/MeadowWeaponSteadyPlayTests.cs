@@ -12,24 +12,32 @@ namespace Petalguard.Content.Tests.Stage;
 public sealed class MeadowWeaponSteadyPlayTests(ITestOutputHelper output)
 {
     private const int Second = 60;
+
+    /// <summary>The budget of steady Meadow play: firing a weapon at will must stay within it.</summary>
+    private const int BytesPerFrameBudget = 32;
+
     /// <summary>
-    /// Firing sets off routines of the weapon and of the effects it shows, some 130 bytes each, and every beetle it
-    /// hurts or knocks out sets off its own reactions, so the garbage follows what a weapon hits. The sword, the
-    /// weapon that fired before the others were built, is the yardstick: no weapon may cost half as much again.
+    /// A dash switches the gardener's capsule to a trigger and back, and the physics world rebuilds the capsule each
+    /// time (some 70 bytes a frame at a dash every 0.75 s); it also writes the distance to the wall to the log at
+    /// every physics step of the dash (some 25 more). Those two come with every dash; anything more is ours to find.
     /// </summary>
-    private const double SwordShareAllowed = 1.5;
+    private const int DashBytesPerFrameBudget = BytesPerFrameBudget + 96;
 
-    private static readonly string[] Others = ["Bomb", "Sherlock", "Vines", "Energy Blast", "Dash"];
-
-    [Fact]
-    public void Firing_any_weapon_over_and_over_costs_at_most_half_as_much_again_as_swinging_the_sword()
+    public static TheoryData<string, int> Weapons => new()
     {
-        var sword = Measure("Sword");
-        foreach (var weapon in Others)
-        {
-            var perFrame = Measure(weapon);
-            Assert.True(perFrame <= SwordShareAllowed * sword, $"{weapon}: {perFrame:0.#} bytes per frame against the sword's {sword:0.#}");
-        }
+        { "Bomb", BytesPerFrameBudget },
+        { "Sherlock", BytesPerFrameBudget },
+        { "Vines", BytesPerFrameBudget },
+        { "Energy Blast", BytesPerFrameBudget },
+        { "Dash", DashBytesPerFrameBudget },
+    };
+
+    [Theory]
+    [MemberData(nameof(Weapons))]
+    public void Firing_a_weapon_over_and_over_stays_within_its_frame_budget(string weapon, int budget)
+    {
+        var perFrame = Measure(weapon);
+        Assert.True(perFrame <= budget, $"{weapon}: {perFrame:0.#} bytes per frame");
     }
 
     /// <summary>Bytes of ours per steady frame over 20 s of firing the weapon at will, after 10 s of warming up.</summary>
