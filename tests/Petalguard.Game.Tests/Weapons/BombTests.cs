@@ -32,7 +32,11 @@ public sealed class BombTests : IDisposable
         floor.AddComponent<BoxCollider>().Size = new Vector2(60, 1);
     });
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        AudioOutput.Current = null;
+        world.Dispose();
+    }
 
     /// <summary>A pooled bomb lying in its pool, off, with its explosion made.</summary>
     private Bomb MakeBomb(Vector2 throwForce, float gravity = 1) => world.Build(() =>

@@ -7,7 +7,11 @@ public sealed class DashTests : IDisposable
 {
     private readonly TestWorld world = new();
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        AudioOutput.Current = null;
+        world.Dispose();
+    }
 
     private static float X(WeaponRig rig) => rig.Root.Transform.Position.X;
 

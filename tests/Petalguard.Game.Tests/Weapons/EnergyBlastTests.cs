@@ -9,7 +9,11 @@ public sealed class EnergyBlastTests : IDisposable
 
     public EnergyBlastTests() => rig = WeaponRig.Load(world);
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        AudioOutput.Current = null;
+        world.Dispose();
+    }
 
     private EnergyBlastController Controller => rig.BlastRig.GetComponent<EnergyBlastController>()!;
 

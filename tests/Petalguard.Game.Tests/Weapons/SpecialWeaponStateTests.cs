@@ -14,7 +14,11 @@ public sealed class SpecialWeaponStateTests : IDisposable
         PlayerAttack.onNotEnoughEnergy += () => notEnoughEnergy++;
     }
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        AudioOutput.Current = null;
+        world.Dispose();
+    }
 
     private float Energy => rig.Player.playerStats.currentEnergy;
 

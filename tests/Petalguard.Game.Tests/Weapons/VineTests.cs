@@ -7,7 +7,11 @@ public sealed class VineTests : IDisposable
     private const float StepX = -3;
     private readonly TestWorld world = new();
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        AudioOutput.Current = null;
+        world.Dispose();
+    }
 
     private static Prefab[] Looks(int count) =>
         Enumerable.Range(0, count).Select(i => new Prefab("Look " + i, () => new SceneObject("Look " + i))).ToArray();
