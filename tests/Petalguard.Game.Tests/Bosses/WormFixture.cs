@@ -24,13 +24,8 @@ internal sealed class WormFixture
         Registry = Worm.AddComponent<WormBoss>();
         Registry.onNoActiveVents.AddListener(journal.Note("no vents"));
 
-        HeadObject = new SceneObject("Head", Worm.Transform);
-        HeadObject.Transform.LocalPosition = new Vector3(0, 2, 0);
-        Front = MakeSegment(HeadObject, journal, 0);
-        Front.isHead = withHead;
-
-        Segments = [Front];
-        var previous = Front;
+        // The tail is built before the head so its vents are registered before the head's first state hides them.
+        Segments = [];
         for (var i = 1; i <= segments; i++)
         {
             var link = new SceneObject($"Segment {i}", Worm.Transform);
@@ -39,10 +34,16 @@ internal sealed class WormFixture
             segment.wormBoss = Registry;
             segment.vent = new SceneObject($"Vent {i}", link.Transform);
             link.AddComponent<WaitForEvent>().activateOnStart = false;
-            previous.tailSegment = segment;
-            previous = segment;
+            if (Segments.Count > 0) Segments[^1].tailSegment = segment;
             Segments.Add(segment);
         }
+
+        HeadObject = new SceneObject("Head", Worm.Transform);
+        HeadObject.Transform.LocalPosition = new Vector3(0, 2, 0);
+        Front = MakeSegment(HeadObject, journal, 0);
+        Front.isHead = withHead;
+        Front.tailSegment = Segments.Count > 0 ? Segments[0] : null;
+        Segments.Insert(0, Front);
 
         FanBlades = AttackObject("Fan Blades", journal);
         LightCrawler = AttackObject("Light Crawler", journal);
