@@ -71,7 +71,8 @@ public static class GameSounds
                      .Concat(EnemySounds.Recipes)
                      .Concat(GardenSounds.Recipes)
                      .Concat(InterfaceSounds.Recipes)
-                     .Concat(JingleSounds.Recipes))
+                     .Concat(JingleSounds.Recipes)
+                     .Concat(BossSounds.Recipes))
             recipes.Add(name, make);
         return recipes;
     }
