@@ -16,6 +16,7 @@ public static class GameScenes
         new SceneDefinition(DemoScene.Name, DemoScene.Build),
         new SceneDefinition(ArtSheetScene.Name, ArtSheetScene.Build),
         new SceneDefinition(RocketBossArenaScene.Name, RocketBossArenaScene.Build),
+        new SceneDefinition(WormBossArenaScene.Name, WormBossArenaScene.Build),
     ];
 
     /// <summary>The scene the game opens in when no other is asked for: Meadow, until the hub exists.</summary>
