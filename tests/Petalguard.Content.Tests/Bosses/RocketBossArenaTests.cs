@@ -26,10 +26,24 @@ public sealed class RocketBossArenaTests : IDisposable
     public void Left_alone_the_boss_wakes_teleports_fires_its_volley_and_throws_its_stars()
     {
         var boss = Load();
-        world.StepSeconds(40);
+        world.StepSeconds(20.5f);
 
         Assert.Equal(["out", "in", "rocket", "rocket", "rocket", "rocket", "stars", "out"], seen.Take(8).Select(s => s.What));
         Assert.InRange(seen[0].At, RocketBossPrefab.IntroSeconds + 2, RocketBossPrefab.IntroSeconds + 2.1f);
         Assert.NotNull(boss);
+    }
+
+    [Fact]
+    public void Beaten_it_stops_fighting_and_flies_to_its_ending_point()
+    {
+        var boss = Load();
+        world.StepSeconds(9.2f);
+        boss.enemyHealth!.DestroyEnemy(false);
+        world.StepSeconds(8);
+
+        Assert.Equal("ending", seen[^1].What);
+        Assert.Single(seen, s => s.What == "ending");
+        Assert.Equal(new Vector3(0, 16, 0), boss.Transform.Position);
+        Assert.True(seen.SkipWhile(s => s.What != "rocket").Count(s => s.What == "rocket") <= 2);
     }
 }
