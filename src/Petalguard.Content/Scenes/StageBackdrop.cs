@@ -19,9 +19,10 @@ public static class StageBackdrop
         var middle = (extent.Left + extent.Right) / 2;
         var width = extent.Right - extent.Left;
 
-        Row("Hill_Far", middle, width * 2.2f, spacing: 9f, y: -6f, z: 30f, scale: 6f, order: -10, seed: 3);
+        // The camera looks down a little, which lifts far rows in the picture: they sit lower to keep their feet hidden.
+        Row("Hill_Far", middle, width * 2.2f, spacing: 9f, y: -10f, z: 30f, scale: 6f, order: -10, seed: 3);
         Row("Cloud", middle, width * 2f, spacing: 15f, y: 12f, z: 34f, scale: 3f, order: -9, seed: 5, rise: 9f);
-        Row("Hill_Near", middle, width * 1.5f, spacing: 8f, y: -3f, z: 14f, scale: 3.5f, order: -8, seed: 7);
+        Row("Hill_Near", middle, width * 1.5f, spacing: 8f, y: -5f, z: 14f, scale: 3.5f, order: -8, seed: 7);
         Row("Bush", middle, width, spacing: 5f, y: 0f, z: 1.5f, scale: 1f, order: -2, seed: 11, onGroundOf: level);
     }
 

@@ -16,6 +16,7 @@ public static class StageScene
     {
         ContentLayers.ConfigureCollisions();
         BuildSounds();
+        SceneMusic.Build(MusicNames.World1);
         StageCamera.Build(level);
         PoolSet.Build();
         StageGeometry.Build(level);
@@ -24,6 +25,7 @@ public static class StageScene
         foreach (var spot in level.PlacementSpots) BuildPlacementSpot(spot);
 
         var player = PlayerPrefab.Build(level.PlayerStart);
+        BuildDust();
         var stage = BuildStageController(level, stageData, player);
         stage.waveControllers = StageWaves.Build(level, stage);
 
@@ -54,6 +56,14 @@ public static class StageScene
         stageObject.AddComponent<AdsManager>();
         stage.analyticsComponent = stageObject.AddComponent<InitWithDefault>();
         return stage;
+    }
+
+    /// <summary>Motes drifting about wherever the player goes, a few at a time.</summary>
+    private static void BuildDust()
+    {
+        var dust = new SceneObject("Dust Instantiator").AddComponent<DustInstantiator>();
+        dust.dustRate = 0.4f;
+        dust.boundaries = new Vector2(9f, 4.5f);
     }
 
     /// <summary>A free spot where a carried flower may be set down.</summary>

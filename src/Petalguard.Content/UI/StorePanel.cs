@@ -13,6 +13,7 @@ internal static class StorePanel
     private const float EntrySize = 128;
     private const float EntryGap = 16;
     private const int Columns = 7;
+    private const float RippleSeconds = 0.07f;
 
     public static Instruction Build(SceneObject root, CanvasController canvas, List<PointsToggleVisibility> holdPoints)
     {
@@ -54,6 +55,7 @@ internal static class StorePanel
         foreach (var offer in StoreCatalog.Upgrades) entries.Add(Entry(upgrades, offer, store, canvas, details, ShowWhatIsOnSale));
         keys.store = store;
         keys.entries = [.. entries];
+        RippleOnOpen(panel, content, upgrades);
 
         var buy = UiKit.Button(window, "Buy", "Buy", UiKit.TopRight, new Vector2(-48, 610), new Vector2(440, 110));
         buy.onClick.AddListener(canvas.ButtonSound);
@@ -76,6 +78,38 @@ internal static class StorePanel
         return panel;
     }
 
+    /// <summary>
+    /// Each time the store opens, the upgrades on sale light up one after another and settle into their colour,
+    /// which draws the eye across what can be bought this time.
+    /// </summary>
+    private static void RippleOnOpen(Instruction panel, SceneObject content, SceneObject upgrades)
+    {
+        for (var i = 0; i < upgrades.Transform.ChildCount; i++)
+        {
+            var entryObject = upgrades.Transform.GetChild(i).SceneObject;
+            var entry = entryObject.GetComponent<StoreItemSelection>();
+            if (entry == null) continue;
+            var fade = entryObject.AddComponent<ColorController>();
+            fade.active = false;
+            fade.StartColor = UiKit.Colour("yellow");
+            fade.EndColor = UiKit.Colour("hill-far-shade");
+            fade.ChangeSpeed = 5;
+            fade.ignoreTimeScale = true;
+            entry.colorController = fade;
+        }
+        var sequence = content.AddComponent<ColorControllerActivator>();
+        sequence.startOnEnable = false;
+        sequence.activationInterval = RippleSeconds;
+        var bridge = content.AddComponent<StoreItemColorControllerBridge>();
+        bridge.colorControllerActivator = sequence;
+        bridge.storeItemContainer = upgrades.Transform;
+        panel.onActivate.AddListener(() =>
+        {
+            bridge.GiveColorControllers();
+            sequence.Activate();
+        });
+    }
+
     private sealed record DetailLabels(TextLabel Name, TextLabel Description, TextLabel Cost, SceneObject NotEnough);
 
     private sealed record ConfirmationParts(ConfirmationScreen Screen, UiButton Confirm, UiButton Cancel)
@@ -86,11 +120,13 @@ internal static class StorePanel
     private static DetailLabels Details(SceneObject window)
     {
         var column = UiKit.Box(window, "Details", UiKit.TopRight, new Vector2(-48, 130), new Vector2(440, 460), UiKit.Colour("outline", 0.35f)).SceneObject;
-        var name = UiKit.Label(column, "Name", "", 50, UiKit.Top, new Vector2(0, 20), new Vector2(410, 120), UiKit.Colour("yellow-light"));
-        var description = UiKit.Label(column, "Description", "", 40, UiKit.Top, new Vector2(0, 150), new Vector2(400, 200), UiKit.Colour("white"), TextAlignment.Top);
-        var cost = UiKit.Label(column, "Cost", "", 50, UiKit.Bottom, new Vector2(0, -20), new Vector2(410, 60), UiKit.Colour("yellow"));
-        var notEnough = UiKit.Label(column, "Not Enough Points", "Not enough points!", 40, UiKit.Bottom, new Vector2(0, -84), new Vector2(410, 50),
+        // Top to bottom, each in its own band: name, description, the not-enough-points notice, cost.
+        var name = UiKit.Label(column, "Name", "", 50, UiKit.Top, new Vector2(0, 16), new Vector2(410, 104), UiKit.Colour("yellow-light"));
+        var description = UiKit.Label(column, "Description", "", 36, UiKit.Top, new Vector2(0, 128), new Vector2(400, 176), UiKit.Colour("white"), TextAlignment.Top);
+        var cost = UiKit.Label(column, "Cost", "", 50, UiKit.Bottom, new Vector2(0, -16), new Vector2(410, 60), UiKit.Colour("yellow"));
+        var notEnough = UiKit.Label(column, "Not Enough Points", "Not enough points!", 34, UiKit.Top, new Vector2(0, 316), new Vector2(410, 50),
             UiKit.Colour("pink-light")).SceneObject;
+        notEnough.GetComponent<TextLabel>()!.WordWrap = false;
         notEnough.GetComponent<TextLabel>()!.Outline = true;
         notEnough.AddComponent<BriefNotice>();
         notEnough.SetActive(false);
@@ -111,8 +147,9 @@ internal static class StorePanel
         Action afterPurchase)
     {
         var entryObject = UiKit.Element(container, offer.Sold.itemName, UiKit.TopLeft, Vector2.Zero, new Vector2(EntrySize, EntrySize));
-        UiKit.Paint(entryObject, UiKit.Colour("hill-far-shade"));
+        var face = UiKit.Paint(entryObject, UiKit.Colour("hill-far-shade"));
         var button = entryObject.AddComponent<UiButton>();
+        UiKit.Looks(button, face);
 
         var entry = entryObject.AddComponent<StoreItemSelection>();
         entry.storeItem = offer.Item;
@@ -139,6 +176,9 @@ internal static class StorePanel
         var price = entryObject.AddComponent<PriceTag>();
         price.entry = entry;
         price.label = UiKit.Label(entryObject, "Price", "", 30, UiKit.Bottom, new Vector2(0, -6), new Vector2(EntrySize - 12, 32), UiKit.Colour("yellow-light"));
+        price.playerStats = GameAssets.PlayerStats;
+        price.affordableColor = UiKit.Colour("yellow-light");
+        price.unaffordableColor = UiKit.Colour("pink-light");
 
         button.onClick.AddListener(canvas.ButtonSound);
         button.onClick.AddListener(() => store.SetCurrentItem(entry));

@@ -18,6 +18,9 @@ public sealed class StoreItemSelection : Component
     public TextLabel? descriptionText;
     public TextLabel? pointValueText;
 
+    /// <summary>The entry's colour animation, started in turn with the others when the store opens.</summary>
+    public ColorController? colorController;
+
     private ITransactionable? iTransactionable;
     private bool isWeapon;
 

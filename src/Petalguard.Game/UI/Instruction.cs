@@ -13,6 +13,9 @@ public sealed class Instruction : Component
     public float timeToActivate = 2;
     public SceneObject? instructionsObj;
     public bool enableOnStart;
+
+    /// <summary>Switch the camera's wide-angle pulse on while this panel is open.</summary>
+    public bool doPerspectiveChange = true;
     public SceneEvent onActivate = new();
     public SceneEvent onDeactivate = new();
 
@@ -20,6 +23,7 @@ public sealed class Instruction : Component
     public static int numberOfPanelsOpen;
 
     private UISoundEffectsController? uiSoundFX;
+    private CameraPerspective? cameraPerspective;
     private bool isActive;
 
     public static bool panelIsOpen => numberOfPanelsOpen != 0;
@@ -36,6 +40,7 @@ public sealed class Instruction : Component
     protected override void OnStart()
     {
         uiSoundFX = FindSoundController();
+        cameraPerspective = SceneManager.FindObjectWithTag(GameTags.CameraHolder)?.GetComponent<CameraPerspective>();
         if (enableOnStart) StartRoutine(nameof(WaitForActivate), WaitForActivate());
     }
 
@@ -44,6 +49,7 @@ public sealed class Instruction : Component
         if (isActive) return;
         instructionsObj?.SetActive(true);
         uiSoundFX?.PlayPanelOpen();
+        if (doPerspectiveChange && cameraPerspective != null) cameraPerspective.isChanging = true;
         Time.TimeScale = 0;
         numberOfPanelsOpen += 1;
         isActive = true;
@@ -63,6 +69,7 @@ public sealed class Instruction : Component
         if (numberOfPanelsOpen > 0) numberOfPanelsOpen -= 1;
         isActive = false;
         ButtonSound();
+        if (!panelIsOpen && doPerspectiveChange && cameraPerspective != null) cameraPerspective.isChanging = false;
         onDeactivate.Invoke();
     }
 

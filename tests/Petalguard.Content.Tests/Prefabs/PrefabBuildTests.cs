@@ -61,7 +61,8 @@ public sealed class PrefabBuildTests
         using var stage = new PrefabStage();
         var effect = stage.Spawn(poolName, new Vector2(0, 1));
 
-        stage.World.StepSeconds(1.5f);
+        // The longest-lived effect, a drifting dust mote, fades in and out over three seconds.
+        stage.World.StepSeconds(3.5f);
 
         Assert.False(effect.ActiveSelf);
         Assert.Same(effect, stage.Pool(poolName).GetPooledObject());
