@@ -6,7 +6,7 @@ namespace Petalguard.Content;
 
 /// <summary>
 /// A small walled arena for trying a boss out: a flat floor whose top is at y = 0, far hills, the camera that
-/// follows the player, the stage's pools plus the boss's own, world sounds, the game controller and the player.
+/// follows the player, the stage's pools plus the boss's own, world sounds, boss music, the game controller and the player.
 /// </summary>
 internal static class BossArena
 {
@@ -20,6 +20,7 @@ internal static class BossArena
         var world = sounds.AddComponent<SoundEffectsController>();
         world.audioSource = sounds.AddComponent<AudioSource>();
         GameSounds.WireWorld(world);
+        SceneMusic.Build(MusicNames.Boss);
 
         BuildCamera(dusk);
         var pools = PoolSet.Build().GetComponent<ObjectPoolController>()!;
