@@ -1,4 +1,3 @@
-using Petalguard.Engine.Graphics;
 using Petalguard.Engine.Physics;
 using Activator = Petalguard.Game.Activator;
 

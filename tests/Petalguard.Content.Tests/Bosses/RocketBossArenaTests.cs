@@ -26,11 +26,13 @@ public sealed class RocketBossArenaTests : IDisposable
     public void Left_alone_the_boss_wakes_teleports_fires_its_volley_and_throws_its_stars()
     {
         var boss = Load();
+        world.Step();
+        Assert.Same(boss.initializeState, boss.CurrentState);
         world.StepSeconds(20.5f);
 
         Assert.Equal(["out", "in", "rocket", "rocket", "rocket", "rocket", "stars", "out"], seen.Take(8).Select(s => s.What));
         Assert.InRange(seen[0].At, RocketBossPrefab.IntroSeconds + 2, RocketBossPrefab.IntroSeconds + 2.1f);
-        Assert.NotNull(boss);
+        Assert.Same(boss.teleportState, boss.CurrentState);
     }
 
     [Fact]

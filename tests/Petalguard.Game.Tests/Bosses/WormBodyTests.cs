@@ -34,7 +34,6 @@ public sealed class WormBodyTests : IDisposable
         var changes = journal.Entries.Where(e => e.What.StartsWith("change", StringComparison.Ordinal)).ToList();
         Assert.Equal(["change 0", "change 1", "change 2", "change 3", "change 4"], changes.Select(e => e.What));
         for (var i = 0; i < changes.Count; i++) Assert.InRange(changes[i].Time - start, i * ChangeDelay - 0.01f, i * ChangeDelay + Delta + 0.01f);
-        var last = body.Segments[^1];
         switch (change)
         {
             case "soft": Assert.All(body.Segments, s => Assert.True(s.IsFollowingSoftly)); break;
@@ -42,7 +41,6 @@ public sealed class WormBodyTests : IDisposable
             case "no offset": Assert.All(body.Segments, s => Assert.Equal((0f, -1.8f), (s.TargetOffset, s.xOffset))); break;
             default: Assert.All(body.Segments, s => Assert.True(s.IsBobbing)); break;
         }
-        Assert.NotNull(last);
     }
 
     [Fact]
@@ -241,7 +239,7 @@ public sealed class WormBodyTests : IDisposable
     public void The_boundary_watcher_reports_a_crossing_once_a_second_but_only_during_the_fan_blades()
     {
         var worm = WormFixture.Load(world, journal, segments: 1);
-        var watcher = world.Build(() =>
+        world.Build(() =>
         {
             var w = worm.HeadObject.AddComponent<WormBossKeepInBoundary>();
             w.xMin = -3;
@@ -263,6 +261,5 @@ public sealed class WormBodyTests : IDisposable
         worm.Head!.SetBehaviorLightCrawler();
         world.StepSeconds(3);
         Assert.Equal(3, journal.Count("crossed"));
-        Assert.NotNull(watcher);
     }
 }
