@@ -135,37 +135,33 @@ public static class RocketBossPrefab
     private static SceneObject BuildStar(SceneObject holder, int index)
     {
         var star = PrefabParts.Child(holder, $"Star {index}", Vector2.Zero);
-        star.Layer = ContentLayers.Enemy;
         BossParts.Looping(star, 0.12f, PrefabParts.EffectOrder, "Star_0", "Star_1");
-        BossParts.MovedByCode(star, kinematic: true);
-        BossParts.HurtsOnTouch(star, new Vector2(0.5f, 0.5f));
-        var mover = star.AddComponent<MovementController>();
-        var twinkle = star.AddComponent<Star>();
-        twinkle.movementController = mover;
-        twinkle.boundary = new Vector2(6, 2.2f);
-        twinkle.moveSeconds = 1.5f;
-        PrefabParts.LiveFor(star, 4.4f);
-        star.SetActive(false);
-        return star;
+        return Flier(star, touch: new Vector2(0.5f, 0.5f), boundary: new Vector2(6, 2.2f), moveSeconds: 1.5f, life: 4.4f);
     }
 
     /// <summary>The moon: a big slow star that drifts out from the boss and fades after the moon's time.</summary>
     private static SceneObject BuildMoon(SceneObject holder)
     {
         var moon = PrefabParts.Child(holder, "Moon", Vector2.Zero);
-        moon.Layer = ContentLayers.Enemy;
         moon.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
         PrefabParts.Draw(moon, "Moon", PrefabParts.EffectOrder);
-        BossParts.MovedByCode(moon, kinematic: true);
-        BossParts.HurtsOnTouch(moon, new Vector2(1.1f, 1.1f));
-        var mover = moon.AddComponent<MovementController>();
-        var drift = moon.AddComponent<Star>();
+        return Flier(moon, touch: new Vector2(1.1f, 1.1f), boundary: new Vector2(5, 1.5f), moveSeconds: 2, life: 2.4f);
+    }
+
+    /// <summary>Makes a drawn object a star: it hurts on touch, eases out to a random point from its holder and goes after its life.</summary>
+    private static SceneObject Flier(SceneObject target, Vector2 touch, Vector2 boundary, float moveSeconds, float life)
+    {
+        target.Layer = ContentLayers.Enemy;
+        BossParts.MovedByCode(target, kinematic: true);
+        BossParts.HurtsOnTouch(target, touch);
+        var mover = target.AddComponent<MovementController>();
+        var drift = target.AddComponent<Star>();
         drift.movementController = mover;
-        drift.boundary = new Vector2(5, 1.5f);
-        drift.moveSeconds = 2;
-        PrefabParts.LiveFor(moon, 2.4f);
-        moon.SetActive(false);
-        return moon;
+        drift.boundary = boundary;
+        drift.moveSeconds = moveSeconds;
+        PrefabParts.LiveFor(target, life);
+        target.SetActive(false);
+        return target;
     }
 
     /// <summary>
