@@ -16,8 +16,12 @@ public sealed record LevelData(
     IReadOnlyList<LevelBlock> Platforms,
     IReadOnlyList<Vector2> Spigots,
     IReadOnlyList<Vector2> PlacementSpots,
-    IReadOnlyList<LevelWave> Waves)
+    IReadOnlyList<LevelWave> Waves,
+    LevelBoss? Boss = null)
 {
+    /// <summary>Whether the stage is a boss fight: its one wave is the boss's, won by beating it.</summary>
+    public bool IsBossStage => Boss != null;
+
     /// <summary>The stage's scene name, which is also its file's name.</summary>
     public string Name => Stage.StageName;
 
@@ -60,3 +64,10 @@ public sealed record LevelWave(IReadOnlyList<Vector2> Flowers, IReadOnlyList<Lev
 
 /// <summary>A spawn point drawing enemies from a named pool at a shrinking interval.</summary>
 public sealed record LevelSpawner(Vector2 Position, string Pool, float StartingRate, float IntervalDecrease, float RateFloor);
+
+/// <summary>
+/// The boss of a boss stage: its kind, the point under it when the fight begins, and its kind's own settings —
+/// the rectangle a rocket boss arrives in and the point it leaves for when beaten, the two x values at which a
+/// worm boss turns round.
+/// </summary>
+public sealed record LevelBoss(string Kind, Vector2 Position, LevelBounds? Arrivals = null, Vector2? Ending = null, float TurnLeft = 0, float TurnRight = 0);

@@ -31,6 +31,7 @@ public static class LevelReader
     [
         "stageIndex", "stageName", "interestingStageName", "unlocked", "completed", "world", "unlocks", "reward",
         "background", "tileSet", "music", "playerStart", "cameraBounds", "ground", "platforms", "spigots", "placementSpots", "waves",
+        "boss",
     ];
 
     /// <summary>Reads one level; <paramref name="knownStages"/> are the stage names its "unlocks" may name.</summary>
@@ -61,9 +62,10 @@ public static class LevelReader
                 Bounds(root.Get("cameraBounds")),
                 root.Get("ground").List(f => Block(f, tiles.Ground)),
                 root.Optional("platforms")?.List(f => Block(f, tiles.Platform)) ?? [],
-                root.Get("spigots").List(f => f.Point()),
+                root.Optional("spigots")?.List(f => f.Point()) ?? [],
                 root.Optional("placementSpots")?.List(f => f.Point()) ?? [],
-                root.Get("waves").List(Wave));
+                root.Optional("waves")?.List(Wave) ?? [],
+                root.Optional("boss") is { } boss ? Boss(boss) : null);
             Check(root, level);
             return level;
         }
@@ -128,12 +130,44 @@ public static class LevelReader
         return new LevelSpawner(position, pool, startingRate, decrease, floor);
     }
 
+    /// <summary>The boss of a boss stage: its kind first, then the fields that kind takes.</summary>
+    private static LevelBoss Boss(Field field)
+    {
+        var kind = field.Object().Get("kind").Name("boss", StageBoss.Kinds);
+        switch (kind)
+        {
+            case StageBoss.Rocket:
+                field.Only("kind", "x", "y", "arrivals", "ending");
+                return new LevelBoss(kind, field.Point(), Arrivals: Bounds(field.Get("arrivals")), Ending: field.Get("ending").Point());
+            case StageBoss.Worm:
+                field.Only("kind", "x", "y", "turnLeft", "turnRight");
+                var left = field.Get("turnLeft").Coordinate();
+                var right = field.Get("turnRight").Coordinate();
+                if (left >= right) throw field.Get("turnLeft").Error("must be less than turnRight");
+                var start = field.Point();
+                if (start.X < left || start.X > right) throw field.Get("x").Error("must lie between turnLeft and turnRight");
+                return new LevelBoss(kind, start, TurnLeft: left, TurnRight: right);
+            default:
+                field.Only("kind", "x", "y");
+                return new LevelBoss(kind, field.Point());
+        }
+    }
+
     /// <summary>What only the whole level can tell: it has the pieces a stage needs, and what falls lands on something.</summary>
     private static void Check(Field root, LevelData level)
     {
         if (level.Ground.Count == 0) throw root.Get("ground").Error("a level needs at least one piece of ground");
-        if (level.Waves.Count == 0) throw root.Get("waves").Error("a level needs at least one wave");
-        if (level.Spigots.Count == 0) throw root.Get("spigots").Error("a level needs at least one water spigot");
+        if (level.Boss != null)
+        {
+            // The boss is the stage's one wave: flowers and spawners would never count.
+            if (root.Optional("waves") != null) throw root.Get("waves").Error("a boss stage has no waves of its own: beating the boss completes its one wave");
+            RequireFloor(level, level.Boss.Position, root.Get("boss"), "the boss");
+        }
+        else
+        {
+            if (level.Waves.Count == 0) throw root.Get("waves").Error("a level needs at least one wave");
+            if (level.Spigots.Count == 0) throw root.Get("spigots").Error("a level needs at least one water spigot");
+        }
         RequireFloor(level, level.PlayerStart, root.Get("playerStart"), "the gardener");
         for (var i = 0; i < level.Waves.Count; i++)
         {

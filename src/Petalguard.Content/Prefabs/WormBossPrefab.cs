@@ -119,8 +119,8 @@ public static class WormBossPrefab
         segment.xlerpSpeed = 4;
         segment.ylerpSpeed = 3;
 
+        // A vent is the worm's weak point, not a weapon: it is untagged, so touching it while punching it does not hurt.
         var vent = PrefabParts.Child(link, "Vent", new Vector2(0, 0.6f));
-        vent.Tag = GameTags.Enemy;
         vent.Layer = ContentLayers.Enemy;
         BossParts.Looping(vent, 0.3f, BossParts.BossOrder - 1, "WormVent_0", "WormVent_1");
         BossParts.MovedByCode(vent, kinematic: true);

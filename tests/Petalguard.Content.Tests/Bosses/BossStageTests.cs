@@ -1,0 +1,103 @@
+using Petalguard.Content.Tests.Audio;
+using Petalguard.Content.Tests.Screens;
+using Petalguard.Content.Tests.Stage;
+using Petalguard.Engine.Audio;
+using Petalguard.Engine.Physics;
+using Petalguard.Engine.Storage;
+
+namespace Petalguard.Content.Tests.Bosses;
+
+/// <summary>
+/// The boss stages as shipped: each is one wave, the boss's, announced by its name with an advert request and
+/// no store; a newcomer beats it with punches, hops and the sword alone and the stage completes by its full road;
+/// leaving in the middle of the fight completes nothing.
+/// </summary>
+public sealed class BossStageTests : IDisposable
+{
+    private const int Second = StageScreens.Second;
+    private readonly TestWorld world = new();
+    private readonly RecordedMix mix = new();
+    private readonly List<StageData?> completions = new();
+
+    public BossStageTests()
+    {
+        AudioOutput.Current = mix;
+    }
+
+    public void Dispose()
+    {
+        AudioOutput.Current = null;
+        world.Dispose();
+        GameAssets.Reset();
+    }
+
+    public static TheoryData<string> BossStages()
+    {
+        var data = new TheoryData<string>();
+        foreach (var level in LevelLibrary.Shipped.Stages.Where(l => l.IsBossStage)) data.Add(level.Name);
+        return data;
+    }
+
+    private MeadowStage Load(string name)
+    {
+        var stage = MeadowStage.Load(world, seed: 5, stage: name);
+        StageController.onStageComplete += completions.Add;
+        world.Step();
+        return stage;
+    }
+
+    /// <summary>What the fighter goes for: the rocket boss's body while it is there, or the nearest standing vent of the worm, else its head.</summary>
+    private static BoxCollider? WeakPoint(SceneObject gardener)
+    {
+        var rocket = SceneManager.FindObjectsWithTag(GameTags.Enemy).Select(o => o.GetComponent<RocketBoss>()).FirstOrDefault(b => b != null);
+        if (rocket != null) return rocket.teleportState!.boxCollider is { Enabled: true } body ? body : null;
+        var vents = SceneManager.ActiveScene.Objects.Where(o => o.Name == "Vent" && o.ActiveInHierarchy && o.GetComponent<Basic_Enemy_Health>() is { CurrentHealth: > 0 });
+        var vent = vents.MinBy(v => MathF.Abs(v.Transform.Position.X - gardener.Transform.Position.X));
+        return (vent ?? SceneManager.FindObjectsWithTag(GameTags.Enemy).FirstOrDefault(o => o.GetComponent<WormBossHead>() != null))?.GetComponent<BoxCollider>();
+    }
+
+    [Theory]
+    [MemberData(nameof(BossStages))]
+    public void Each_is_the_boss_s_one_wave_announced_by_its_name_with_an_advert_request_boss_music_and_no_store(string name)
+    {
+        var level = LevelLibrary.Shipped.Load(name);
+        var adverts = AdsManager.AdCallCount;
+        var stage = Load(name);
+
+        Assert.Single(stage.Stage.waveControllers);
+        Assert.True(stage.Wave(0).waveObject!.ActiveInHierarchy);
+        Assert.Equal(level.Stage.InterestingStageName, stage.LevelText);
+        Assert.Equal(adverts + 1, AdsManager.AdCallCount);
+        Assert.False(stage.Canvas.storeInstruction!.instructionsObj!.ActiveInHierarchy);
+        Assert.Equal(MusicNames.Boss, level.Music);
+    }
+
+    [Theory]
+    [MemberData(nameof(BossStages))]
+    public void A_newcomer_beats_each_boss_with_player_keys_and_the_stage_completes_saves_and_unlocks_what_follows(string name)
+    {
+        var level = LevelLibrary.Shipped.Load(name);
+        var stage = Load(name);
+        var record = stage.Stage.stageData!;
+        var fighter = new BossFighter(world, () => WeakPoint(stage.Player.Gardener));
+
+        var won = fighter.FightUntil(() => completions.Count > 0, 240 * Second);
+
+        Assert.True(won, $"not won in four minutes: {fighter.Swings} swings, {fighter.Jumps} hops, lowest health {fighter.LowestHealth} hits {string.Join(" ", fighter.Hits)} boss {string.Join(",", SceneManager.ActiveScene.Objects.Select(e => e.GetComponent<Basic_Enemy_Health>()).Where(h => h != null).Select(h => h!.CurrentHealth))}");
+        Assert.Same(record, Assert.Single(completions));
+        Assert.True(record.completed);
+        Assert.True(record.timeToComplete > 0);
+        Assert.Equal(1, Preferences.GetInt(record.COMPLETED, 0));
+        Assert.Equal(record.timeToComplete, Preferences.GetFloat(record.TIMETOCOMPLETEBEST, 0));
+        world.Step();
+        Assert.True(new StageScreens(world).Showing("Stage Complete Content"));
+        Assert.Contains(SoundNames.BossComplete, mix.Heard);
+        Assert.DoesNotContain(SoundNames.StageComplete, mix.Heard);
+        if (level.Stage.Unlocks != null)
+        {
+            var next = GameAssets.Stage(level.Stage.Unlocks);
+            Assert.True(next.unlocked);
+            Assert.Equal(1, Preferences.GetInt(next.UNLOCKED, 0));
+        }
+    }
+}
