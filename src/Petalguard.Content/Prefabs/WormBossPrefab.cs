@@ -46,8 +46,9 @@ public static class WormBossPrefab
         mover.useLocalPosition = true;
         var bob = headObject.AddComponent<Bobbing>();
         bob.startOnEnable = false;
+        // A gentle swing keeps the vents within a hop's punch of the floor.
         bob.period = 2.5f;
-        bob.amplitude = 1.5f;
+        bob.amplitude = 0.8f;
         var front = headObject.AddComponent<WormBossTailSegment>();
         front.isHead = true;
         front.tailSegment = tail[0];
@@ -120,7 +121,7 @@ public static class WormBossPrefab
         segment.ylerpSpeed = 3;
 
         // A vent is the worm's weak point, not a weapon: it is untagged, so touching it while punching it does not hurt.
-        var vent = PrefabParts.Child(link, "Vent", new Vector2(0, 0.6f));
+        var vent = PrefabParts.Child(link, "Vent", new Vector2(0, 0.45f));
         vent.Layer = ContentLayers.Enemy;
         BossParts.Looping(vent, 0.3f, BossParts.BossOrder - 1, "WormVent_0", "WormVent_1");
         BossParts.MovedByCode(vent, kinematic: true);

@@ -5,8 +5,8 @@ namespace Petalguard.Content.Tests.Bosses;
 
 /// <summary>
 /// A newcomer fighting a boss at the keyboard, decided afresh every frame: walks up to the weak point it is told
-/// to go for, turns to face it, hops when it hangs above the fist, punches with H and swings the sword with J
-/// whenever the energy bar allows. It buys nothing, never moves anything itself and only reads the scene.
+/// to go for, turns to face it, hops when it hangs above the fist, punches with H and hops over what
+/// slides along the floor toward it. It buys nothing, never moves anything itself and only reads the scene.
 /// </summary>
 internal sealed class BossFighter
 {
@@ -16,8 +16,8 @@ internal sealed class BossFighter
     private const float FistHigh = 1.1f;
     private const int FramesPerSwing = 12;
 
-    /// <summary>How far a hop still rises between the key press and the fist opening.</summary>
-    private const float PunchRise = 0.6f;
+    /// <summary>How far above the fist's top the target may be when the punch is thrown on the way down: the fist opens a little lower.</summary>
+    private const float PunchRise = 0.9f;
 
     /// <summary>Half the gardener's width and a little more: standing this far off, its body does not touch the target's.</summary>
     private const float Clear = 0.45f;
@@ -30,8 +30,6 @@ internal sealed class BossFighter
     private readonly Func<BoxCollider?> weakPoint;
     private Key walking = Key.None;
     private int waitFrames;
-    private float lastHealth = float.MaxValue;
-    public List<(string, string)> Hits { get; } = new();
 
     public BossFighter(TestWorld world, Func<BoxCollider?> weakPoint)
     {
@@ -60,8 +58,6 @@ internal sealed class BossFighter
                 return true;
             }
             LowestHealth = MathF.Min(LowestHealth, GameAssets.PlayerStats.currentHealth);
-            if (GameAssets.PlayerStats.currentHealth < lastHealth) Hits.Add(($"{Time.GameTime:0.0}", weakPoint()?.SceneObject.Name ?? "-"));
-            lastHealth = GameAssets.PlayerStats.currentHealth;
             if (Instruction.panelIsOpen || !player.isAlive || waitFrames > 0)
             {
                 waitFrames = Math.Max(0, waitFrames - 1);
@@ -77,6 +73,7 @@ internal sealed class BossFighter
 
     private void Decide()
     {
+        if (Dodge()) return;
         var target = weakPoint();
         if (target == null)
         {
@@ -110,11 +107,11 @@ internal sealed class BossFighter
             {
                 if (low > FistHigh)
                 {
-                    // Hop, and punch on the way up so the fist opens as it rises level with the target.
+                    // Hop, and punch on the way down so the fist opens as it drops level with the target.
                     world.TapKey(Key.Space);
                     Jumps++;
-                    world.Step();
-                    world.StepUntil(() => Feet.Y + FistHigh + PunchRise >= centre.Y || body.Velocity.Y <= 0, 60);
+                    world.Step(2);
+                    world.StepUntil(() => body.Velocity.Y < 0 && Feet.Y + FistHigh <= centre.Y + PunchRise || MathF.Abs(body.Velocity.Y) < 0.05f, 90);
                 }
                 else
                 {
@@ -122,12 +119,32 @@ internal sealed class BossFighter
                     return;
                 }
             }
-            world.TapKey(attack.remainingEnergy >= GameAssets.Sword.energyRequirement ? Key.J : Key.H);
+            world.TapKey(Key.H);
             Swings++;
-            if (Swings < 8) Hits.Add(($"swing {Time.GameTime:0.0} feet {Feet.X:0.00},{Feet.Y:0.00} c {centre.X:0.00},{centre.Y:0.00} gap {gap:0.00} dir {player.dir} side {side}", attack.remainingEnergy.ToString()));
             waitFrames = FramesPerSwing;
         }
         world.Step();
+    }
+
+    /// <summary>Hops over anything that hurts coming along the floor toward the gardener, as a player learns to.</summary>
+    private bool Dodge()
+    {
+        if (MathF.Abs(body.Velocity.Y) > 0.05f) return false;
+        foreach (var danger in SceneManager.FindObjectsWithTag(GameTags.Enemy))
+        {
+            if (danger.GetComponent<DamagePlayer>() == null || danger.GetComponent<PhysicsBody>() is not { } moving) continue;
+            var offset = danger.Transform.Position - Feet;
+            if (offset.Y > 1.2f || offset.Y < -0.5f) continue;
+            var closing = danger.GetComponent<MovementController>() is { } mover ? -MathF.Sign(offset.X) * mover.moveDirection.X * mover.moveSpeed : 0;
+            if (MathF.Abs(offset.X) < 2.2f && closing > 0.5f)
+            {
+                world.TapKey(Key.Space);
+                Jumps++;
+                world.Step(8);
+                return true;
+            }
+        }
+        return false;
     }
 
     private void Walk(Key key)

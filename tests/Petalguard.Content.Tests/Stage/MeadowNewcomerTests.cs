@@ -16,7 +16,8 @@ public sealed class MeadowNewcomerTests(ITestOutputHelper output) : IDisposable
     public static TheoryData<string, int> Runs()
     {
         var runs = new TheoryData<string, int> { { GameAssets.MeadowSceneName, 1234 } };
-        foreach (var stage in LevelLibrary.Shipped.Names) runs.Add(stage, 7);
+        // Boss stages have no flowers to water: the boss fighter plays those.
+        foreach (var level in LevelLibrary.Shipped.Stages.Where(l => !l.IsBossStage)) runs.Add(level.Name, 7);
         return runs;
     }
 
