@@ -16,6 +16,9 @@ public static class WormBossPrefab
     public const int Segments = 6;
     public const float SegmentSpacing = 1.4f;
 
+    /// <summary>Punches a vent takes: enough that the worm shows each of its attacks before it is spent.</summary>
+    public const float VentHealth = 3;
+
     /// <summary>The head's resting height: where the move down brings it back.</summary>
     public const float HeadHeight = 1.86f;
 
@@ -133,7 +136,7 @@ public static class WormBossPrefab
         enemy.enemyDamage = 1;
         var health = vent.AddComponent<Basic_Enemy_Health>();
         health.enemy = enemy;
-        health.maxHealth = 3;
+        health.maxHealth = VentHealth;
         // A spent vent goes out first and reports after, so its record says it may not come back.
         health.deactivateOnDefeat = false;
         health.onDefeatEvent.AddListener(() => vent.SetActive(false));

@@ -16,8 +16,11 @@ internal sealed class BossFighter
     private const float FistHigh = 1.1f;
     private const int FramesPerSwing = 12;
 
-    /// <summary>How far above the fist's top the target may be when the punch is thrown on the way down: the fist opens a little lower.</summary>
-    private const float PunchRise = 0.9f;
+    /// <summary>How much higher a hop still carries the gardener after the punch key: a punch holds it in the air where it stops.</summary>
+    private const float PunchRise = 0.45f;
+
+    /// <summary>The fist's middle above the feet.</summary>
+    private const float HandHeight = 0.8f;
 
     /// <summary>Half the gardener's width and a little more: standing this far off, its body does not touch the target's.</summary>
     private const float Clear = 0.45f;
@@ -107,11 +110,11 @@ internal sealed class BossFighter
             {
                 if (low > FistHigh)
                 {
-                    // Hop, and punch on the way down so the fist opens as it drops level with the target.
+                    // Hop, and punch on the way up as the fist comes level with the target: the punch holds the gardener there.
                     world.TapKey(Key.Space);
                     Jumps++;
                     world.Step(2);
-                    world.StepUntil(() => body.Velocity.Y < 0 && Feet.Y + FistHigh <= centre.Y + PunchRise || MathF.Abs(body.Velocity.Y) < 0.05f, 90);
+                    for (var rise = 0; rise < 60 && Feet.Y + HandHeight + PunchRise < centre.Y && body.Velocity.Y > 0; rise++) world.Step();
                 }
                 else
                 {

@@ -4,6 +4,7 @@ using Petalguard.Content.Tests.Stage;
 using Petalguard.Engine.Audio;
 using Petalguard.Engine.Physics;
 using Petalguard.Engine.Storage;
+using Xunit.Abstractions;
 
 namespace Petalguard.Content.Tests.Bosses;
 
@@ -12,17 +13,12 @@ namespace Petalguard.Content.Tests.Bosses;
 /// no store; a newcomer beats it with punches, hops and the sword alone and the stage completes by its full road;
 /// leaving in the middle of the fight completes nothing.
 /// </summary>
-public sealed class BossStageTests : IDisposable
+public sealed class BossStageTests(ITestOutputHelper output) : IDisposable
 {
     private const int Second = StageScreens.Second;
     private readonly TestWorld world = new();
     private readonly RecordedMix mix = new();
     private readonly List<StageData?> completions = new();
-
-    public BossStageTests()
-    {
-        AudioOutput.Current = mix;
-    }
 
     public void Dispose()
     {
@@ -38,16 +34,17 @@ public sealed class BossStageTests : IDisposable
         return data;
     }
 
-    private MeadowStage Load(string name)
+    private MeadowStage Load(string name, int seed = 5)
     {
-        var stage = MeadowStage.Load(world, seed: 5, stage: name);
+        AudioOutput.Current = mix;
+        var stage = MeadowStage.Load(world, seed, name);
         StageController.onStageComplete += completions.Add;
         world.Step();
         return stage;
     }
 
     /// <summary>What the fighter goes for: the rocket boss's body while it is there, or the nearest standing vent of the worm, else its head.</summary>
-    private static BoxCollider? WeakPoint(SceneObject gardener)
+    internal static BoxCollider? WeakPointOf(SceneObject gardener)
     {
         var rocket = SceneManager.FindObjectsWithTag(GameTags.Enemy).Select(o => o.GetComponent<RocketBoss>()).FirstOrDefault(b => b != null);
         if (rocket != null) return rocket.teleportState!.boxCollider is { Enabled: true } body ? body : null;
@@ -72,18 +69,26 @@ public sealed class BossStageTests : IDisposable
         Assert.Equal(MusicNames.Boss, level.Music);
     }
 
+    public static TheoryData<string, int> Fights()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var level in LevelLibrary.Shipped.Stages.Where(l => l.IsBossStage)) foreach (var seed in new[] { 5, 23, 41 }) data.Add(level.Name, seed);
+        return data;
+    }
+
     [Theory]
-    [InlineData("RocketBossStage")]
-    public void A_newcomer_beats_each_boss_with_player_keys_and_the_stage_completes_saves_and_unlocks_what_follows(string name)
+    [MemberData(nameof(Fights))]
+    public void A_newcomer_beats_each_boss_with_player_keys_and_the_stage_completes_saves_and_unlocks_what_follows(string name, int seed)
     {
         var level = LevelLibrary.Shipped.Load(name);
-        var stage = Load(name);
+        var stage = Load(name, seed);
         var record = stage.Stage.stageData!;
-        var fighter = new BossFighter(world, () => WeakPoint(stage.Player.Gardener));
+        var fighter = new BossFighter(world, () => WeakPointOf(stage.Player.Gardener));
 
         var won = fighter.FightUntil(() => completions.Count > 0, 240 * Second);
 
-        Assert.True(won, $"not won in four minutes: {fighter.Swings} swings, {fighter.Jumps} hops, lowest health {fighter.LowestHealth}");
+        Assert.True(won, $"{name} not won in four minutes: {fighter.Swings} swings, {fighter.Jumps} hops, lowest health {fighter.LowestHealth}");
+        output.WriteLine($"{name} won in {record.timeToComplete:0.0} s: {fighter.Swings} punches, {fighter.Jumps} hops, lowest health {fighter.LowestHealth}");
         Assert.Same(record, Assert.Single(completions));
         Assert.True(record.completed);
         Assert.True(record.timeToComplete > 0);
