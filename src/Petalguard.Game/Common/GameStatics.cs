@@ -13,6 +13,7 @@ public static class GameStatics
         Basic_Enemy_Health.ResetStatics();
         AuthoredValues.ResetStatics();
         Instruction.ResetStatics();
+        LoadManager.ResetStatics();
         PlayerAttack.ResetStatics();
         PlayerControllerUI.ResetStatics();
         PlayerHealth.ResetStatics();

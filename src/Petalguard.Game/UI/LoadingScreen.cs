@@ -1,0 +1,26 @@
+using System.Collections;
+
+namespace Petalguard.Game;
+
+/// <summary>The loading screen's text: "Loading." growing a dot every half second of real time, round and round.</summary>
+public sealed class LoadingScreen : Component
+{
+    private static readonly string[] Texts = ["Loading.", "Loading..", "Loading..."];
+    private const float StepSeconds = 0.5f;
+
+    public TextLabel? loadingText;
+
+    protected override void OnStart() => StartRoutine(nameof(LoadingAnimation), LoadingAnimation());
+
+    private IEnumerator LoadingAnimation()
+    {
+        while (true)
+        {
+            for (var i = 0; i < Texts.Length; i++)
+            {
+                yield return Wait.RealSeconds(StepSeconds);
+                if (loadingText != null) loadingText.Text = Texts[i];
+            }
+        }
+    }
+}
