@@ -15,4 +15,5 @@ public sealed record LaunchOptions
     public bool PrintState { get; init; }
     public double? SoakMinutes { get; init; }
     public string? RecordAudio { get; init; }
+    public (int Width, int Height)? WindowSize { get; init; }
 }

@@ -53,8 +53,8 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         offscreen = options.Screenshot != null || Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") == "offscreen";
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 1280,
-            PreferredBackBufferHeight = 720,
+            PreferredBackBufferWidth = options.WindowSize?.Width ?? 1280,
+            PreferredBackBufferHeight = options.WindowSize?.Height ?? 720,
             SynchronizeWithVerticalRetrace = !options.Bench,
             HardwareModeSwitch = false,
         };
