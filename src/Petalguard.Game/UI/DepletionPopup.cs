@@ -10,9 +10,18 @@ internal static class DepletionPopup
         if (d == 0) return;
         var text = pool?.GetPooledObject();
         if (text == null) return;
-        if (position != null) text.Transform.Position = position.Position;
+        if (position != null) PlaceAt(text, position);
         text.SetActive(true);
         var label = text.GetComponent<TextLabel>() ?? text.GetComponentInChildren<TextLabel>();
         if (label != null) label.Text = ShownNumber.Change(-d);
+    }
+
+    /// <summary>An interface element is laid out by its rectangle, so it takes the spot's rectangle position (the two share a parent).</summary>
+    private static void PlaceAt(SceneObject text, Transform spot)
+    {
+        text.Transform.Position = spot.Position;
+        var rect = text.GetComponent<UiRect>();
+        var spotRect = spot.SceneObject.GetComponent<UiRect>();
+        if (rect != null && spotRect != null) rect.Position = spotRect.Position;
     }
 }

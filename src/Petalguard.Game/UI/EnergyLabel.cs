@@ -26,6 +26,8 @@ public sealed class EnergyLabel : Component
     {
         PlayerStats.onEnergyChange += UpdateEnergy;
         PlayerStats.onEnergyFill += UpdateEnergyFill;
+        // A new maximum also fills the energy; shown like a refill, or the label would lag behind the bar.
+        PlayerStats.onTotalEnergyChange += UpdateEnergyFill;
         PlayerAttack.onNotEnoughEnergy += ActivateEnergyWarning;
         PlayerStats.onLoad += UpdateEnergyCurrent;
         UpdateEnergyCurrent();
@@ -35,6 +37,7 @@ public sealed class EnergyLabel : Component
     {
         PlayerStats.onEnergyChange -= UpdateEnergy;
         PlayerStats.onEnergyFill -= UpdateEnergyFill;
+        PlayerStats.onTotalEnergyChange -= UpdateEnergyFill;
         PlayerAttack.onNotEnoughEnergy -= ActivateEnergyWarning;
         PlayerStats.onLoad -= UpdateEnergyCurrent;
     }

@@ -28,6 +28,8 @@ public sealed class HealthLabel : Component
     {
         PlayerStats.onHealthChange += UpdateHealth;
         PlayerStats.onHealthFill += UpdateHealth;
+        // A new maximum also fills the health; shown like a refill, or the label would lag behind the bar.
+        PlayerStats.onTotalHealthChange += UpdateHealth;
         PlayerStats.onLoad += UpdateHealthCurrent;
         if (playerStats == null) return;
         currentEnergy = playerStats.currentHealth;
@@ -38,6 +40,7 @@ public sealed class HealthLabel : Component
     {
         PlayerStats.onHealthChange -= UpdateHealth;
         PlayerStats.onHealthFill -= UpdateHealth;
+        PlayerStats.onTotalHealthChange -= UpdateHealth;
         PlayerStats.onLoad -= UpdateHealthCurrent;
     }
 

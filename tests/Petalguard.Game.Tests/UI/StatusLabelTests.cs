@@ -97,6 +97,12 @@ public sealed class StatusLabelTests : IDisposable
 
         stats.ChangeEnergy(-20);
         Assert.Equal(new[] { "-20" }, ShownTexts(pool));
+        pool.DeactivateAllPooledObjects();
+
+        // A bigger maximum fills the energy too: shown like a refill.
+        stats.ChangeTotalEnergy(10);
+        Assert.Equal("110", energy.energyLabel.Text);
+        Assert.Empty(ShownTexts(pool));
     }
 
     [Theory]
