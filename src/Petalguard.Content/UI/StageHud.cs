@@ -18,7 +18,9 @@ internal static class StageHud
     /// <summary>Health at or below this shows in the warning colour, with the rim around the screen.</summary>
     private const float LowHealth = 3;
     private const float RimWidth = 14;
-    private static readonly Vector2 ChangeTextSize = new(220, 48);
+    /// <summary>Floating change texts start over the right half of the bars, clear of the numbers and the wave banner.</summary>
+    private const float ChangeTextX = 24 + 8 + 12 + 200;
+    private static readonly Vector2 ChangeTextSize = new(140, 48);
 
     public static void BuildStatus(SceneObject root, CanvasController canvas, SceneObject player)
     {
@@ -121,13 +123,13 @@ internal static class StageHud
     }
 
     /// <summary>
-    /// The pool of floating change texts beside a row, just right of the plate: each rises a little and fades
+    /// The pool of floating change texts of a row, over the right end of its bar: each rises a little and fades
     /// within a second. Returns the pool and the spot where a text appears.
     /// </summary>
     private static (ObjectPool pool, Transform spot) ChangeTexts(SceneObject root, string name, float y)
     {
         var holder = UiKit.Fill(root, name);
-        var spotPosition = new Vector2(620, y);
+        var spotPosition = new Vector2(ChangeTextX, y);
         var spot = UiKit.Element(holder, "Spot", UiKit.TopLeft, spotPosition, ChangeTextSize);
         var pool = holder.AddComponent<ObjectPool>();
         pool.numberOfInstantiations = 4;
@@ -144,7 +146,7 @@ internal static class StageHud
             text.Outline = true;
             text.WordWrap = false;
             var glide = copy.AddComponent<DepletionText>();
-            glide.moveOffset = new Vector2(24, -40);
+            glide.moveOffset = new Vector2(0, -40);
             glide.moveSpeed = 4;
             var fade = copy.AddComponent<TextColorController>();
             fade.StartColor = UiKit.Colour("white");
@@ -167,10 +169,10 @@ internal static class StageHud
         return notice;
     }
 
-    /// <summary>"Full!" beside the water number for a moment after a refill.</summary>
+    /// <summary>"Full!" over the water bar for a moment after a refill.</summary>
     private static TextLabel FilledNotice(SceneObject root)
     {
-        var text = UiKit.Label(root, "Water Filled", "Full!", 40, UiKit.TopLeft, new Vector2(620, 24 + 8 + 160 + 12), ChangeTextSize,
+        var text = UiKit.Label(root, "Water Filled", "Full!", 40, UiKit.TopLeft, new Vector2(ChangeTextX, 24 + 8 + 160 + 12), ChangeTextSize,
             UiKit.Colour("cyan-light"), TextAlignment.Left);
         text.Outline = true;
         text.SceneObject.AddComponent<BriefNotice>().seconds = 1;

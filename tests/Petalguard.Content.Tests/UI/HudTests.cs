@@ -38,7 +38,8 @@ public sealed class HudTests
         Assert.Equal(["-15"], energy.Select(t => t.Text));
         var rect = energy[0].GetComponent<UiRect>()!;
         var start = rect.CanvasRect;
-        Assert.True(start.X > 604, "the text should stand right of the plate");
+        var amount = stage.Screens.Find("Amount", within: "Energy").GetComponent<UiRect>()!.CanvasRect;
+        Assert.True(start.Right <= amount.X + 20, "the text should stand clear of the number");
 
         stage.World.StepSeconds(0.3f);
         Assert.True(rect.CanvasRect.Y < start.Y, "the text should rise");
