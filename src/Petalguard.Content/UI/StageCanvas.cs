@@ -19,6 +19,7 @@ public static class StageCanvas
         StageHud.BuildStatus(root, canvas, player);
         StageHud.BuildLevelInfo(root, canvas);
         WeaponBar.Build(root);
+        canvas.playerControllerUI = OnScreenControls.Build(root);
         Overlays.Build(root, canvas);
 
         var holdPoints = new List<PointsToggleVisibility>();

@@ -16,7 +16,9 @@ public sealed class CanvasController : Component
     /// <summary>The frame of the level info text; its active flag is the text's visibility.</summary>
     public SceneObject? levelInfoBorder;
     public TextLabel? levelInfoText;
+    /// <summary>Holds the <see cref="DialogueBox"/>.</summary>
     public SceneObject? dialogueBox;
+    public TutorialMessageContainer? tutorialMessageContainer;
     public RestartScreen? restartScreen;
     public Instruction? restartScreenInstruction;
     /// <summary>Free-standing info text, such as the stage names at the stage selection.</summary>
@@ -116,6 +118,15 @@ public sealed class CanvasController : Component
             otherInfoText.SceneObject.SetActive(true);
         }
         RemoveDialogue();
+        tutorialMessageContainer?.DeactivateTutorialMessage();
+    }
+
+    /// <summary>Opens the dialogue box and types the text into it from the start.</summary>
+    public void SetDialogue(string dialogue)
+    {
+        if (dialogueBox == null) return;
+        dialogueBox.SetActive(true);
+        dialogueBox.GetComponent<DialogueBox>()?.StartDialogue(dialogue);
     }
 
     public void RemoveDialogue() => dialogueBox?.SetActive(false);
