@@ -72,7 +72,8 @@ public static class StageScene
         spot.GetComponentInChildren<FlowerPlacementIcon>(includeInactive: true)?.ToggleEmpty(true);
     }
 
-    private static void BuildSounds()
+    /// <summary>The world's and the interface's sound players, found by their tags.</summary>
+    internal static void BuildSounds()
     {
         var world = new SceneObject("Sound Effects") { Tag = GameTags.SoundEffectsController };
         var worldSounds = world.AddComponent<SoundEffectsController>();

@@ -10,7 +10,8 @@ public sealed class LoadingScreen : Component
 
     public TextLabel? loadingText;
 
-    protected override void OnStart() => StartRoutine(nameof(LoadingAnimation), LoadingAnimation());
+    // Started on every showing: hiding the screen ends the routine.
+    protected override void OnActivate() => StartRoutine(nameof(LoadingAnimation), LoadingAnimation());
 
     private IEnumerator LoadingAnimation()
     {
