@@ -13,6 +13,9 @@ public static class StageScene
     public static void Build(LevelData level, LevelLibrary levels)
     {
         ContentLayers.ConfigureCollisions();
+        // The start-up preloader reads the weapons' records a second in; a stage reached straight from the
+        // command line reads them here too, so the weapon selector shows what was bought from its first frame.
+        foreach (var weapon in GameAssets.Weapons) weapon.LoadState();
         BuildSounds();
         SceneMusic.Build(level.Music);
         StageCamera.Build(level);
