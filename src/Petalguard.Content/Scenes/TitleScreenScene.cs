@@ -18,7 +18,7 @@ public static class TitleScreenScene
         ContentLayers.ConfigureCollisions();
         StageScene.BuildSounds();
         SceneMusic.Build(MusicNames.Hub);
-        StageCamera.Build(ground);
+        var camera = StageCamera.Build(ground);
         PoolSet.Build();
         StageGeometry.Build(ground);
         StageBackdrop.Build(ground);
@@ -32,12 +32,19 @@ public static class TitleScreenScene
 
         var opening = new SceneObject("Title Opening").AddComponent<TitleOpening>();
         opening.player = player.GetComponent<Player>();
-        opening.cameraFollow = SceneManager.FindObjectWithTag(GameTags.CameraHolder)?.GetComponent<CameraFollow>();
+        opening.cameraFollow = HolderOf(camera.Transform);
         opening.cage = cages.Count > 0 ? cages[0].Transform : null;
         opening.messageToActivate = HubCanvas.OpeningDialogue(canvas);
 
         var events = new SceneObject("Title Screen Events").AddComponent<TitleScreenEvents>();
         events.sherlock = BuildDetective(new Vector2(HubLayout.StartX - 3, 0));
+    }
+
+    private static CameraFollow? HolderOf(Transform camera)
+    {
+        var holder = camera;
+        while (holder.Parent != null) holder = holder.Parent;
+        return holder.SceneObject.GetComponent<CameraFollow>();
     }
 
     /// <summary>The detective who waits at the garden's gate once the game is finished; hidden until then.</summary>

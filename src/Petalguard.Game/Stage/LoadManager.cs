@@ -25,7 +25,10 @@ public sealed class LoadManager : Component
     protected override void OnCreate()
     {
         instance ??= this;
-        scenesLoading.Add(SceneManager.LoadSceneAdditiveAsync(FirstSceneIndex));
+        var first = SceneManager.LoadSceneAdditiveAsync(FirstSceneIndex);
+        scenesLoading.Add(first);
+        // The first scene becomes the active one too, so what it makes while it plays belongs to it, not to start-up.
+        if (!first.Failed) StartRoutine(nameof(SceneProgress), SceneProgress(first.SceneName));
     }
 
     /// <summary>Shows the loading screen, unloads one scene and loads another beside what stays.</summary>

@@ -41,8 +41,10 @@ public sealed class LoadManagerTests : IDisposable
     {
         Start();
         world.Step();
+        world.Step();
         Assert.Equal(["Startup", "Hub"], Loaded);
-        Assert.Equal("Startup", SceneManager.ActiveScene.Name);
+        Assert.Equal("Hub", SceneManager.ActiveScene.Name);
+        Assert.Equal(1, finished);
         Assert.Same(loader, LoadManager.instance);
     }
 
@@ -62,7 +64,7 @@ public sealed class LoadManagerTests : IDisposable
         Assert.Equal(["Startup", "Pond"], Loaded);
         Assert.Equal("Pond", SceneManager.ActiveScene.Name);
         Assert.False(screen.ActiveSelf || loadingCamera.ActiveSelf);
-        Assert.Equal(1, finished);
+        Assert.Equal(2, finished);
     }
 
     [Fact]
@@ -77,7 +79,7 @@ public sealed class LoadManagerTests : IDisposable
 
         Assert.Single(Log.Lines, line => line.Contains("Nowhere"));
         Assert.False(screen.ActiveSelf);
-        Assert.Equal(1, finished);
+        Assert.Equal(2, finished);
         Assert.Equal(["Startup"], Loaded);
     }
 
