@@ -15,6 +15,7 @@ public static class GameScenes
         new SceneDefinition(MeadowScene.Name, MeadowScene.Build),
         new SceneDefinition(DemoScene.Name, DemoScene.Build),
         new SceneDefinition(ArtSheetScene.Name, ArtSheetScene.Build),
+        new SceneDefinition(CityBossArenaScene.Name, CityBossArenaScene.Build),
     ];
 
     /// <summary>The scene the game opens in when no other is asked for: Meadow, until the hub exists.</summary>
