@@ -19,7 +19,7 @@ public static class CityBossArenaScene
     private const int GroundRows = 5;
 
     /// <summary>The half-health burst comes from a row of points high over the street.</summary>
-    private static readonly Vector2[] LaunchPoints = [new(-7, 7), new(-4, 7.5f), new(-1, 7), new(2, 7.5f), new(-5.5f, 6.5f), new(0.5f, 6.5f)];
+    private static readonly Vector2[] LaunchPoints = [new(-3, 6.2f), new(-1, 6.8f), new(1, 6.2f), new(-2, 5.6f), new(0, 5.6f), new(2, 6.8f)];
 
     public static void Build(Scene scene)
     {
