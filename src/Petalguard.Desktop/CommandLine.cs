@@ -42,10 +42,17 @@ public static class CommandLine
         };
         var bench = new Option<bool>("--bench") { Description = "Measure the renderer against a plain SpriteBatch with 2,000 animated sprites, print the numbers and quit." };
         var mute = new Option<bool>("--mute") { Description = "Play no sound." };
+        var window = new Option<string?>("--window") { HelpName = "WIDTHxHEIGHT", Description = "Open the window at this size in pixels (default 1280x720)." };
+        window.Validators.Add(result =>
+        {
+            var text = result.GetValueOrDefault<string?>();
+            if (text != null && WindowSize(text) == null) result.AddError($"--window wants WIDTHxHEIGHT, width 320 to 7680 and height 160 to 7680, such as 960x540; \"{text}\" is not.");
+        });
+        var recordAudio = new Option<string?>("--record-audio") { HelpName = "FILE", Description = "Write what the run plays to this WAV file, frame by frame in game time, instead of playing it." };
 
         var root = new RootCommand("Petalguard: water the flowers, keep the enemies off them.")
         {
-            scene, dataDir, seed, frames, screenshot, record, replay, printState, soak, bench, mute,
+            scene, dataDir, seed, frames, screenshot, record, replay, printState, soak, bench, mute, recordAudio, window,
         };
         LaunchOptions? options = null;
         root.SetAction(parsed => options = new LaunchOptions
@@ -61,6 +68,8 @@ public static class CommandLine
             SoakMinutes = parsed.GetValue(soak),
             Bench = parsed.GetValue(bench),
             Mute = parsed.GetValue(mute),
+            RecordAudio = parsed.GetValue(recordAudio),
+            WindowSize = parsed.GetValue(window) is { } size ? WindowSize(size) : null,
         });
 
         var config = new InvocationConfiguration { Output = output, Error = error };
@@ -104,5 +113,13 @@ public static class CommandLine
         if (text != null && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var minutes) && minutes > 0 && minutes <= 24 * 60) return minutes;
         result.AddError(text == null ? "--soak needs a number of minutes." : $"--soak takes a number of minutes above 0 (at most a day), not \"{text}\".");
         return null;
+    }
+
+    private static (int Width, int Height)? WindowSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2 || !int.TryParse(parts[0], out var width) || !int.TryParse(parts[1], out var height)) return null;
+        if (width is < 320 or > 7680 || height is < 160 or > 7680) return null;
+        return (width, height);
     }
 }

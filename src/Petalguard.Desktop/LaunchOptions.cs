@@ -14,4 +14,6 @@ public sealed record LaunchOptions
     public string? Replay { get; init; }
     public bool PrintState { get; init; }
     public double? SoakMinutes { get; init; }
+    public string? RecordAudio { get; init; }
+    public (int Width, int Height)? WindowSize { get; init; }
 }

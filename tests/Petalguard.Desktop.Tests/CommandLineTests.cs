@@ -32,7 +32,16 @@ public sealed class CommandLineTests : IDisposable
         { ["--screenshot", ""], "--screenshot needs the path of a file" },
         { ["--record", ""], "--record needs the path of a file" },
         { ["--replay", "/no/such/recording"], "there is no such file" },
+        { ["--window", "12x9"], "--window wants WIDTHxHEIGHT" },
+        { ["--window", "960 by 540"], "\"960 by 540\" is not." },
     };
+
+    [Fact]
+    public void A_window_size_is_read_as_width_by_height()
+    {
+        Assert.Equal((960, 540), Parse("--window", "960x540").Options!.WindowSize);
+        Assert.Null(Parse().Options!.WindowSize);
+    }
 
     [Theory]
     [MemberData(nameof(Refused))]

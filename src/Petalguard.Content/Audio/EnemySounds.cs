@@ -8,10 +8,10 @@ internal static class EnemySounds
 {
     public static (string name, Func<AudioClip> make)[] Recipes =>
     [
-        (SoundNames.EnemyAttack, EnemyAttack),
-        (SoundNames.EnemyDefeat, EnemyDefeat),
-        (SoundNames.EnemySpawn, EnemySpawn),
-        (SoundNames.SlugSpike, SlugSpike),
+        (SoundNames.EnemyAttack, () => Varied(EnemyAttack())),
+        (SoundNames.EnemyDefeat, () => Varied(EnemyDefeat())),
+        (SoundNames.EnemySpawn, () => Varied(EnemySpawn())),
+        (SoundNames.SlugSpike, () => Varied(SlugSpike())),
         (SoundNames.GhostPulse, GhostPulse),
     ];
 

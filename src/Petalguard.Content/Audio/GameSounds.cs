@@ -58,7 +58,7 @@ public static class GameSounds
         controller.waveCompleteClip = Clip(SoundNames.WaveComplete);
         controller.stageCompleteClip = Clip(SoundNames.StageComplete);
         controller.bossCompleteClip = Clip(SoundNames.BossComplete);
-        controller.weaponSelectedClip = Clip(SoundNames.WeaponSelected);
+        controller.weaponSelectionClip = Clip(SoundNames.WeaponSelected);
         controller.buttonPressClip = Clip(SoundNames.ButtonPress);
         controller.longButtonPressClip = Clip(SoundNames.LongButtonPress);
         controller.purchasePressClip = Clip(SoundNames.Purchase);

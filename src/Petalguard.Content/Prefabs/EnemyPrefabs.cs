@@ -50,7 +50,7 @@ public static class EnemyPrefabs
         walker.stopDistance = 0.7f;
         walker.jumpStopDistance = 0.8f;
         walker.jumpVelocity = new Vector2(1.5f, 9);
-        walker.attackCoolDownSeconds = 1.2f;
+        walker.attackCoolDownSeconds = 4;
 
         var patrol = root.AddComponent<Basic_Enemy_Idle>();
         patrol.enemy = enemy;
@@ -58,7 +58,7 @@ public static class EnemyPrefabs
         patrol.maxWalkDistanceLeft = 3;
         patrol.maxWalkDistanceRight = 3;
 
-        var health = EnemyParts.Health(root, enemy, maxHealth: 3, points: 3);
+        var health = EnemyParts.Health(root, enemy, maxHealth: 2, points: 3);
         EnemyParts.HurtFlash(root, health, renderer, "Beetle_Hurt");
 
         root.AddComponent<KnockBackPlayer>();

@@ -15,7 +15,7 @@ public static class PickupPrefabs
     private static readonly Vector2 Lift = new(0, 0.3f);
 
     public const float PointValue = 10;
-    public const float EnergyValue = 10;
+    public const float EnergyValue = 15;
     public const float HealthValue = 2;
 
     /// <summary>Pooled points: collecting one hands it back to "Point Pool".</summary>

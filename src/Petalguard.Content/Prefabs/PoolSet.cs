@@ -39,6 +39,9 @@ public static class PoolSet
         ("Sherlock Attack Pool", null, 1),
     ];
 
+    /// <summary>The pools a spawn point may draw enemies from (the ghost comes from its wave's countdown instead).</summary>
+    public static IReadOnlyList<string> EnemyPools { get; } = [EnemyPrefabs.BasicPoolName, SlugPrefab.PoolName, HopperPrefab.PoolName, MothPrefab.PoolName];
+
     public static SceneObject Build()
     {
         var root = new SceneObject(ControllerName) { Tag = GameTags.ObjectPoolController };

@@ -2,7 +2,11 @@ using System.Collections;
 
 namespace Petalguard.Game;
 
-/// <summary>The sounds of the game world, each played once at the controller's volume over whatever already plays.</summary>
+/// <summary>
+/// The sounds of the game world, each played once at the controller's volume over whatever already plays, and the
+/// fades of looping sounds that other objects own (the gardener's running). Sounds that come in bursts (beetles
+/// appearing or bursting together) share one gate that lets the first request of every short moment through.
+/// </summary>
 public sealed class SoundEffectsController : Component
 {
     private const float EnemyAttackVolume = 0.3f;
@@ -119,11 +123,16 @@ public sealed class SoundEffectsController : Component
         StartRoutine(nameof(IPlay), IPlay(source, -fadeOutSpeed));
     }
 
+    /// <summary>
+    /// Fades in real time: the store and other panels hold the game's time at 0, and a fade that waited for game
+    /// time would end at once at full volume (the stop starts it at 0.99), leaving the loop playing for as long
+    /// as the panel stays open.
+    /// </summary>
     private IEnumerator IPlay(AudioSource source, float fadeSpeed)
     {
         while (true)
         {
-            var v = Math.Clamp(source.Volume + Time.DeltaTime * fadeSpeed, 0f, 1f);
+            var v = Math.Clamp(source.Volume + Time.RealDeltaTime * fadeSpeed, 0f, 1f);
             source.Volume = v * volume;
             if (v >= 1f - FadeEnd)
             {
