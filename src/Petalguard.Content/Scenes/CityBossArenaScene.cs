@@ -25,6 +25,7 @@ public static class CityBossArenaScene
     {
         ContentLayers.ConfigureCollisions();
         StageScene.BuildSounds();
+        SceneMusic.Build(MusicNames.Boss);
         BuildCamera();
         BuildBackdrop();
         BuildStreet();
