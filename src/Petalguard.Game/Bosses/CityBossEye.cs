@@ -79,7 +79,9 @@ public sealed class CityBossEye : Component
     {
         while (true)
         {
-            yield return Wait.Seconds(openSeconds);
+            // Counted here rather than with a wait of each random length, which would be a new wait every blink.
+            var blinkAt = Time.GameTime + openSeconds;
+            while (Time.GameTime < blinkAt) yield return null;
             openSeconds = GetRandomTime();
             OpenOrCloseEye(currentState);
         }
