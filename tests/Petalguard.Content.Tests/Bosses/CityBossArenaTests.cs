@@ -70,8 +70,10 @@ public sealed class CityBossArenaTests : IDisposable
         Assert.Equal(0, pillar.Transform.Position.Y, 3);
         Assert.False(sign.ActiveSelf);
         var risenX = pillar.Transform.Position.X;
+        var risenAt = Time.GameTime;
         world.StepSeconds(1);
-        Assert.Equal(pillar.Dir * CityPillarPrefab.SlideSpeed, pillar.Transform.Position.X - risenX, 1);
+        // Scaled time: a pillar that runs into the gardener slows the moment down with it.
+        Assert.Equal(pillar.Dir * CityPillarPrefab.SlideSpeed * (Time.GameTime - risenAt), pillar.Transform.Position.X - risenX, 1);
     }
 
     [Fact]
