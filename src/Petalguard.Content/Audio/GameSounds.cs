@@ -89,7 +89,8 @@ public static class GameSounds
                      .Concat(WeaponSounds.Recipes)
                      .Concat(GardenSounds.Recipes)
                      .Concat(InterfaceSounds.Recipes)
-                     .Concat(JingleSounds.Recipes))
+                     .Concat(JingleSounds.Recipes)
+                     .Concat(BossSounds.Recipes))
             recipes.Add(name, make);
         return recipes;
     }

@@ -19,6 +19,8 @@ public static class GameScenes
         .. levels.Stages.Select(level => new SceneDefinition(level.Name, _ => StageScene.Build(levels.Load(level.Name), levels))),
         new SceneDefinition(DemoScene.Name, DemoScene.Build),
         new SceneDefinition(ArtSheetScene.Name, ArtSheetScene.Build),
+        new SceneDefinition(RocketBossArenaScene.Name, RocketBossArenaScene.Build),
+        new SceneDefinition(WormBossArenaScene.Name, WormBossArenaScene.Build),
         new SceneDefinition(CityBossArenaScene.Name, CityBossArenaScene.Build),
     ];
 
