@@ -50,6 +50,7 @@ public static class GameSounds
         controller.playerWateringClip = Clip(SoundNames.Watering);
         controller.criticalHitClip = Clip(SoundNames.CriticalHit);
         controller.energyGetClip = Clip(SoundNames.EnergyGet);
+        controller.sandStormClip = Clip(SoundNames.SandStorm);
     }
 
     public static void WireInterface(UISoundEffectsController controller)
@@ -70,6 +71,7 @@ public static class GameSounds
         foreach (var (name, make) in PlayerSounds.Recipes
                      .Concat(EnemySounds.Recipes)
                      .Concat(GardenSounds.Recipes)
+                     .Concat(HazardSounds.Recipes)
                      .Concat(InterfaceSounds.Recipes)
                      .Concat(JingleSounds.Recipes))
             recipes.Add(name, make);

@@ -14,6 +14,7 @@ public static class GameScenes
         new SceneDefinition(StoryboardScene.Name, StoryboardScene.Build),
         new SceneDefinition(MeadowScene.Name, MeadowScene.Build),
         new SceneDefinition(DemoScene.Name, DemoScene.Build),
+        new SceneDefinition(HazardShowcaseScene.Name, HazardShowcaseScene.Build),
         new SceneDefinition(ArtSheetScene.Name, ArtSheetScene.Build),
     ];
 

@@ -39,6 +39,7 @@ public sealed class SoundEffectsController : Component
     public AudioClip? playerWateringClip;
     public AudioClip? criticalHitClip;
     public AudioClip? energyGetClip;
+    public AudioClip? sandStormClip;
 
     private bool canPlay = true;
 
