@@ -17,7 +17,7 @@ public sealed class BotPlayTests(ITestOutputHelper output) : IDisposable
         Rand.Seed(11);
         SceneManager.SetBuildList(GameScenes.BuildList());
         world.Host.LoadSceneNow(MeadowScene.Name);
-        var bot = new StageBot(world);
+        var bot = new StageBot(world, "Energy Refill", "Health Refill");
 
         var result = bot.Play();
 

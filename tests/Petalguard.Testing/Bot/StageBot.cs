@@ -17,10 +17,13 @@ namespace Petalguard.Testing;
 public sealed class StageBot
 {
     /// <summary>Reach of a punch in front of the body, and how near to a flower an enemy counts as a threat to it.</summary>
-    private const float PunchReach = 1.3f;
+    private const float PunchReach = 1.15f;
     private const float PunchHeight = 1.2f;
     private const float FlowerGuard = 3f;
-    private const float PunchFrames = 0.15f;
+    private const float SwordReach = 1.8f;
+    private const float PunchFrames = 0.24f;
+    private const float SwordEnergy = 20f;
+    private const float FinishPour = 3f;
     private const float StandTolerance = 0.3f;
     private const float PointDetour = 4f;
 
@@ -35,14 +38,21 @@ public sealed class StageBot
     private readonly FloorMap floors;
     private readonly List<string> journal = new();
 
+    private readonly string[] shoppingList;
+    private readonly Queue<Func<UiButton?>> storeClicks = new();
+    private bool shoppedThisVisit;
+    private int defeats;
     private Key held = Key.None;
     private bool pouring;
     private float punchWait;
     private RouteStep? jump;
     private Surface? lastSurface;
 
-    public StageBot(TestWorld world)
+    /// <param name="shoppingList">Store items the bot buys, in this order, at every store visit while it has the points.</param>
+    public StageBot(TestWorld world, params string[] shoppingList)
     {
+        this.shoppingList = shoppingList;
+        Basic_Enemy_Health.onEnemyDefeated += () => defeats++;
         this.world = world;
         gardener = SceneManager.FindObjectWithTag(GameTags.Player) ?? throw new InvalidOperationException("The stage has no player.");
         player = gardener.GetComponent<Player>()!;
@@ -106,13 +116,10 @@ public sealed class StageBot
         {
             Hold(Key.None);
             SetPouring(false);
-            if (StoreNextWaveButton() is { } next)
-            {
-                Note("the store is open: next wave");
-                world.ClickButton(next);
-            }
+            Shop();
             return;
         }
+        shoppedThisVisit = false;
         if (!player.isAlive) return;
 
         if (Grounded) lastSurface = floors.Below(Feet) ?? lastSurface;
@@ -122,23 +129,20 @@ public sealed class StageBot
             return;
         }
 
-        var enemy = EnemyInReach();
-        if (enemy != null)
-        {
-            SetPouring(false);
-            Fight(enemy);
-            return;
-        }
+        // A flower a short pour from blooming is finished first: raising it ends the wave sooner than any fight.
+        var flower = NearestFlower();
+        if (pouring && flower != null && AtSpot(flower.Transform.Position) && water.CurrentWaterLevel > 0.01f
+            && flower.healthController!.health - flower.healthController.currentHealth < FinishPour) return;
 
         var guard = EnemyNearAFlower();
         if (guard != null)
         {
             SetPouring(false);
-            GoTo(guard.Transform.Position, stopShort: 0.8f);
+            if (EnemyInReach() is { } near) Fight(near);
+            else GoTo(guard.Transform.Position, stopShort: 1.05f);
             return;
         }
 
-        var flower = NearestFlower();
         if (flower != null && water.CurrentWaterLevel <= 0.01f)
         {
             SetPouring(false);
@@ -152,7 +156,8 @@ public sealed class StageBot
         }
 
         SetPouring(false);
-        if (!water.waterIsFull()) RefillAtNearestSpigot();
+        if (EnemyInReach() is { } enemy) Fight(enemy);
+        else if (!water.waterIsFull()) RefillAtNearestSpigot();
         else if (NearestPoint(float.MaxValue) is { } point) GoTo(point.Transform.Position, 0);
         else Hold(Key.None);
     }
@@ -199,9 +204,12 @@ public sealed class StageBot
             return;
         }
         Hold(Key.None);
-        if (punchWait > 0) return;
-        Note($"punching an enemy at x = {enemy.Transform.Position.X:0.#}");
-        world.TapKey(Key.H);
+        if (punchWait > 0 || player.isPunching || player.isBeingKnockedBack) return;
+        // A swing of the sword reaches every enemy around at once: worth its energy when two or more crowd in.
+        var crowd = LiveEnemies().Count(e => MathF.Abs(e.Transform.Position.X - Feet.X) < SwordReach && MathF.Abs(e.Transform.Position.Y - Feet.Y) < PunchHeight);
+        var swing = crowd >= 2 && player.playerStats.currentEnergy >= SwordEnergy;
+        Note($"{(swing ? "swinging at" : "punching")} {crowd} enemies at x = {enemy.Transform.Position.X:0.#}");
+        world.TapKey(swing ? Key.J : Key.H);
         punchWait = PunchFrames;
     }
 
@@ -273,6 +281,7 @@ public sealed class StageBot
     private SceneObject? EnemyInReach() => LiveEnemies().FirstOrDefault(e =>
         MathF.Abs(e.Transform.Position.X - Feet.X) < PunchReach && MathF.Abs(e.Transform.Position.Y - Feet.Y) < PunchHeight);
 
+    /// <summary>An enemy beside a flower still to be raised, the nearest to the bot first.</summary>
     private SceneObject? EnemyNearAFlower()
     {
         foreach (var flower in Find<Flower>().Where(f => f.canBeTracked))
@@ -311,13 +320,40 @@ public sealed class StageBot
         });
     }
 
-    /// <summary>The store's button that closes it and lets time run again: the one a player clicks for the next wave.</summary>
-    private UiButton? StoreNextWaveButton()
+    /// <summary>
+    /// In the open store: for each item on the list it can afford, clicks the item, then Buy, then the confirming
+    /// Buy, one click a frame; then the button for the next wave.
+    /// </summary>
+    private void Shop()
     {
-        if (canvas?.storeInstruction is not { } store) return null;
-        return store.SceneObject.GetComponentsInChildren<UiButton>()
-            .FirstOrDefault(b => b.IsActiveAndEnabled && b.Interactable && b.onClick.IsWiredTo(canvas.UnfreezeTime));
+        if (canvas?.storeInstruction is not { } store) return;
+        if (!shoppedThisVisit)
+        {
+            shoppedThisVisit = true;
+            var budget = player.playerStats.points;
+            foreach (var name in shoppingList)
+            {
+                var entry = StoreButtons(store).Select(b => b.GetComponent<StoreItemSelection>()).FirstOrDefault(e => e?.storeItem?.itemName == name);
+                if (entry?.storeItem == null || entry.storeItem.pointValue > budget) continue;
+                budget -= entry.storeItem.pointValue;
+                Note($"buying {name} for {entry.storeItem.pointValue} of {player.playerStats.points} points");
+                var controller = store.SceneObject.GetComponentsInChildren<StoreController>(includeInactive: true).FirstOrDefault();
+                var confirmation = store.SceneObject.GetComponentsInChildren<ConfirmationScreen>(includeInactive: true).FirstOrDefault();
+                if (controller == null || confirmation == null) break;
+                storeClicks.Enqueue(() => entry.GetComponent<UiButton>());
+                storeClicks.Enqueue(() => StoreButtons(store).FirstOrDefault(b => b.onClick.IsWiredTo(controller.ShowConfirmationScreen)));
+                storeClicks.Enqueue(() => StoreButtons(store).FirstOrDefault(b => b.onClick.IsWiredTo(confirmation.MakeTransaction)));
+            }
+            storeClicks.Enqueue(() => StoreButtons(store).FirstOrDefault(b => b.onClick.IsWiredTo(canvas.UnfreezeTime)));
+        }
+        if (storeClicks.Count == 0 || storeClicks.Peek()() is not { } button) return;
+        storeClicks.Dequeue();
+        if (storeClicks.Count == 0) Note("the store is done: next wave");
+        world.ClickButton(button);
     }
+
+    private static IEnumerable<UiButton> StoreButtons(Instruction store) =>
+        store.SceneObject.GetComponentsInChildren<UiButton>().Where(b => b.IsActiveAndEnabled && b.Interactable);
 
     private void Hold(Key key)
     {
@@ -337,7 +373,7 @@ public sealed class StageBot
 
     private void Note(string line)
     {
-        var entry = $"{Time.GameTime,7:0.00} s, health {player.playerStats.currentHealth:0.#}: {line}";
+        var entry = $"{Time.GameTime,7:0.00} s, health {player.playerStats.currentHealth:0.#}, energy {player.playerStats.currentEnergy:0}, {defeats} defeated: {line}";
         if (journal.Count == 0 || !journal[^1].EndsWith(line, StringComparison.Ordinal)) journal.Add(entry);
     }
 
