@@ -24,6 +24,7 @@ public sealed class StageBot
     private const float PunchFrames = 0.24f;
     private const float SwordEnergy = 20f;
     private const float FinishPour = 3f;
+    private const float TooClose = 0.85f;
     private const float StandTolerance = 0.3f;
     private const float PointDetour = 4f;
 
@@ -194,10 +195,21 @@ public sealed class StageBot
         else Hold(Key.None);
     }
 
-    /// <summary>Faces the enemy and punches it, one tap per punch.</summary>
+    /// <summary>
+    /// Keeps just out of the enemy's touch, faces it and punches it, one tap per punch: a step back when it comes
+    /// too close, a step toward it to turn round.
+    /// </summary>
     private void Fight(SceneObject enemy)
     {
-        var side = enemy.Transform.Position.X >= Feet.X ? 1 : -1;
+        var gap = enemy.Transform.Position.X - Feet.X;
+        var side = gap >= 0 ? 1 : -1;
+        var surface = floors.Below(Feet);
+        var roomBehind = surface != null && surface.Spans(Feet.X - side * 0.6f, -0.3f);
+        if (!player.isPunching && MathF.Abs(gap) < TooClose && roomBehind)
+        {
+            Hold(side > 0 ? Key.A : Key.D);
+            return;
+        }
         if (player.dir != side && !player.isAttacking)
         {
             Hold(side > 0 ? Key.D : Key.A);
