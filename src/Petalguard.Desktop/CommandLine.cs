@@ -11,6 +11,7 @@ namespace Petalguard.Desktop;
 public static class CommandLine
 {
     public const int UsageExitCode = 2;
+    public const int DefaultBenchSprites = 2000;
 
     public static int Run(string[] args, IReadOnlyList<string> sceneNames, Func<LaunchOptions, int> start)
     {
@@ -40,12 +41,25 @@ public static class CommandLine
             Description = "Play every scene headless with seeded random input for this many simulated minutes each, check that nothing fails or grows, and quit.",
             CustomParser = result => ParseMinutes(result),
         };
-        var bench = new Option<bool>("--bench") { Description = "Measure the renderer against a plain SpriteBatch with 2,000 animated sprites, print the numbers and quit." };
+        var bench = new Option<int?>("--bench")
+        {
+            HelpName = "SPRITES",
+            Description = $"Measure the renderer against a plain SpriteBatch with this many animated sprites (default {DefaultBenchSprites:N0}), print the numbers and quit.",
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = result => ParseBenchSprites(result),
+        };
         var mute = new Option<bool>("--mute") { Description = "Play no sound." };
+        var window = new Option<string?>("--window") { HelpName = "WIDTHxHEIGHT", Description = "Open the window at this size in pixels (default 1280x720)." };
+        window.Validators.Add(result =>
+        {
+            var text = result.GetValueOrDefault<string?>();
+            if (text != null && WindowSize(text) == null) result.AddError($"--window wants WIDTHxHEIGHT, width 320 to 7680 and height 160 to 7680, such as 960x540; \"{text}\" is not.");
+        });
+        var recordAudio = new Option<string?>("--record-audio") { HelpName = "FILE", Description = "Write what the run plays to this WAV file, frame by frame in game time, instead of playing it." };
 
         var root = new RootCommand("Petalguard: water the flowers, keep the enemies off them.")
         {
-            scene, dataDir, seed, frames, screenshot, record, replay, printState, soak, bench, mute,
+            scene, dataDir, seed, frames, screenshot, record, replay, printState, soak, bench, mute, recordAudio, window,
         };
         LaunchOptions? options = null;
         root.SetAction(parsed => options = new LaunchOptions
@@ -59,8 +73,10 @@ public static class CommandLine
             Replay = parsed.GetValue(replay),
             PrintState = parsed.GetValue(printState),
             SoakMinutes = parsed.GetValue(soak),
-            Bench = parsed.GetValue(bench),
+            BenchSprites = parsed.GetResult(bench) == null ? null : parsed.GetValue(bench) ?? DefaultBenchSprites,
             Mute = parsed.GetValue(mute),
+            RecordAudio = parsed.GetValue(recordAudio),
+            WindowSize = parsed.GetValue(window) is { } size ? WindowSize(size) : null,
         });
 
         var config = new InvocationConfiguration { Output = output, Error = error };
@@ -98,11 +114,29 @@ public static class CommandLine
         },
     };
 
+    /// <summary>--bench alone draws the default count; a count given must be a whole number of 1 or more.</summary>
+    private static int? ParseBenchSprites(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0) return DefaultBenchSprites;
+        var text = result.Tokens[0].Value;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var sprites) && sprites >= 1) return sprites;
+        result.AddError($"--bench takes a whole number of sprites of 1 or more, not \"{text}\".");
+        return null;
+    }
+
     private static double? ParseMinutes(ArgumentResult result)
     {
         var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : null;
         if (text != null && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var minutes) && minutes > 0 && minutes <= 24 * 60) return minutes;
         result.AddError(text == null ? "--soak needs a number of minutes." : $"--soak takes a number of minutes above 0 (at most a day), not \"{text}\".");
         return null;
+    }
+
+    private static (int Width, int Height)? WindowSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2 || !int.TryParse(parts[0], out var width) || !int.TryParse(parts[1], out var height)) return null;
+        if (width is < 320 or > 7680 || height is < 160 or > 7680) return null;
+        return (width, height);
     }
 }

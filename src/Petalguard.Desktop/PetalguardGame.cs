@@ -32,7 +32,9 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
     private BaselineRenderer? baseline;
     private BenchRun? bench;
     private WindowInput? input;
+    private Mixer? mixer;
     private MonoGameAudioOutput? audio;
+    private WaveRecording? audioRecording;
     private readonly SimulationClock clock = new();
     private readonly InputRecording? replay;
     private readonly long lastFrame;
@@ -51,8 +53,8 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         offscreen = options.Screenshot != null || Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") == "offscreen";
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 1280,
-            PreferredBackBufferHeight = 720,
+            PreferredBackBufferWidth = options.WindowSize?.Width ?? 1280,
+            PreferredBackBufferHeight = options.WindowSize?.Height ?? 720,
             SynchronizeWithVerticalRetrace = !options.Bench,
             HardwareModeSwitch = false,
         };
@@ -91,16 +93,25 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
             if (options.Record != null) recorder = new InputRecorder(startScene, seed, store.IntValues, store.FloatValues);
         }
         Rand.Seed(seed);
-        if (!options.Mute)
+        if (options.RecordAudio != null)
         {
-            audio = MonoGameAudioOutput.TryOpen();
-            AudioOutput.Current = audio;
+            audioRecording = new WaveRecording(options.RecordAudio);
+            host.AddSystem(audioRecording);
+            AudioOutput.Current = audioRecording.Mixer;
+        }
+        else if (!options.Mute)
+        {
+            // Sources play into the mixer at once; the sound card is opened after the first frame is shown.
+            mixer = new Mixer(MonoGameAudioOutput.SampleRate);
+            AudioOutput.Current = mixer;
         }
         renderer = new FrameRenderer(GraphicsDevice, offscreen);
 
+        StartupAssets.WaitUntilBuilt();
         var scenes = GameScenes.BuildList().ToList();
         if (options.Bench)
         {
+            BenchScene.SpriteCount = options.BenchSprites!.Value;
             scenes.Add(BenchScene.Definition);
             bench = new BenchRun();
             baseline = new BaselineRenderer(GraphicsDevice, renderer.Textures);
@@ -132,6 +143,7 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
             if (Engine.Input.Input.GetKeyDown(Key.F11)) graphics.ToggleFullScreen();
             finished = Time.FrameCount >= lastFrame || SceneManager.QuitRequested;
         }
+        PumpAudio();
         if (SceneManager.QuitRequested) Exit();
         base.Update(gameTime);
     }
@@ -153,6 +165,19 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         framesDrawn++;
         if (framesDrawn == 1) Log.Line($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start.");
         AfterFrame();
+    }
+
+    private void PumpAudio()
+    {
+        if (mixer == null || framesDrawn == 0) return;
+        audio ??= MonoGameAudioOutput.TryOpen(mixer);
+        if (audio != null)
+        {
+            audio.Pump();
+            return;
+        }
+        mixer = null;
+        AudioOutput.Current = null;
     }
 
     private void DrawBaseline(Letterbox letterbox, Camera camera)
@@ -227,6 +252,7 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         host?.Shutdown();
         AudioOutput.Current = null;
         audio?.Dispose();
+        audioRecording?.Dispose();
         baseline?.Dispose();
         renderer?.Dispose();
         Log.CloseFile();

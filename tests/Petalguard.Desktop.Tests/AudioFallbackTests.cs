@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework.Audio;
 using Petalguard.Desktop.Audio;
+using Petalguard.Engine.Audio;
 
 namespace Petalguard.Desktop.Tests;
 
@@ -20,7 +21,7 @@ public sealed class AudioFallbackTests : IDisposable
     [MemberData(nameof(MissingDevices))]
     public void Without_a_sound_device_the_game_runs_silent_and_says_so_once(Exception missing)
     {
-        var output = MonoGameAudioOutput.TryOpen(() => throw missing);
+        var output = MonoGameAudioOutput.TryOpen(new Mixer(44100), () => throw missing);
 
         Assert.Null(output);
         Assert.Single(Log.Lines, line => line == "No sound device found; the game runs silent.");
@@ -29,6 +30,6 @@ public sealed class AudioFallbackTests : IDisposable
     [Fact]
     public void Another_failure_is_not_taken_for_a_missing_device()
     {
-        Assert.Throws<InvalidOperationException>(() => MonoGameAudioOutput.TryOpen(() => throw new InvalidOperationException("a bug")));
+        Assert.Throws<InvalidOperationException>(() => MonoGameAudioOutput.TryOpen(new Mixer(44100), () => throw new InvalidOperationException("a bug")));
     }
 }

@@ -9,11 +9,18 @@ internal sealed class Sounds : IAudioOutput, IDisposable
 
     public List<string> Played { get; } = new();
 
+    /// <summary>The volume each one-shot was asked for, in the order of <see cref="Played"/>.</summary>
+    public List<float> Volumes { get; } = new();
+
     public static AudioClip Clip(string name) => new(name, new float[100], 1000);
 
     public IAudioVoice? Play(AudioClip clip, float volume, float pitch, bool loop) => null;
 
-    public void PlayOneShot(AudioClip clip, float volume, float pitch) => Played.Add(clip.Name);
+    public void PlayOneShot(AudioClip clip, float volume, float pitch)
+    {
+        Played.Add(clip.Name);
+        Volumes.Add(volume);
+    }
 
     public void Dispose() => AudioOutput.Current = previous;
 }

@@ -71,9 +71,9 @@ public static class StoreCatalog
             (o, next) => { var up = o.AddComponent<StoreItem_UpgradeHealth>(); up.increaseAmount = 1; up.nextUpgrade = next; return up; });
         var energy = Chain(upgrades, "Max Energy", [35, 60, 95, 140, 200], "Icon_MaxEnergy", _ => "A bigger energy tank: 10 more maximum energy.",
             (o, next) => { var up = o.AddComponent<StoreItem_UpgradeEnergy>(); up.increaseAmount = 10; up.nextUpgrade = next; return up; });
-        // Five steps of half a second from the starting three seconds leave half a second: never 0.
-        Chain(upgrades, "Quick Charge", [50, 90, 140, 200, 280], "Icon_Recharge", _ => "Energy trickles back half a second sooner.",
-            (o, next) => { var up = o.AddComponent<StoreItem_UpgradeEnergyRecharge>(); up.decreaseSecondsBy = 0.5f; up.nextUpgrade = next; return up; });
+        // Five steps of 0.15 s from the starting second leave a quarter of a second: never 0.
+        Chain(upgrades, "Quick Charge", [50, 90, 140, 200, 280], "Icon_Recharge", _ => "Energy trickles back 0.15 seconds sooner.",
+            (o, next) => { var up = o.AddComponent<StoreItem_UpgradeEnergyRecharge>(); up.decreaseSecondsBy = 0.15f; up.nextUpgrade = next; return up; });
         Chain(upgrades, "Point Multiplier", [150, 400, 900], "Icon_Multiplier", level => $"Every point you pick up counts {Times(level + 2)}.",
             (o, next) => { var up = o.AddComponent<StoreItem_UpgradePointMultiplier>(); up.nextUpgrade = next; return up; },
             level => "x" + (level + 2));

@@ -4,7 +4,7 @@ namespace Petalguard.Content;
 internal static class WeaponCatalog
 {
     public static WeaponStats Punch() =>
-        Weapon("Punch", "Icon_Punch", "A quick one-two with your gardening gloves.", price: 0, unlocked: true, damage: 1, critical: 5, energy: 5, rate: 0);
+        Weapon("Punch", "Icon_Punch", "A quick one-two with your gardening gloves.", price: 0, unlocked: true, damage: 1, critical: 10, energy: 2, rate: 0);
 
     public static IEnumerable<WeaponStats> SpecialWeapons()
     {

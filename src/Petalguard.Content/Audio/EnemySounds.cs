@@ -3,14 +3,16 @@ using static Petalguard.Content.SoundKit;
 
 namespace Petalguard.Content;
 
-/// <summary>Recipes of the beetles' sounds.</summary>
+/// <summary>Recipes of the enemies' sounds.</summary>
 internal static class EnemySounds
 {
     public static (string name, Func<AudioClip> make)[] Recipes =>
     [
-        (SoundNames.EnemyAttack, EnemyAttack),
-        (SoundNames.EnemyDefeat, EnemyDefeat),
-        (SoundNames.EnemySpawn, EnemySpawn),
+        (SoundNames.EnemyAttack, () => Varied(EnemyAttack())),
+        (SoundNames.EnemyDefeat, () => Varied(EnemyDefeat())),
+        (SoundNames.EnemySpawn, () => Varied(EnemySpawn())),
+        (SoundNames.SlugSpike, () => Varied(SlugSpike())),
+        (SoundNames.GhostPulse, GhostPulse),
     ];
 
     /// <summary>A buzzing snap of the mandibles; loud here because the controller plays it at a third.</summary>
@@ -39,5 +41,25 @@ internal static class EnemySounds
     {
         Wave = Waveform.Triangle, Frequency = 140, EndFrequency = 520, VibratoDepth = 0.12f, VibratoRate = 28,
         Attack = 0.02f, Sustain = 0.08f, Release = 0.1f, Volume = 0.34f,
+    });
+
+    /// <summary>A hard metallic clink with a scrape as a slug sets into a spike; loud here because it plays at a third.</summary>
+    private static AudioClip SlugSpike() => Layer(SoundNames.SlugSpike,
+        (Tone("SlugSpike_Clink", new SynthSettings
+        {
+            Wave = Waveform.Square, Duty = 0.2f, Frequency = 1400, EndFrequency = 900,
+            Attack = 0.001f, Sustain = 0.03f, Release = 0.12f, Volume = 0.45f,
+        }), 0f),
+        (Tone("SlugSpike_Scrape", new SynthSettings
+        {
+            Wave = Waveform.Noise, Frequency = 5000, EndFrequency = 1500,
+            Attack = 0.005f, Sustain = 0.04f, Release = 0.08f, Volume = 0.3f, Seed = 41,
+        }), 0.02f));
+
+    /// <summary>A low wavering moan that swells with each pulse of the ghost.</summary>
+    private static AudioClip GhostPulse() => Tone(SoundNames.GhostPulse, new SynthSettings
+    {
+        Wave = Waveform.Triangle, Frequency = 180, EndFrequency = 120, VibratoDepth = 0.06f, VibratoRate = 6,
+        Attack = 0.12f, Sustain = 0.2f, Release = 0.25f, Volume = 0.3f,
     });
 }

@@ -39,6 +39,7 @@ public static class GameSounds
         controller.swordStartClip = Clip(SoundNames.SwordStart);
         controller.swordSwingClip = Clip(SoundNames.SwordSwing);
         controller.enemyAttackClip = Clip(SoundNames.EnemyAttack);
+        controller.slugSpikeClip = Clip(SoundNames.SlugSpike);
         controller.enemyDefeatClip = Clip(SoundNames.EnemyDefeat);
         controller.enemySpawnClip = Clip(SoundNames.EnemySpawn);
         controller.flowerGrowClip = Clip(SoundNames.FlowerGrow);
@@ -58,7 +59,7 @@ public static class GameSounds
         controller.waveCompleteClip = Clip(SoundNames.WaveComplete);
         controller.stageCompleteClip = Clip(SoundNames.StageComplete);
         controller.bossCompleteClip = Clip(SoundNames.BossComplete);
-        controller.weaponSelectedClip = Clip(SoundNames.WeaponSelected);
+        controller.weaponSelectionClip = Clip(SoundNames.WeaponSelected);
         controller.buttonPressClip = Clip(SoundNames.ButtonPress);
         controller.longButtonPressClip = Clip(SoundNames.LongButtonPress);
         controller.purchasePressClip = Clip(SoundNames.Purchase);

@@ -10,12 +10,12 @@ internal static class GardenSounds
     [
         (SoundNames.FlowerGrow, FlowerGrow),
         (SoundNames.FlowerBurst, FlowerBurst),
-        (SoundNames.FlowerWatering, FlowerWatering),
+        (SoundNames.FlowerWatering, () => Varied(FlowerWatering(), 0.03f)),
         (SoundNames.FlowerCaseBreak, FlowerCaseBreak),
-        (SoundNames.GettingWater, GettingWater),
+        (SoundNames.GettingWater, () => Varied(GettingWater(), 0.03f)),
         (SoundNames.WaterFull, WaterFull),
-        (SoundNames.Watering, Watering),
-        (SoundNames.EnergyGet, EnergyGet),
+        (SoundNames.Watering, () => Varied(Watering(), 0.03f)),
+        (SoundNames.EnergyGet, () => Varied(EnergyGet(), 0.03f)),
     ];
 
     /// <summary>A gentle rising triad: the flower perks up.</summary>

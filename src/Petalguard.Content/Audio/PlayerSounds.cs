@@ -11,16 +11,16 @@ internal static class PlayerSounds
 
     public static (string name, Func<AudioClip> make)[] Recipes =>
     [
-        (SoundNames.Jump, Jump),
-        (SoundNames.PickUp, PickUp),
-        (SoundNames.PutDown, PutDown),
-        (SoundNames.Running, Running),
-        (SoundNames.Punch, Punch),
-        (SoundNames.PunchHit, PunchHit),
-        (SoundNames.CriticalHit, CriticalHit),
-        (SoundNames.PlayerDamage, PlayerDamage),
+        (SoundNames.Jump, () => Varied(Jump())),
+        (SoundNames.PickUp, () => Varied(PickUp())),
+        (SoundNames.PutDown, () => Varied(PutDown())),
+        (SoundNames.Running, () => Varied(Running())),
+        (SoundNames.Punch, () => Varied(Punch())),
+        (SoundNames.PunchHit, () => Varied(PunchHit())),
+        (SoundNames.CriticalHit, () => Varied(CriticalHit())),
+        (SoundNames.PlayerDamage, () => Varied(PlayerDamage())),
         (SoundNames.SwordStart, SwordStart),
-        (SoundNames.SwordSwing, SwordSwing),
+        (SoundNames.SwordSwing, () => Varied(SwordSwing())),
     ];
 
     /// <summary>A springy upward blip.</summary>

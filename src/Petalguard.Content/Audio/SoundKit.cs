@@ -19,6 +19,9 @@ internal static class SoundKit
     public static AudioClip Layer(string name, float length, params (AudioClip clip, float start)[] parts) =>
         Synthesizer.Mix(name, SampleRate, parts, length);
 
+    /// <summary>A sound heard over and over: each play comes a little higher or lower.</summary>
+    public static AudioClip Varied(AudioClip clip, float by = 0.05f) => clip.WithPitchVariation(by);
+
     /// <summary>The same voice played at each note in turn, one step apart.</summary>
     public static AudioClip Arpeggio(string name, SynthSettings voice, float step, params int[] notes)
     {

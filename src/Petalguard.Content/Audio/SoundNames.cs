@@ -17,6 +17,8 @@ public static class SoundNames
     public const string EnemyAttack = "EnemyAttack";
     public const string EnemyDefeat = "EnemyDefeat";
     public const string EnemySpawn = "EnemySpawn";
+    public const string SlugSpike = "SlugSpike";
+    public const string GhostPulse = "GhostPulse";
 
     public const string FlowerGrow = "FlowerGrow";
     public const string FlowerBurst = "FlowerBurst";

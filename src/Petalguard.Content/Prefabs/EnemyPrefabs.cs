@@ -23,7 +23,7 @@ public static class EnemyPrefabs
 
     private static SceneObject BuildBasic()
     {
-        var root = new SceneObject("Basic Enemy") { Tag = GameTags.Enemy, Layer = ContentLayers.Enemy };
+        var root = EnemyParts.Root("Basic Enemy");
         root.AddComponent<PhysicsBody>().FixedRotation = true;
         var shell = root.AddComponent<BoxCollider>();
         shell.Size = new Vector2(0.75f, 0.55f);
@@ -38,10 +38,7 @@ public static class EnemyPrefabs
         var renderer = PrefabParts.Draw(root, "Beetle_Walk_0", PrefabParts.EnemyOrder);
         var animator = root.AddComponent<Animator>();
 
-        var enemy = root.AddComponent<Basic_Enemy>();
-        enemy.isIdle = false;
-        enemy.enemyDamage = 1;
-        enemy.knockBackForce = 5;
+        var enemy = EnemyParts.State(root, damage: 1);
 
         var finder = root.AddComponent<TargetFinder>();
         finder.targetTags = ["Flower", "WaterSpigot", GameTags.Player];
@@ -53,7 +50,7 @@ public static class EnemyPrefabs
         walker.stopDistance = 0.7f;
         walker.jumpStopDistance = 0.8f;
         walker.jumpVelocity = new Vector2(1.5f, 9);
-        walker.attackCoolDownSeconds = 1.2f;
+        walker.attackCoolDownSeconds = 4;
 
         var patrol = root.AddComponent<Basic_Enemy_Idle>();
         patrol.enemy = enemy;
@@ -61,21 +58,8 @@ public static class EnemyPrefabs
         patrol.maxWalkDistanceLeft = 3;
         patrol.maxWalkDistanceRight = 3;
 
-        var health = root.AddComponent<Basic_Enemy_Health>();
-        health.enemy = enemy;
-        health.maxHealth = 3;
-        health.energyPiece = PickupPrefabs.Energy;
-        health.instantiateEffect = EffectPrefabs.EnemyArrival;
-        var points = root.AddComponent<PointsComponent>();
-        points.pointValue = 3;
-        health.pointsComponent = points;
-        // A beetle knocked out gives the view a small jolt, on top of the moment of slow motion.
-        health.onDefeatEvent.AddListener(root.AddComponent<CameraShakeCaller>().SoftShake);
-
-        var hurtFlash = root.AddComponent<HurtSpriteController>();
-        hurtFlash.enemyHealth = health;
-        hurtFlash.spriteRenderer = renderer;
-        hurtFlash.hurtSprites = [PrefabParts.Art("Beetle_Hurt")];
+        var health = EnemyParts.Health(root, enemy, maxHealth: 2, points: 3);
+        EnemyParts.HurtFlash(root, health, renderer, "Beetle_Hurt");
 
         root.AddComponent<KnockBackPlayer>();
 

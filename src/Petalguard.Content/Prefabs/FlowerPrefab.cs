@@ -10,8 +10,8 @@ namespace Petalguard.Content;
 public static class FlowerPrefab
 {
     public const string GrowPoolName = "Flower Grow Particles";
-    public const float Health = 10;
-    public const float StartingHealth = 5;
+    public const float Health = 30;
+    public const float StartingHealth = 20;
     private static readonly Vector2 AreaSize = new(1.2f, 1.5f);
     private static readonly Vector2 LowBar = new(0, 1.15f);
     private static readonly Vector2 HighBar = new(0, 1.4f);
@@ -73,12 +73,12 @@ public static class FlowerPrefab
     private static LoadingBar AddBar(SceneObject root)
     {
         var barObject = PrefabParts.Child(root, "Health Bar", LowBar);
-        var back = PrefabParts.Draw(barObject, "Bar_Back", PrefabParts.EffectOrder);
+        var back = PrefabParts.Draw(barObject, "Bar_Back", PrefabParts.MarkerOrder);
         var fillSprite = PrefabParts.Art("Bar_Fill");
         var innerLeft = -back.Sprite!.Size.X / 2 + 1f / Sprite.DefaultPixelsPerUnit;
         var fill = PrefabParts.Child(barObject, "Fill", new Vector2(innerLeft, 0));
         var fillPicture = PrefabParts.Child(fill, "Fill Picture", new Vector2(fillSprite.Pivot.X * fillSprite.Size.X, 0));
-        PrefabParts.Draw(fillPicture, "Bar_Fill", PrefabParts.EffectOrder + 1);
+        PrefabParts.Draw(fillPicture, "Bar_Fill", PrefabParts.MarkerOrder + 1);
         var bar = barObject.AddComponent<LoadingBar>();
         bar.progressBar = fill.Transform;
         return bar;
@@ -128,7 +128,7 @@ public static class FlowerPrefab
         PrefabParts.StandingArea(spot, AreaSize);
         var marker = PrefabParts.Child(spot, "Marker", new Vector2(0, 0.35f));
         var icon = marker.AddComponent<FlowerPlacementIcon>();
-        icon.spriteRenderer = PrefabParts.Draw(marker, "Placement_Icon", PrefabParts.PropOrder);
+        icon.spriteRenderer = PrefabParts.Draw(marker, "Placement_Icon", PrefabParts.MarkerOrder);
         icon.spriteRenderer.Enabled = false;
         return spot;
     }

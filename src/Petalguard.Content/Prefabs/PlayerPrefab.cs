@@ -59,7 +59,7 @@ public static class PlayerPrefab
         var health = root.AddComponent<PlayerHealth>();
         health.player = player;
         health.gameOverObject = GameAssets.PlayerGameOver;
-        health.invincibilitySeconds = 0.8f;
+        health.invincibilitySeconds = 1.2f;
         player.playerHealth = health;
 
         var knockBack = root.AddComponent<PlayerKnockBack>();
@@ -98,9 +98,9 @@ public static class PlayerPrefab
     {
         var water = root.AddComponent<PlayerWater>();
         water.player = player;
-        water.waterCapacity = 10;
-        water.waterRate = 1.5f;
-        water.waterFillUpRate = 4;
+        water.waterCapacity = 20;
+        water.waterRate = 4;
+        water.waterFillUpRate = 8;
 
         // The can's pour: a few drops running down in front of the gardener while watering. The lane is turned a
         // quarter so its x runs downward: each drop drifts along it and wraps back to the spout past the bottom.

@@ -12,6 +12,11 @@ public static class PoolSet
     public static IReadOnlyList<(string Name, Prefab? Template, int Limit)> Pools { get; } =
     [
         (EnemyPrefabs.BasicPoolName, EnemyPrefabs.Basic, 11),
+        (SlugPrefab.PoolName, SlugPrefab.Slug, 5),
+        (HopperPrefab.PoolName, HopperPrefab.Hopper, 5),
+        (MothPrefab.PoolName, MothPrefab.Moth, 5),
+        // One ghost per stage: once it is out it stays, and a later wave that runs long finds the pool empty.
+        (GhostPrefab.PoolName, GhostPrefab.Ghost, 0),
         ("Point Pool", PickupPrefabs.Point, 39),
         ("Energy Piece Pool", PickupPrefabs.PooledEnergy, 9),
         ("Health Piece Pool", PickupPrefabs.PooledHealth, 5),
@@ -33,6 +38,9 @@ public static class PoolSet
         ("Bomb Pool", null, 3),
         ("Sherlock Attack Pool", null, 1),
     ];
+
+    /// <summary>The pools a spawn point may draw enemies from (the ghost comes from its wave's countdown instead).</summary>
+    public static IReadOnlyList<string> EnemyPools { get; } = [EnemyPrefabs.BasicPoolName, SlugPrefab.PoolName, HopperPrefab.PoolName, MothPrefab.PoolName];
 
     public static SceneObject Build()
     {

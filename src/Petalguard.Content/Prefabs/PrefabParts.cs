@@ -13,6 +13,8 @@ internal static class PrefabParts
     public const int PropOrder = 4;
     public const int PickupOrder = 12;
     public const int EffectOrder = 14;
+    /// <summary>Bars and markers that tell the player something about the world: over characters and effects.</summary>
+    public const int MarkerOrder = 16;
 
     public static Sprite Art(string name) => ArtLibrary.Sprite(name);
 

@@ -11,7 +11,7 @@ public static class ArtSheetScene
 {
     public const string Name = "ArtSheet";
 
-    private const int Columns = 14;
+    private const int MostColumns = 14;
     private const float TitleHeight = 40;
     private const float LabelHeight = 30;
     private const float LabelFontSize = 12;
@@ -22,6 +22,7 @@ public static class ArtSheetScene
 
     public static void Build(Scene scene)
     {
+        SceneMusic.Build(MusicNames.StageComplete);
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().BackgroundColor = ArtLibrary.Colour("sky-light");
 
@@ -31,11 +32,14 @@ public static class ArtSheetScene
         title.Color = ArtLibrary.Colour("outline");
 
         var sprites = ArtLibrary.Atlas.Sprites.OrderBy(s => s.Name, StringComparer.Ordinal).ToArray();
-        var rows = (sprites.Length + Columns - 1) / Columns;
-        var cell = new Vector2(Canvas.ReferenceSize.X / (float)Columns, (Canvas.ReferenceSize.Y - TitleHeight) / rows);
+        // As many columns as keep the longest name on one line (the small font draws one screen pixel per font pixel).
+        var longest = sprites.Max(s => PixelFont.Default.MeasureWidth(s.Name)) * CanvasUnitsPerScreenPixel + 8;
+        var columns = Math.Clamp((int)(Canvas.ReferenceSize.X / longest), 1, MostColumns);
+        var rows = (sprites.Length + columns - 1) / columns;
+        var cell = new Vector2(Canvas.ReferenceSize.X / columns, (Canvas.ReferenceSize.Y - TitleHeight) / rows);
         for (var i = 0; i < sprites.Length; i++)
         {
-            var corner = new Vector2(i % Columns * cell.X, TitleHeight + i / Columns * cell.Y);
+            var corner = new Vector2(i % columns * cell.X, TitleHeight + i / columns * cell.Y);
             Cell(canvas, sprites[i], corner, cell);
         }
     }
@@ -58,6 +62,7 @@ public static class ArtSheetScene
 
         var label = Label(canvas, sprite.Name + " Name", sprite.Name, LabelFontSize, new Vector2(corner.X + 2, corner.Y + cell.Y - LabelHeight), new Vector2(cell.X - 4, LabelHeight));
         label.Color = ArtLibrary.Colour("outline");
+        label.WordWrap = false;
     }
 
     private static TextLabel Label(SceneObject canvas, string name, string text, float fontSize, Vector2 topLeft, Vector2 size)

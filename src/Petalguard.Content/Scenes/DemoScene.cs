@@ -15,6 +15,7 @@ public static class DemoScene
 
     public static void Build(Scene scene)
     {
+        SceneMusic.Build(MusicNames.Hub);
         var art = ArtLibrary.Atlas;
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };

@@ -5,6 +5,9 @@ public static class StoryboardScene
 {
     public const string Name = GameController.StoryboardScene;
 
-    public static void Build(Scene scene) =>
-        PlaceholderScreen.Build("The Meadow", "Beetles have come for the flowers. Grab your watering can, gardener!", "Go", MeadowScene.Name);
+    public static void Build(Scene scene)
+    {
+        SceneMusic.Build(MusicNames.Hub);
+        PlaceholderScreen.Build("The Meadow", "Beetles have come for the flowers. Grab your watering can, gardener!", "Go", GameAssets.MeadowSceneName);
+    }
 }

@@ -5,6 +5,9 @@ public static class TitleScreenScene
 {
     public const string Name = GameController.TitleScreenScene;
 
-    public static void Build(Scene scene) =>
-        PlaceholderScreen.Build("PETALGUARD", "Keep the meadow's flowers alive: water them until they bloom and keep the beetles away.", "Play", MeadowScene.Name);
+    public static void Build(Scene scene)
+    {
+        SceneMusic.Build(MusicNames.Hub);
+        PlaceholderScreen.Build("PETALGUARD", "Keep the meadow's flowers alive: water them until they bloom and keep the beetles away.", "Play", GameAssets.MeadowSceneName);
+    }
 }

@@ -51,7 +51,7 @@ internal static class RestartPanel
         screen.playerStats = GameAssets.PlayerStats;
         screen.waveIcon = WaveIcon;
         screen.waveIconContainer = icons.Transform;
-        screen.restartCurrentWaveWindow = ResumeOffer(window, screen, out var price, out var points);
+        screen.restartCurrentWaveWindow = ResumeOffer(window, screen, canvas, out var price, out var points);
         screen.restartPointsRequiredText = price;
         screen.currentPointsText = points;
 
@@ -62,7 +62,7 @@ internal static class RestartPanel
         content.SetActive(false);
     }
 
-    private static SceneObject ResumeOffer(SceneObject window, RestartScreen screen, out TextLabel price, out TextLabel points)
+    private static SceneObject ResumeOffer(SceneObject window, RestartScreen screen, CanvasController canvas, out TextLabel price, out TextLabel points)
     {
         var offer = UiKit.Element(window, "Resume Offer", UiKit.Bottom, new Vector2(0, -32), new Vector2(1100, 340));
         UiKit.Paint(offer, UiKit.Colour("outline", 0.35f)).BlocksPointer = false;
@@ -73,8 +73,11 @@ internal static class RestartPanel
         points = UiKit.Label(offer, "Your Points", "", 50, UiKit.TopRight, new Vector2(-140, 150), new Vector2(300, 60), UiKit.Colour("yellow-light"));
 
         var accept = UiKit.Button(offer, "Resume", "Resume", UiKit.BottomLeft, new Vector2(120, -20), new Vector2(400, 100), "green-light");
+        accept.onClick.AddListener(canvas.ButtonSound);
         accept.onClick.AddListener(screen.TryRestartFromCurrent);
         var decline = UiKit.Button(offer, "Start Over", "Start over", new Vector2(1, 1), new Vector2(-120, -20), new Vector2(400, 100), "light-grey");
+        decline.onClick.AddListener(canvas.ButtonSound);
+        decline.onClick.AddListener(canvas.FadeOutMusic);
         decline.onClick.AddListener(screen.RestartSceneFromStart);
         offer.SetActive(false);
         return offer;

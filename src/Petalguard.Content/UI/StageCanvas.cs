@@ -31,7 +31,11 @@ public static class StageCanvas
         var points = StageHud.BuildPoints(pointsLayer);
         foreach (var hold in holdPoints) hold.pointsUI = points;
 
-        canvas.transitionScreen = CurtainPanel.Build(root);
+        var curtain = CurtainPanel.Build(root);
+        canvas.transitionScreen = curtain.Transition;
+        // The restart screen closes as the curtain comes in (at once in the first wave, which has nothing to
+        // resume): the curtain keeps saying why, while it covers the reload.
+        canvas.restartScreenInstruction!.onDeactivate.AddListener(() => curtain.Reason.Text = canvas.restartScreen?.failedReasonText?.Text ?? "");
         return canvas;
     }
 

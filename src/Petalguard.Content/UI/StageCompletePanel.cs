@@ -42,6 +42,7 @@ internal static class StageCompletePanel
             leaveFrame.SetActive(true);
         });
         leave.onClick.AddListener(canvas.ButtonSound);
+        leave.onClick.AddListener(canvas.FadeOutMusic);
         leave.onClick.AddListener(canvas.MoveTransitionScreenFromLeftAndTitleScreen);
         leave.onClick.AddListener(() => leave.Interactable = false);
         leaveFrame.SetActive(false);

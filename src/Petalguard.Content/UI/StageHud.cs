@@ -10,17 +10,24 @@ namespace Petalguard.Content;
 internal static class StageHud
 {
     private const float RowHeight = 64;
-    private const float BarWidth = 240;
+    private const float BarWidth = 224;
+    /// <summary>Where the numbers start in a row: a clear gap after the bar's frame, so "110/110" never touches it.</summary>
+    private const float AmountX = 96 + BarWidth + 8 + 24;
 
     public static void BuildStatus(SceneObject root, CanvasController canvas, SceneObject player)
     {
         var stats = GameAssets.PlayerStats;
-        var plate = UiKit.Box(root, "Status", UiKit.TopLeft, new Vector2(24, 24), new Vector2(580, 236), UiKit.Colour("outline", 0.55f)).SceneObject;
+        // An opaque plate: clouds drifting by never show through the numbers.
+        var plate = UiKit.Window(root, "Status", UiKit.TopLeft, new Vector2(24, 24), new Vector2(580, 236), UiKit.Colour("hill-far-shade"));
         Readout(plate, "Health", "Icon_Heart", 12, StatReadout.Stat.Health, "pink", stats);
         Readout(plate, "Energy", "Icon_Energy", 86, StatReadout.Stat.Energy, "yellow", stats);
 
         var water = Row(plate, "Water", "Icon_Water", 160);
-        var waterText = UiKit.Label(water, "Amount", "", 40, UiKit.TopLeft, new Vector2(96, 0), new Vector2(300, RowHeight),
+        var gauge = water.AddComponent<WaterGauge>();
+        gauge.water = player.GetComponent<PlayerWater>();
+        gauge.fill = Bar(water, "cyan-light").GetComponent<UiRect>();
+        gauge.fillWidth = BarWidth;
+        var waterText = UiKit.Label(water, "Amount", "", 40, UiKit.TopLeft, new Vector2(AmountX, 0), new Vector2(556 - AmountX, RowHeight),
             UiKit.Colour("cyan-light"), TextAlignment.Left);
         canvas.waterLabel = waterText.SceneObject.AddComponent<WaterLabel>();
         canvas.waterLabel.waterLabel = waterText;
@@ -55,9 +62,7 @@ internal static class StageHud
     private static void Readout(SceneObject plate, string name, string icon, float y, StatReadout.Stat stat, string colour, PlayerStats stats)
     {
         var row = Row(plate, name, icon, y);
-        UiKit.Box(row, "Bar", UiKit.TopLeft, new Vector2(96, 16), new Vector2(BarWidth + 8, 32), UiKit.Colour("outline"));
-        UiKit.Box(row, "Bar Back", UiKit.TopLeft, new Vector2(100, 20), new Vector2(BarWidth, 24), UiKit.Colour("grey"));
-        var fill = UiKit.Box(row, "Bar Fill", UiKit.TopLeft, new Vector2(100, 20), new Vector2(BarWidth, 24), UiKit.Colour(colour));
+        var fill = Bar(row, colour);
         var readout = row.AddComponent<StatReadout>();
         readout.stat = stat;
         readout.playerStats = stats;
@@ -66,9 +71,17 @@ internal static class StageHud
         readout.fillWidth = BarWidth;
         readout.barColor = UiKit.Colour(colour);
         readout.lowColor = UiKit.Colour("orange");
-        readout.label = UiKit.Label(row, "Amount", "", 40, UiKit.TopLeft, new Vector2(360, 0), new Vector2(200, RowHeight),
+        readout.label = UiKit.Label(row, "Amount", "", 40, UiKit.TopLeft, new Vector2(AmountX, 0), new Vector2(556 - AmountX, RowHeight),
             UiKit.Colour("white"), TextAlignment.Left);
         readout.label.WordWrap = false;
+    }
+
+    /// <summary>A framed bar after a row's icon; returns its fill, which is sized to the share shown.</summary>
+    private static UiImage Bar(SceneObject row, string colour)
+    {
+        UiKit.Box(row, "Bar", UiKit.TopLeft, new Vector2(96, 16), new Vector2(BarWidth + 8, 32), UiKit.Colour("outline"));
+        UiKit.Box(row, "Bar Back", UiKit.TopLeft, new Vector2(100, 20), new Vector2(BarWidth, 24), UiKit.Colour("grey"));
+        return UiKit.Box(row, "Bar Fill", UiKit.TopLeft, new Vector2(100, 20), new Vector2(BarWidth, 24), UiKit.Colour(colour));
     }
 
     private static SceneObject Row(SceneObject plate, string name, string icon, float y)

@@ -6,7 +6,9 @@ namespace Petalguard.Content;
 /// <summary>
 /// Keyboard control of the open store, beside the pointer: the arrow keys move the selection to the nearest
 /// entry on sale in that direction, Enter buys (or confirms a purchase) and Escape cancels a purchase or
-/// closes the store. Each key presses the same button the pointer would, so both ways behave alike.
+/// closes the store. Each key presses the same button the pointer would, so both ways behave alike. One press is
+/// one action: the confirmation takes Enter only once it has been on screen for a moment, so a quick double tap
+/// meant for one purchase (or a bounce of the key) cannot open it and buy through it at once.
 /// </summary>
 public sealed class StoreKeys : Component
 {
@@ -19,13 +21,32 @@ public sealed class StoreKeys : Component
     public UiButton? closeButton;
     /// <summary>Raised when a key moved the selection (a pointer's pick is the entry's own button).</summary>
     public SceneEvent onMove = new();
+    /// <summary>Real seconds the confirmation must have been shown before Enter confirms it.</summary>
+    public float confirmDelaySeconds = 0.3f;
+
+    private float confirmationShownAt = float.NegativeInfinity;
+    private bool wasConfirming;
 
     protected override void OnFrame()
     {
-        var confirming = confirmationScreen is { ActiveSelf: true };
-        if (Input.GetKeyDown(Key.Enter)) Press(confirming ? confirmButton : buyButton);
+        var confirming = NoteConfirmation();
+        if (Input.GetKeyDown(Key.Enter))
+        {
+            if (!confirming) Press(buyButton);
+            else if (Time.RealTime - confirmationShownAt >= confirmDelaySeconds) Press(confirmButton);
+        }
         else if (Input.GetKeyDown(Key.Escape)) Press(confirming ? cancelButton : closeButton);
         else if (!confirming) MoveSelection();
+        NoteConfirmation();
+    }
+
+    /// <summary>Whether the confirmation is showing; remembers when it came up, whoever opened it.</summary>
+    private bool NoteConfirmation()
+    {
+        var confirming = confirmationScreen is { ActiveSelf: true };
+        if (confirming && !wasConfirming) confirmationShownAt = Time.RealTime;
+        wasConfirming = confirming;
+        return confirming;
     }
 
     private void MoveSelection()

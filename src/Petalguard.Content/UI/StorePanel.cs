@@ -120,11 +120,13 @@ internal static class StorePanel
     private static DetailLabels Details(SceneObject window)
     {
         var column = UiKit.Box(window, "Details", UiKit.TopRight, new Vector2(-48, 130), new Vector2(440, 460), UiKit.Colour("outline", 0.35f)).SceneObject;
-        var name = UiKit.Label(column, "Name", "", 50, UiKit.Top, new Vector2(0, 20), new Vector2(410, 120), UiKit.Colour("yellow-light"));
-        var description = UiKit.Label(column, "Description", "", 40, UiKit.Top, new Vector2(0, 150), new Vector2(400, 200), UiKit.Colour("white"), TextAlignment.Top);
-        var cost = UiKit.Label(column, "Cost", "", 50, UiKit.Bottom, new Vector2(0, -20), new Vector2(410, 60), UiKit.Colour("yellow"));
-        var notEnough = UiKit.Label(column, "Not Enough Points", "Not enough points!", 40, UiKit.Bottom, new Vector2(0, -84), new Vector2(410, 50),
+        // Top to bottom, each in its own band: name, description, the not-enough-points notice, cost.
+        var name = UiKit.Label(column, "Name", "", 50, UiKit.Top, new Vector2(0, 16), new Vector2(410, 104), UiKit.Colour("yellow-light"));
+        var description = UiKit.Label(column, "Description", "", 36, UiKit.Top, new Vector2(0, 128), new Vector2(400, 176), UiKit.Colour("white"), TextAlignment.Top);
+        var cost = UiKit.Label(column, "Cost", "", 50, UiKit.Bottom, new Vector2(0, -16), new Vector2(410, 60), UiKit.Colour("yellow"));
+        var notEnough = UiKit.Label(column, "Not Enough Points", "Not enough points!", 34, UiKit.Top, new Vector2(0, 316), new Vector2(410, 50),
             UiKit.Colour("pink-light")).SceneObject;
+        notEnough.GetComponent<TextLabel>()!.WordWrap = false;
         notEnough.GetComponent<TextLabel>()!.Outline = true;
         notEnough.AddComponent<BriefNotice>();
         notEnough.SetActive(false);
@@ -145,8 +147,9 @@ internal static class StorePanel
         Action afterPurchase)
     {
         var entryObject = UiKit.Element(container, offer.Sold.itemName, UiKit.TopLeft, Vector2.Zero, new Vector2(EntrySize, EntrySize));
-        UiKit.Paint(entryObject, UiKit.Colour("hill-far-shade"));
+        var face = UiKit.Paint(entryObject, UiKit.Colour("hill-far-shade"));
         var button = entryObject.AddComponent<UiButton>();
+        UiKit.Looks(button, face);
 
         var entry = entryObject.AddComponent<StoreItemSelection>();
         entry.storeItem = offer.Item;
@@ -173,6 +176,9 @@ internal static class StorePanel
         var price = entryObject.AddComponent<PriceTag>();
         price.entry = entry;
         price.label = UiKit.Label(entryObject, "Price", "", 30, UiKit.Bottom, new Vector2(0, -6), new Vector2(EntrySize - 12, 32), UiKit.Colour("yellow-light"));
+        price.playerStats = GameAssets.PlayerStats;
+        price.affordableColor = UiKit.Colour("yellow-light");
+        price.unaffordableColor = UiKit.Colour("pink-light");
 
         button.onClick.AddListener(canvas.ButtonSound);
         button.onClick.AddListener(() => store.SetCurrentItem(entry));

@@ -121,12 +121,24 @@ internal static class UiKit
         var frame = Element(parent, name, anchor, position, size);
         Paint(Fill(frame, "Outline"), Colour("outline")).BlocksPointer = false;
         var inner = Fill(frame, "Face", -OutlineWidth);
-        Paint(inner, Colour(face));
+        var faceImage = Paint(inner, Colour(face));
         var button = inner.AddComponent<UiButton>();
         var text = Label(inner, "Caption", caption, fontSize, Middle, Vector2.Zero, new Vector2(size.X - OutlineWidth * 4, size.Y - OutlineWidth * 2),
             Colour("outline"));
         text.Shadow = false;
+        Looks(button, faceImage, text.GetComponent<UiRect>());
         return button;
+    }
+
+    /// <summary>Gives a button a lighter face under the mouse and a darker one, caption sunk, while held.</summary>
+    public static ButtonLooks Looks(UiButton button, UiImage face, UiRect? caption = null)
+    {
+        var looks = button.SceneObject.AddComponent<ButtonLooks>();
+        looks.button = button;
+        looks.face = face;
+        looks.caption = caption;
+        looks.UseShadesOf(face.Color);
+        return looks;
     }
 
     /// <summary>The caption label of a button made by <see cref="Button"/>.</summary>

@@ -4,90 +4,73 @@ using Petalguard.Engine.Audio;
 
 namespace Petalguard.Desktop.Audio;
 
-/// <summary>Plays clips through MonoGame's sound effects; each clip becomes a 16-bit sound effect on first use.</summary>
-internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
+/// <summary>
+/// Streams the game's own <see cref="Mixer"/> to the sound card through one MonoGame stream. A few short blocks
+/// stay queued ahead of what is heard, so a slow frame does not starve the card.
+/// </summary>
+internal sealed class MonoGameAudioOutput : IDisposable
 {
-    private readonly Dictionary<AudioClip, SoundEffect> effects = new();
+    public const int SampleRate = 44100;
 
-    private MonoGameAudioOutput()
+    /// <summary>About 23 ms a block; four queued (93 ms) carry the sound over a frame five times as long as usual.</summary>
+    private const int BlockSamples = 1024;
+    private const int BlocksAhead = 4;
+
+    private readonly Mixer mixer;
+    private readonly DynamicSoundEffectInstance stream;
+    private readonly float[] block = new float[BlockSamples];
+    private readonly byte[] pcm = new byte[BlockSamples * 2];
+
+    private MonoGameAudioOutput(Mixer mixer, DynamicSoundEffectInstance stream)
     {
+        this.mixer = mixer;
+        this.stream = stream;
+        Pump();
+        stream.Play();
     }
 
     /// <summary>The device, or none when the machine has no sound hardware (one line in the log says so).</summary>
-    public static MonoGameAudioOutput? TryOpen() => TryOpen(ProbeDevice);
+    public static MonoGameAudioOutput? TryOpen(Mixer mixer) => TryOpen(mixer, OpenStream);
 
-    /// <summary>Opens after the probe succeeds; a probe that finds no device means a silent game.</summary>
-    internal static MonoGameAudioOutput? TryOpen(Action probe)
+    /// <summary>Opens the stream the function makes; failing to make one for want of a device means a silent game.</summary>
+    internal static MonoGameAudioOutput? TryOpen(Mixer mixer, Func<DynamicSoundEffectInstance> open)
     {
         try
         {
-            probe();
-            return new MonoGameAudioOutput();
+            return new MonoGameAudioOutput(mixer, open());
         }
-        catch (Exception error) when (error is NoAudioHardwareException or DllNotFoundException or TypeInitializationException)
+        catch (Exception error) when (error is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InstancePlayLimitException)
         {
             Log.Notice("No sound device found; the game runs silent.");
             return null;
         }
     }
 
-    private static void ProbeDevice()
+    private static DynamicSoundEffectInstance OpenStream()
     {
         SoundEffect.MasterVolume = 1f;
-        using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
+        return new DynamicSoundEffectInstance(SampleRate, AudioChannels.Mono);
     }
 
-    public IAudioVoice? Play(AudioClip clip, float volume, float pitch, bool loop)
+    /// <summary>Tops the queue up to its blocks ahead; called once a frame.</summary>
+    public void Pump()
     {
-        var instance = EffectOf(clip).CreateInstance();
-        instance.Volume = Math.Clamp(volume, 0f, 1f);
-        instance.Pitch = ToOctaves(pitch);
-        instance.IsLooped = loop;
-        instance.Play();
-        return new Voice(instance);
-    }
-
-    public void PlayOneShot(AudioClip clip, float volume, float pitch) => EffectOf(clip).Play(Math.Clamp(volume, 0f, 1f), ToOctaves(pitch), 0f);
-
-    private SoundEffect EffectOf(AudioClip clip)
-    {
-        if (effects.TryGetValue(clip, out var effect)) return effect;
-        var bytes = new byte[clip.Samples.Length * 2];
-        for (var i = 0; i < clip.Samples.Length; i++)
+        while (stream.PendingBufferCount < BlocksAhead)
         {
-            var value = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
-            bytes[2 * i] = (byte)value;
-            bytes[2 * i + 1] = (byte)(value >> 8);
+            mixer.Render(block);
+            for (var i = 0; i < BlockSamples; i++)
+            {
+                var value = WaveFileWriter.ToPcm(block[i]);
+                pcm[2 * i] = (byte)value;
+                pcm[2 * i + 1] = (byte)(value >> 8);
+            }
+            stream.SubmitBuffer(pcm);
         }
-        effect = new SoundEffect(bytes, clip.SampleRate, AudioChannels.Mono) { Name = clip.Name };
-        effects[clip] = effect;
-        return effect;
     }
-
-    /// <summary>MonoGame takes pitch in octaves from −1 to 1; we keep a speed factor.</summary>
-    private static float ToOctaves(float factor) => Math.Clamp(MathF.Log2(Math.Max(factor, 0.01f)), -1f, 1f);
 
     public void Dispose()
     {
-        foreach (var effect in effects.Values) effect.Dispose();
-        effects.Clear();
-    }
-
-    private sealed class Voice(SoundEffectInstance instance) : IAudioVoice
-    {
-        public float Volume
-        {
-            set
-            {
-                if (!instance.IsDisposed) instance.Volume = Math.Clamp(value, 0f, 1f);
-            }
-        }
-
-        public void Stop()
-        {
-            if (instance.IsDisposed) return;
-            instance.Stop();
-            instance.Dispose();
-        }
+        stream.Stop();
+        stream.Dispose();
     }
 }

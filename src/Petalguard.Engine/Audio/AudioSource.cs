@@ -5,17 +5,30 @@ namespace Petalguard.Engine.Audio;
 /// again restarts it); <see cref="PlayOneShot"/> starts an extra copy of any clip beside whatever plays.
 /// Playback runs in real time, so slow motion and pauses do not stretch sounds; <see cref="IsPlaying"/>
 /// follows the clip's length whether or not a sound device exists. Deactivating the object stops it.
+/// A clip played as the previous one runs out (an introduction and its loop) follows it without a gap.
 /// </summary>
 public sealed class AudioSource : Component
 {
+    /// <summary>How late a clip may be played after the previous one ran out and still follow it seamlessly.</summary>
+    private const double FollowWindowSeconds = 0.25;
+
+    /// <summary>Frame times add up with rounding: a clip asked for this much before the end still counts as following.</summary>
+    private const double FollowRoundingSeconds = 0.001;
+
     private readonly List<double> oneShotEnds = new();
     private IAudioVoice? voice;
     private double startedAt;
+    private double runsOutAt;
+    /// <summary>A clip was started and not stopped since (it may have run out).</summary>
     private bool playing;
+    private bool playedLooping;
     private float volume = 1f;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
+
+    /// <summary>Which loudness setting this source's sound follows.</summary>
+    public AudioBus Bus { get; set; } = AudioBus.Effects;
 
     /// <summary>Playback speed: 2 is an octave up and half as long.</summary>
     public float Pitch { get; set; } = 1f;
@@ -36,11 +49,7 @@ public sealed class AudioSource : Component
         get
         {
             if (!playing || Clip == null) return false;
-            if (Loop) return true;
-            if (Time.RealTimeExact - startedAt < Duration(Clip)) return true;
-            playing = false;
-            voice = null;
-            return false;
+            return playedLooping || Time.RealTimeExact < runsOutAt;
         }
     }
 
@@ -61,17 +70,26 @@ public sealed class AudioSource : Component
         {
             if (!IsPlaying) return 0;
             var elapsed = (float)(Time.RealTimeExact - startedAt) * Pitch;
-            return Loop && Clip!.Length > 0 ? elapsed % Clip.Length : elapsed;
+            return playedLooping && Clip!.Length > 0 ? elapsed % Clip.Length : elapsed;
         }
     }
 
     public void Play()
     {
-        StopVoice();
-        if (Clip == null) return;
+        var follows = RanOutJustNow();
+        var previous = follows ? voice : null;
+        if (!follows) StopVoice();
+        voice = null;
+        if (Clip == null)
+        {
+            playing = false;
+            return;
+        }
         playing = true;
-        startedAt = Time.RealTimeExact;
-        voice = AudioOutput.Current?.Play(Clip, volume, Pitch, Loop);
+        playedLooping = Loop;
+        startedAt = follows ? runsOutAt : Time.RealTimeExact;
+        runsOutAt = startedAt + Duration(Clip);
+        voice = AudioOutput.Current?.Play(Clip, volume, Pitch, Loop, Bus, previous);
     }
 
     public void Stop()
@@ -80,13 +98,17 @@ public sealed class AudioSource : Component
         playing = false;
     }
 
+    /// <summary>The last clip played to its natural end a moment ago (it was not stopped, and does not loop).</summary>
+    private bool RanOutJustNow() =>
+        playing && !playedLooping && Time.RealTimeExact - runsOutAt is >= -FollowRoundingSeconds and < FollowWindowSeconds;
+
     /// <summary>Plays a clip once at this source's volume times the scale, overlapping what plays.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         if (clip == null) return;
         oneShotEnds.RemoveAll(end => end <= Time.RealTimeExact);
         oneShotEnds.Add(Time.RealTimeExact + Duration(clip));
-        AudioOutput.Current?.PlayOneShot(clip, Math.Clamp(volume * volumeScale, 0f, 1f), Pitch);
+        AudioOutput.Current?.PlayOneShot(clip, Math.Clamp(volume * volumeScale, 0f, 1f), Pitch, Bus);
     }
 
     protected internal override void OnDeactivate()

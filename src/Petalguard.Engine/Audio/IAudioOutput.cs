@@ -8,6 +8,16 @@ public interface IAudioOutput
 
     /// <summary>Plays a clip once to its end, beside anything else playing.</summary>
     void PlayOneShot(AudioClip clip, float volume, float pitch);
+
+    /// <summary>
+    /// Starts a voice on a bus; with <paramref name="after"/> a voice that is still sounding, the new one begins at
+    /// the sample after it ends, so an introduction runs into its loop without a gap. A device without buses or
+    /// scheduling plays it at once.
+    /// </summary>
+    IAudioVoice? Play(AudioClip clip, float volume, float pitch, bool loop, AudioBus bus, IAudioVoice? after) => Play(clip, volume, pitch, loop);
+
+    /// <summary>Plays a clip once on a bus.</summary>
+    void PlayOneShot(AudioClip clip, float volume, float pitch, AudioBus bus) => PlayOneShot(clip, volume, pitch);
 }
 
 /// <summary>A playing sound of a device.</summary>

@@ -24,6 +24,7 @@ public static class EngineState
         Preferences.Reset();
         Log.Reset();
         Rand.Seed(0);
+        Audio.AudioVolumes.Reset();
         foreach (var reset in ExtraResets) reset();
     }
 }

@@ -2,7 +2,11 @@ using System.Collections;
 
 namespace Petalguard.Game;
 
-/// <summary>The sounds of the game world, each played once at the controller's volume over whatever already plays.</summary>
+/// <summary>
+/// The sounds of the game world, each played once at the controller's volume over whatever already plays, and the
+/// fades of looping sounds that other objects own (the gardener's running). Sounds that come in bursts (beetles
+/// appearing or bursting together) share one gate that lets the first request of every short moment through.
+/// </summary>
 public sealed class SoundEffectsController : Component
 {
     private const float EnemyAttackVolume = 0.3f;
@@ -28,6 +32,7 @@ public sealed class SoundEffectsController : Component
     public AudioClip? swordStartClip;
     public AudioClip? swordSwingClip;
     public AudioClip? enemyAttackClip;
+    public AudioClip? slugSpikeClip;
     public AudioClip? enemyDefeatClip;
     public AudioClip? enemySpawnClip;
     public AudioClip? flowerGrowClip;
@@ -47,12 +52,14 @@ public sealed class SoundEffectsController : Component
     {
         PlayerWater.onWaterFilled += PlayWaterFull;
         PlayerHealth.onDamageTaken += PlayPlayerDamage;
+        Sliding_Enemy_Attack.onSpike += PlaySlugSpike;
     }
 
     protected override void OnDeactivate()
     {
         PlayerWater.onWaterFilled -= PlayWaterFull;
         PlayerHealth.onDamageTaken -= PlayPlayerDamage;
+        Sliding_Enemy_Attack.onSpike -= PlaySlugSpike;
     }
 
     public void PlayJump() => Play(jumpClip);
@@ -72,6 +79,8 @@ public sealed class SoundEffectsController : Component
     public void PlaySwordSwing() => Play(swordSwingClip);
 
     public void PlayEnemyAttack() => Play(enemyAttackClip, EnemyAttackVolume);
+
+    public void PlaySlugSpike() => PlayGated(slugSpikeClip, EnemyAttackVolume);
 
     public void PlayEnemyDefeat() => PlayGated(enemyDefeatClip);
 
@@ -115,11 +124,16 @@ public sealed class SoundEffectsController : Component
         StartRoutine(nameof(IPlay), IPlay(source, -fadeOutSpeed));
     }
 
+    /// <summary>
+    /// Fades in real time: the store and other panels hold the game's time at 0, and a fade that waited for game
+    /// time would end at once at full volume (the stop starts it at 0.99), leaving the loop playing for as long
+    /// as the panel stays open.
+    /// </summary>
     private IEnumerator IPlay(AudioSource source, float fadeSpeed)
     {
         while (true)
         {
-            var v = Math.Clamp(source.Volume + Time.DeltaTime * fadeSpeed, 0f, 1f);
+            var v = Math.Clamp(source.Volume + Time.RealDeltaTime * fadeSpeed, 0f, 1f);
             source.Volume = v * volume;
             if (v >= 1f - FadeEnd)
             {

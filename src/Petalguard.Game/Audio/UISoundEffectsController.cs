@@ -1,25 +1,17 @@
 namespace Petalguard.Game;
 
-/// <summary>The interface sounds, each played once over whatever already plays.</summary>
+/// <summary>The interface sounds, each played once at the source's own volume over whatever already plays.</summary>
 public sealed class UISoundEffectsController : Component
 {
     public AudioSource? audioSource;
-    public AudioClip? waveCompleteClip;
-    public AudioClip? stageCompleteClip;
-    public AudioClip? bossCompleteClip;
-    public AudioClip? weaponSelectedClip;
     public AudioClip? buttonPressClip;
     public AudioClip? longButtonPressClip;
     public AudioClip? purchasePressClip;
+    public AudioClip? weaponSelectionClip;
     public AudioClip? panelOpenClip;
-
-    public void PlayWaveComplete() => Play(waveCompleteClip);
-
-    public void PlayStageComplete() => Play(stageCompleteClip);
-
-    public void PlayBossComplete() => Play(bossCompleteClip);
-
-    public void PlayWeaponSelected() => Play(weaponSelectedClip);
+    public AudioClip? waveCompleteClip;
+    public AudioClip? stageCompleteClip;
+    public AudioClip? bossCompleteClip;
 
     public void PlayButtonPress() => Play(buttonPressClip);
 
@@ -29,8 +21,16 @@ public sealed class UISoundEffectsController : Component
 
     public void PlayPanelOpen() => Play(panelOpenClip);
 
+    public void PlayWeaponSelected() => Play(weaponSelectionClip);
+
+    public void PlayWaveComplete() => Play(waveCompleteClip);
+
+    public void PlayStageComplete() => Play(stageCompleteClip);
+
+    public void PlayBossComplete() => Play(bossCompleteClip);
+
     private void Play(AudioClip? clip)
     {
-        if (clip != null) audioSource?.PlayOneShot(clip, 1f);
+        if (clip != null) audioSource?.PlayOneShot(clip);
     }
 }

@@ -19,6 +19,7 @@ public static class GameStatics
         PlayerPickup.ResetStatics();
         PlayerStats.ResetStatics();
         PlayerWater.ResetStatics();
+        Sliding_Enemy_Attack.ResetStatics();
         StageController.ResetStatics();
         WaveController.ResetStatics();
         WeaponStats.ResetStatics();

@@ -9,6 +9,7 @@ public static class GameTags
     public const string ObjectPoolController = "ObjectPoolController";
     public const string SoundEffectsController = "SoundEffectsController";
     public const string UISoundEffectsController = "UISoundEffectsController";
+    public const string MusicController = "MusicController";
     public const string MainCamera = "MainCamera";
     public const string CameraHolder = "CameraHolder";
     public const string Enemy = "Enemy";

@@ -73,7 +73,7 @@ public sealed class Basic_Enemy_GoToTarget : Component
         else
         {
             dir = targetPosition.X < position.X ? -1 : 1;
-            Face(dir);
+            Facing.Turn(Transform, originalScale.X * dir, originalScale.Y);
         }
 
         if (isJumping) return;
@@ -121,14 +121,6 @@ public sealed class Basic_Enemy_GoToTarget : Component
         if (other.Tag != "Floor" || rb == null) return;
         isJumping = false;
         rb.GravityScale = 1;
-    }
-
-    /// <summary>Turns only when the facing changes: touching the transform makes physics read the body again.</summary>
-    private void Face(int facing)
-    {
-        var scale = Transform.LocalScale;
-        var wanted = new Vector3(originalScale.X * facing, originalScale.Y, scale.Z);
-        if (scale != wanted) Transform.LocalScale = wanted;
     }
 
     /// <summary>Hops when a step stands closer ahead than <see cref="jumpStopDistance"/>.</summary>

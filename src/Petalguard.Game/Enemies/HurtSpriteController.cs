@@ -22,11 +22,8 @@ public sealed class HurtSpriteController : Component
     protected override void OnCreate()
     {
         iSpriteTrackables.Clear();
-        foreach (var host in iSpriteTrackableHosts)
-        {
-            var trackable = host.SceneObject.GetComponent<ISpriteTrackable>();
-            if (trackable != null) iSpriteTrackables.Add(trackable);
-        }
+        // A host may carry several sprite-changing parts (the slug's crawler and its spigot attack); all count, in order.
+        foreach (var host in iSpriteTrackableHosts) iSpriteTrackables.AddRange(host.SceneObject.GetComponents<ISpriteTrackable>());
     }
 
     protected override void OnActivate()

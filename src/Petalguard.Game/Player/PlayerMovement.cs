@@ -18,6 +18,9 @@ public sealed class PlayerMovement : Component
     public float decceleration = 1f;
     public float maxVelocity = 5f;
     public float walkParticlesSeconds = 0.5f;
+
+    /// <summary>The running sound was started and not yet told to fade: the fade starts once, not every idle frame.</summary>
+    private bool runningSoundOn;
     public float targetVelocity;
 
     private static readonly Vector3 FacingLeft = new(-1f, 1f, 1f);
@@ -44,7 +47,10 @@ public sealed class PlayerMovement : Component
         if (player.isRunning && player.canJump)
         {
             if (player.soundFX != null && player.audioSource != null)
+            {
                 player.soundFX.PlayAudio(player.audioSource, RunningSoundFade, player.soundFX.runningClip);
+                runningSoundOn = true;
+            }
         }
         else
         {
@@ -90,8 +96,9 @@ public sealed class PlayerMovement : Component
 
     private void StopRunningSound()
     {
-        if (player.soundFX != null && player.audioSource != null)
-            player.soundFX.StopAudio(player.audioSource, RunningSoundFade);
+        if (!runningSoundOn || player.soundFX == null || player.audioSource == null) return;
+        runningSoundOn = false;
+        player.soundFX.StopAudio(player.audioSource, RunningSoundFade);
     }
 
     private IEnumerator IWalkEffect()

@@ -29,7 +29,7 @@ public sealed class PlayerWater : Component
     public static event Action? onWaterFilled;
 
     /// <summary>The water carried now; it may end a little below 0 after watering into the air, which counts as empty.</summary>
-    internal float CurrentWaterLevel => currentWaterLevel;
+    public float CurrentWaterLevel => currentWaterLevel;
 
     internal static void ResetStatics()
     {

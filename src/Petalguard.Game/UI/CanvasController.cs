@@ -148,6 +148,9 @@ public sealed class CanvasController : Component
 
     public void UnfreezeTime() => Time.TimeScale = 1;
 
+    /// <summary>Fades the scene's music out (it keeps playing silently until the scene goes).</summary>
+    public void FadeOutMusic() => SceneManager.FindObjectWithTag(GameTags.MusicController)?.GetComponent<MusicController>()?.FadeOut();
+
     public void PlayPanelOpen() => uiSoundFX?.PlayPanelOpen();
 
     public void PlayPurchase() => uiSoundFX?.PlayPurchase();

@@ -49,6 +49,15 @@ public sealed class GameSoundsTests
     }
 
     [Fact]
+    public void Sounds_heard_over_and_over_vary_their_pitch_and_the_jingles_keep_theirs()
+    {
+        string[] repeated = [SoundNames.Running, SoundNames.Punch, SoundNames.PunchHit, SoundNames.CriticalHit, SoundNames.PickUp, SoundNames.PutDown, SoundNames.EnemyDefeat, SoundNames.Watering];
+        string[] tuned = [SoundNames.WaveComplete, SoundNames.StageComplete, SoundNames.BossComplete, SoundNames.WeaponSelected];
+        Assert.All(repeated, name => Assert.InRange(GameSounds.Clip(name).PitchVariation, 0.01f, 0.08f));
+        Assert.All(tuned, name => Assert.Equal(0f, GameSounds.Clip(name).PitchVariation));
+    }
+
+    [Fact]
     public void A_clip_is_made_once_and_shared()
     {
         Assert.Same(GameSounds.Clip(SoundNames.Jump), GameSounds.Clip(SoundNames.Jump));

@@ -49,7 +49,7 @@ public sealed class PlayerPrefabTests : IDisposable
         Assert.Equal([PlayerAnimation.PLAYER_PUNCH_1, PlayerAnimation.PLAYER_IDLE], states);
         Assert.False(Player.isWaitingForNextPunch);
         Assert.Equal(0, Player.punchSequence);
-        Assert.Equal(95, GameAssets.PlayerStats.currentEnergy);
+        Assert.Equal(100 - GameAssets.Punch.energyRequirement, GameAssets.PlayerStats.currentEnergy);
 
         World.TapKey(Key.H);
         World.Step();
@@ -68,7 +68,7 @@ public sealed class PlayerPrefabTests : IDisposable
         var states = StatesUntil(() => !Player.isPunching);
 
         Assert.Equal([PlayerAnimation.PLAYER_PUNCH_1, PlayerAnimation.PLAYER_PUNCH_2_1, PlayerAnimation.PLAYER_IDLE], states);
-        Assert.Equal(90, GameAssets.PlayerStats.currentEnergy);
+        Assert.Equal(100 - 2 * GameAssets.Punch.energyRequirement, GameAssets.PlayerStats.currentEnergy);
     }
 
     [Fact]
@@ -76,11 +76,13 @@ public sealed class PlayerPrefabTests : IDisposable
     {
         var enemy = EnemyInFront();
         World.Step();
+        var full = enemy.CurrentHealth;
 
         World.TapKey(Key.H);
         World.StepSeconds(0.5f);
 
-        Assert.InRange(enemy.CurrentHealth, 1.5f, 2f);
+        // One punch: its damage, or half as much again on a critical hit.
+        Assert.InRange(enemy.CurrentHealth, full - 1.5f * GameAssets.Punch.damageAmount, full - GameAssets.Punch.damageAmount);
         Assert.False(PrefabStage.Find(root, "Fist").ActiveSelf);
     }
 

@@ -1,3 +1,5 @@
+using Petalguard.Engine.UI;
+
 namespace Petalguard.Content.Tests.Screens;
 
 /// <summary>Meadow lost in its second wave, resumed there for points, then won, collected and left for the title screen.</summary>
@@ -11,12 +13,7 @@ public sealed class DefeatAndCompletionTests : IDisposable
     [Fact]
     public void Losing_wave_two_resumes_there_for_its_points_and_the_finished_stage_shows_its_times_and_pays_its_reward()
     {
-        GameAssets.Reset();
-        Rand.Seed(11);
-        SceneManager.SetBuildList(GameScenes.BuildList());
-        world.Host.LoadSceneNow(MeadowScene.Name);
-        world.Step();
-        var screens = new StageScreens(world);
+        var screens = LoadMeadow(seed: 11);
         var stats = GameAssets.PlayerStats;
 
         screens.Raise(screens.Stage.waveControllers[0].flowers);
@@ -67,5 +64,33 @@ public sealed class DefeatAndCompletionTests : IDisposable
         Assert.True(screens.Showing("Curtain"));
         world.StepUntil(() => world.Scene.Name == GameController.TitleScreenScene, 5 * Second);
         Assert.Equal(0, StageController.restartWaveIndex);
+    }
+
+    [Fact]
+    public void A_defeat_in_the_first_wave_restarts_behind_the_curtain_which_says_why()
+    {
+        var screens = LoadMeadow(seed: 3);
+        var firstRun = screens.Stage;
+
+        var flower = screens.Stage.waveControllers[0].flowers.Single();
+        flower.healthController!.currentHealth = 1;
+        world.StepUntil(() => screens.Showing("Curtain"), 300 * Second);
+
+        Assert.False(screens.Showing("Restart Content"));
+        Assert.Equal(GameAssets.FlowerGameOver.message, screens.Find("Reason", within: "Curtain").GetComponent<TextLabel>()!.Text);
+        world.StepSeconds(0.5f);
+        Assert.True(screens.Showing("Reason", within: "Curtain"));
+        screens.WaitForReload(firstRun);
+        Assert.Equal("", screens.Find("Reason", within: "Curtain").GetComponent<TextLabel>()!.Text);
+    }
+
+    private StageScreens LoadMeadow(int seed)
+    {
+        GameAssets.Reset();
+        Rand.Seed(seed);
+        SceneManager.SetBuildList(GameScenes.BuildList());
+        world.Host.LoadSceneNow(GameAssets.MeadowSceneName);
+        world.Step();
+        return new StageScreens(world);
     }
 }

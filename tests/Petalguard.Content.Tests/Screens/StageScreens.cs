@@ -39,11 +39,12 @@ internal sealed class StageScreens(TestWorld world)
     /// <summary>Waters each flower with the dose a gardener pours per frame until it is raised.</summary>
     public void Raise(IEnumerable<Flower> flowers)
     {
+        var rate = SceneManager.FindObjectWithTag(GameTags.Player)?.GetComponent<PlayerWater>()?.waterRate ?? 1;
         foreach (var flower in flowers)
         {
             world.StepUntil(() =>
             {
-                flower.TakeWater(Time.DeltaTime);
+                flower.TakeWater(rate * Time.DeltaTime);
                 return !flower.canBeTracked;
             }, 60 * Second);
         }

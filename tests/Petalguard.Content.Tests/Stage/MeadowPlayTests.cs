@@ -73,14 +73,14 @@ public sealed class MeadowPlayTests(ITestOutputHelper output) : IDisposable
         world.StepSeconds(1.2f);
 
         // Wait between the flower and the right-hand spawn point, facing the way the beetles come from.
-        gardener.WalkTo(2);
+        gardener.WalkTo(meadow.Wave(0).flowers.Single().Transform.Position.X + 2);
         ReportSteadyPlay(meadow, frames: 5 * Second);
 
         var pointsBefore = stats.points;
         for (var frame = 0; defeats == 0; frame++)
         {
             Assert.True(frame < 60 * Second, "no enemy was defeated within a minute");
-            var enemy = meadow.ActiveEnemies().Where(e => e.GetComponent<Basic_Enemy>()!.isAlive)
+            var enemy = meadow.ActiveEnemies().Where(e => e.GetComponent<Basic_Enemy>() is { isAlive: true })
                 .MinBy(e => MathF.Abs(e.Transform.Position.X - gardener.X));
             var gap = enemy == null ? float.MaxValue : enemy.Transform.Position.X - gardener.X;
             if (gap is > 0 and < 1.2f) gardener.Punch();

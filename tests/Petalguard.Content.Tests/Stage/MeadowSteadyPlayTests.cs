@@ -27,6 +27,7 @@ public sealed class MeadowSteadyPlayTests(ITestOutputHelper output) : IDisposabl
     private int steadyFrames;
     private int growthFrames;
     private bool grewLastFrame;
+    private HashSet<SceneObject>? everActive;
 
     public void Dispose() => world.Dispose();
 
@@ -38,7 +39,11 @@ public sealed class MeadowSteadyPlayTests(ITestOutputHelper output) : IDisposabl
         meadow.Player.WalkTo(meadow.Nearest("WaterSpigot").Transform.Position.X + 0.5f);
         world.Step(2 * Second);
         var flowerX = meadow.Wave(0).flowers.Single().Transform.Position.X;
+        // A first turn and a first punch each way make the gardener's mirrored fixtures; that happens once, before the count.
+        meadow.Player.WalkTo(flowerX + 3);
+        meadow.Player.Punch();
         meadow.Player.WalkTo(flowerX + 4);
+        meadow.Player.Punch();
         world.Step(3 * Second);
 
         WalkTo(flowerX + 0.5f);
@@ -62,7 +67,8 @@ public sealed class MeadowSteadyPlayTests(ITestOutputHelper output) : IDisposabl
         var libraryBefore = Physics.LibraryAllocatedBytes;
         world.Step();
         var libraryBytes = Physics.LibraryAllocatedBytes - libraryBefore;
-        var grew = world.Scene.Objects.Count > objects;
+        // A pooled copy taking its first turn in play costs what a new copy costs, like a pool growing.
+        var grew = world.Scene.Objects.Count > objects | FirstActivations();
         var startedNewCopies = grewLastFrame;
         grewLastFrame = grew;
         if (grew || startedNewCopies)
@@ -73,6 +79,18 @@ public sealed class MeadowSteadyPlayTests(ITestOutputHelper output) : IDisposabl
         steadyFrames++;
         library += libraryBytes;
         ours += world.AllocatedInFrames - allocated - libraryBytes;
+    }
+
+    private bool FirstActivations()
+    {
+        var first = everActive != null;
+        everActive ??= new HashSet<SceneObject>();
+        var any = false;
+        foreach (var o in world.Scene.Objects)
+        {
+            if (o.ActiveInHierarchy && everActive.Add(o)) any = true;
+        }
+        return any && first;
     }
 
     private void WalkTo(float x)

@@ -19,7 +19,47 @@ public sealed class HudTests
         Assert.Equal(shown, label.Text);
         Assert.Equal(low, label.Color == ArtLibrary.Colour("orange"));
         var fill = stage.Screens.Find("Bar Fill", within: "Health").GetComponent<UiRect>()!;
-        Assert.Equal(240 * (10 + change) / 10, fill.Size.X, 3);
+        var full = stage.Screens.Find("Bar Back", within: "Health").GetComponent<UiRect>()!.Size.X;
+        Assert.Equal(full * (10 + change) / 10, fill.Size.X, 3);
+    }
+
+    [Fact]
+    public void The_water_gauge_shows_how_full_the_can_is()
+    {
+        using var world = new TestWorld();
+        var meadow = Petalguard.Content.Tests.Stage.MeadowStage.Load(world);
+        world.Step();
+        var screens = new Petalguard.Content.Tests.Screens.StageScreens(world);
+        var fill = screens.Find("Bar Fill", within: "Water").GetComponent<UiRect>()!;
+        var full = screens.Find("Bar Back", within: "Water").GetComponent<UiRect>()!.Size.X;
+        var water = meadow.Player.Gardener.GetComponent<PlayerWater>()!;
+        Assert.Equal(full, fill.Size.X, 3);
+
+        // Pour into the air, away from the spigot, until half the can is gone.
+        meadow.Player.WalkTo(meadow.Nearest("WaterSpigot").Transform.Position.X - 3);
+        meadow.Player.Hold(Petalguard.Engine.Input.Key.K, () => water.CurrentWaterLevel <= water.waterCapacity / 2, 30 * 60);
+
+        Assert.Equal(full * water.CurrentWaterLevel / water.waterCapacity, fill.Size.X, 1);
+        Assert.InRange(fill.Size.X, full * 0.4f, full * 0.55f);
+    }
+
+    [Fact]
+    public void The_read_outs_stand_clear_of_their_bars_on_an_opaque_plate()
+    {
+        using var stage = new CanvasStage();
+        stage.Stats.ChangeTotalEnergy(10);
+
+        foreach (var row in new[] { "Health", "Energy", "Water" })
+        {
+            var bar = stage.Screens.Find("Bar", within: row).GetComponent<UiRect>()!.CanvasRect;
+            var amount = stage.Screens.Find("Amount", within: row).GetComponent<TextLabel>()!;
+            var box = amount.GetComponent<UiRect>()!.CanvasRect;
+            Assert.True(box.X - bar.Right >= 16, $"{row}: the number starts {box.X - bar.Right} after its bar");
+            var widest = PixelFont.Default.MeasureWidth("110/110") * amount.FontSize / PixelFont.LineHeight;
+            Assert.True(widest <= box.Width, $"{row}: \"110/110\" needs {widest}, the read-out has {box.Width}");
+        }
+        var plate = stage.Screens.Find("Face", within: "Status").GetComponent<UiImage>()!;
+        Assert.Equal(1, plate.Color.A);
     }
 
     [Fact]
@@ -91,5 +131,7 @@ public sealed class HudTests
         stage.World.StepSeconds(0.45f);
         Assert.Equal(new Vector2(0, 0), new Vector2(rect.CanvasRect.X, rect.CanvasRect.Y));
         Assert.Equal(1, stage.Canvas.transitionScreen!.currentDir);
+        // Its dark leading edge has gone past the screen's right side: no strip is left over the picture.
+        Assert.True(stage.Screens.Find("Edge", within: "Curtain").GetComponent<UiRect>()!.CanvasRect.X >= 1920);
     }
 }

@@ -71,13 +71,13 @@ public sealed class StoreCatalogTests : IDisposable
     }
 
     [Fact]
-    public void Buying_every_quick_charge_level_leaves_half_a_second_between_recharges()
+    public void Buying_every_quick_charge_level_leaves_a_quarter_second_between_recharges()
     {
         using var stage = new CanvasStage();
         stage.OpenStore(points: 1000);
         foreach (var level in new[] { "I", "II", "III", "IV", "V" }) stage.Buy("Quick Charge " + level);
 
-        Assert.Equal(0.5f, stage.Stats.energyRechargeRate, 3);
+        Assert.Equal(0.25f, stage.Stats.energyRechargeRate, 3);
         Assert.Equal(1000 - (50 + 90 + 140 + 200 + 280), stage.Stats.points);
         Assert.All(new[] { "I", "II", "III", "IV", "V" }, level => Assert.False(stage.Screens.Showing("Quick Charge " + level)));
     }

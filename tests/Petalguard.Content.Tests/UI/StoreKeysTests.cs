@@ -19,6 +19,14 @@ public sealed class StoreKeysTests : IDisposable
         stage.World.Step();
     }
 
+    /// <summary>Enter to open the confirmation, a moment to read it, Enter to confirm.</summary>
+    private void BuyWithKeys()
+    {
+        Tap(Key.Enter);
+        stage.World.StepSeconds(Keys.confirmDelaySeconds);
+        Tap(Key.Enter);
+    }
+
     [Fact]
     public void Arrows_move_to_the_neighbour_on_sale_and_stop_at_the_edges()
     {
@@ -50,8 +58,7 @@ public sealed class StoreKeysTests : IDisposable
         Assert.False(stage.Screens.Showing("Confirmation"));
         Assert.Equal((50, 10f), (stage.Stats.points, stage.Stats.currentEnergy));
 
-        Tap(Key.Enter);
-        Tap(Key.Enter);
+        BuyWithKeys();
         Assert.False(stage.Screens.Showing("Confirmation"));
         Assert.Equal((30, 100f), (stage.Stats.points, stage.Stats.currentEnergy));
 
@@ -60,5 +67,49 @@ public sealed class StoreKeysTests : IDisposable
         Assert.False(Instruction.panelIsOpen);
         Assert.False(stage.Screens.Showing("Store Content"));
         Assert.Equal(1, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.Right, Key.Right, Key.Right }, "Bandage", "Bandage")]
+    [InlineData(new[] { Key.Down }, "Max Health I", "Energy Refill")]
+    public void After_a_purchase_the_selection_stays_on_an_entry_still_on_sale_and_goes_to_the_first_only_when_the_entry_is_gone(
+        Key[] moves, string bought, string selectedAfter)
+    {
+        stage.OpenStore(points: 500);
+        foreach (var key in moves) Tap(key);
+        Assert.Equal(bought, Selected);
+
+        BuyWithKeys();
+
+        Assert.Equal(selectedAfter, Selected);
+        Assert.Equal(selectedAfter, stage.Screens.Text("Name"));
+    }
+
+    [Fact]
+    public void After_a_purchase_with_the_pointer_the_keys_go_on_from_the_entry_bought()
+    {
+        stage.OpenStore(points: 500);
+        stage.Buy("Bandage");
+        Assert.Equal("Bandage", Selected);
+        Tap(Key.Left);
+        Assert.Equal("Energy Snack", Selected);
+    }
+
+    [Fact]
+    public void A_quick_double_enter_opens_the_confirmation_but_does_not_buy_through_it()
+    {
+        stage.OpenStore(points: 500);
+        BuyWithKeys();
+        var afterOne = stage.Stats.points;
+
+        Tap(Key.Enter);
+        Tap(Key.Enter);
+        Assert.True(stage.Screens.Showing("Confirmation"));
+        Assert.Equal(afterOne, stage.Stats.points);
+
+        stage.World.StepSeconds(Keys.confirmDelaySeconds);
+        Tap(Key.Enter);
+        Assert.False(stage.Screens.Showing("Confirmation"));
+        Assert.Equal(afterOne - StoreCatalog.Item("Energy Refill").pointValue, stage.Stats.points);
     }
 }

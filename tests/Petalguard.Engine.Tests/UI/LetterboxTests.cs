@@ -8,10 +8,16 @@ public sealed class LetterboxTests
     {
         // window width, height → scale, bar left, bar top
         { 1920, 1080, 1f, 0f, 0f },
-        { 1280, 720, 2f / 3f, 0f, 0f },
-        { 1000, 1000, 1000f / 1920f, 0f, (1000 - 1080 * 1000f / 1920f) / 2 },
         { 2560, 1080, 1f, 320f, 0f },
+        { 960, 540, 0.5f, 0f, 0f },
+        // A whole step close under the fitted scale is taken, with thin bars all round.
+        { 1600, 900, 0.75f, 80f, 45f },
+        { 1000, 1000, 0.5f, 20f, 230f },
+        { 2560, 1440, 1.25f, 80f, 45f },
+        // A whole step would waste too much of the window: the picture fills it as it is.
+        { 1280, 720, 2f / 3f, 0f, 0f },
         { 800, 1200, 800f / 1920f, 0f, (1200 - 1080 * 800f / 1920f) / 2 },
+        { 700, 400, 700f / 1920f, 0f, (400 - 1080 * 700f / 1920f) / 2 },
     };
 
     [Theory]
