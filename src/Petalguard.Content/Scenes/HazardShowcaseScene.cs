@@ -11,7 +11,7 @@ public static class HazardShowcaseScene
 
     public static void Build(Scene scene)
     {
-        StageScene.Build(LevelLibrary.Load(MeadowScene.Name), GameAssets.Meadow);
+        StageScene.Build(LevelLibrary.Shipped.Load(GameAssets.MeadowSceneName), LevelLibrary.Shipped);
         HazardPrefabs.Flood(new FloodSettings(new Vector2(-19, -0.2f), 10, 1.4f)
         {
             FirstFloodAfter = 2, TimeRising = 3, TimeUp = 6, TimeDown = 6, Alarms = [new(-23, 0), new(-14.5f, 0)],

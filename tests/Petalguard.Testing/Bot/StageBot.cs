@@ -23,8 +23,10 @@ public sealed class StageBot
     private const float SwordReach = 1.8f;
     private const float PunchFrames = 0.24f;
     private const float SwordEnergy = 20f;
-    private const float FinishPour = 3f;
+    private const float WeakFlower = 0.4f;
     private const float TooClose = 0.85f;
+    private const float HurtHealth = 6;
+    private const float HealthDetour = 12;
     private const float StandTolerance = 0.3f;
     private const float PointDetour = 4f;
 
@@ -98,7 +100,7 @@ public sealed class StageBot
         }
         Hold(Key.None);
         SetPouring(false);
-        return new BotResult(failure == null, failure, stage.CurrentWaveIndex, Time.GameTime - from, clock.Elapsed.TotalSeconds, journal);
+        return new BotResult(failure == null, failure, Time.GameTime - from, clock.Elapsed.TotalSeconds, journal);
     }
 
     private bool StageComplete => canvas?.stageCompleteWindow?.GetComponent<Instruction>()?.instructionsObj?.ActiveInHierarchy ?? false;
@@ -130,12 +132,28 @@ public sealed class StageBot
             return;
         }
 
-        // A flower a short pour from blooming is finished first: raising it ends the wave sooner than any fight.
+        // A pour under way goes on: an enemy within reach is punched where the bot stands, and only a flower
+        // elsewhere that is close to wilting calls it away.
         var flower = NearestFlower();
-        if (pouring && flower != null && AtSpot(flower.Transform.Position) && water.CurrentWaterLevel > 0.01f
-            && flower.healthController!.health - flower.healthController.currentHealth < FinishPour) return;
+        var watering = pouring && flower != null && AtSpot(flower.Transform.Position) && water.CurrentWaterLevel > 0.01f;
+        if (watering && EnemyInReach() is { } biter)
+        {
+            SetPouring(false);
+            Fight(biter);
+            return;
+        }
+        if (watering && EnemyNearAFlower(WeakFlower, flower) == null) return;
 
-        var guard = EnemyNearAFlower();
+        // Hurt, it goes for a health piece that lies about before anything else.
+        if (player.playerStats.currentHealth <= HurtHealth && NearestPiece(EnergyPiece.PickUpType.Health, HealthDetour) is { } heal)
+        {
+            SetPouring(false);
+            Note("fetching a health piece");
+            GoTo(heal.Transform.Position, 0);
+            return;
+        }
+
+        var guard = EnemyNearAFlower(watering ? WeakFlower : 1.01f, watering ? flower : null);
         if (guard != null)
         {
             SetPouring(false);
@@ -293,10 +311,10 @@ public sealed class StageBot
     private SceneObject? EnemyInReach() => LiveEnemies().FirstOrDefault(e =>
         MathF.Abs(e.Transform.Position.X - Feet.X) < PunchReach && MathF.Abs(e.Transform.Position.Y - Feet.Y) < PunchHeight);
 
-    /// <summary>An enemy beside a flower still to be raised, the nearest to the bot first.</summary>
-    private SceneObject? EnemyNearAFlower()
+    /// <summary>An enemy beside a flower still to be raised with less than that share of its health (other than the one left out), the nearest to the bot first.</summary>
+    private SceneObject? EnemyNearAFlower(float belowShare, Flower? leftOut)
     {
-        foreach (var flower in Find<Flower>().Where(f => f.canBeTracked))
+        foreach (var flower in Find<Flower>().Where(f => f.canBeTracked && f != leftOut && f.healthController is { } h && h.healthPercent < belowShare))
         {
             var near = LiveEnemies().Where(e => Vector2.Distance(Flat(e.Transform.Position), Flat(flower.Transform.Position)) < FlowerGuard)
                 .MinBy(e => MathF.Abs(e.Transform.Position.X - Feet.X));
@@ -311,8 +329,11 @@ public sealed class StageBot
     private Flower? NearestFlower() =>
         Cheapest(Find<Flower>().Where(f => f.canBeTracked && f.healthController != null).Select(f => f.SceneObject))?.GetComponent<Flower>();
 
-    private SceneObject? NearestPoint(float within) =>
-        Find<EnergyPiece>().Where(p => p.GetComponent<PhysicsBody>() is not { IsKinematic: false })
+    private SceneObject? NearestPoint(float within) => NearestPiece(null, within);
+
+    /// <summary>The nearest settled pick-up of the kind (any kind for none) on a floor within the distance.</summary>
+    private SceneObject? NearestPiece(EnergyPiece.PickUpType? kind, float within) =>
+        Find<EnergyPiece>().Where(p => (kind == null || p.pickUpType == kind) && p.GetComponent<PhysicsBody>() is not { IsKinematic: false })
             .Select(p => p.SceneObject)
             .Where(p => Vector2.Distance(Flat(p.Transform.Position), Feet) < within && floors.Below(Flat(p.Transform.Position)) != null)
             .MinBy(p => Vector2.Distance(Flat(p.Transform.Position), Feet));
