@@ -20,6 +20,9 @@ public static class GameScenes
         new SceneDefinition(DemoScene.Name, DemoScene.Build),
         new SceneDefinition(HazardShowcaseScene.Name, HazardShowcaseScene.Build),
         new SceneDefinition(ArtSheetScene.Name, ArtSheetScene.Build),
+        new SceneDefinition(RocketBossArenaScene.Name, RocketBossArenaScene.Build),
+        new SceneDefinition(WormBossArenaScene.Name, WormBossArenaScene.Build),
+        new SceneDefinition(CityBossArenaScene.Name, CityBossArenaScene.Build),
     ];
 
     /// <summary>The scene the game opens in when no other is asked for: Meadow, until the hub exists.</summary>
