@@ -5,15 +5,15 @@ namespace Petalguard.Content;
 
 /// <summary>
 /// A cage across the hub's path: two posts and a barred door that slides up once every lock on it is gone. Each
-/// lock belongs to a stage; when it comes off it drops to the grass with the enemy-defeat sound, and the camera
-/// goes back to the player once it has landed.
+/// lock belongs to a stage; when it comes off it drops to the grass with the enemy-defeat sound and lies there,
+/// and the camera goes back to the player once it has landed; on later visits a fallen lock is simply gone.
 /// </summary>
 internal static class HubCage
 {
     private const float DoorHeight = 3f;
     private const float OpenRise = 3.5f;
     private const float LockSpacing = 0.8f;
-    private const float LockFallAcceleration = 30f;
+    private const float LockFallAcceleration = 10f;
 
     public static CageDoor Build(HubLayout.Cage cage)
     {
@@ -55,7 +55,6 @@ internal static class HubCage
         cageLock.lockSprite = renderer;
 
         var fall = lockObject.AddComponent<MovementController>();
-        fall.onPositionReachedAccel.AddListener(cageLock.TurnOff);
         fall.onPositionReachedAccel.AddListener(cageLock.ReduceLocks);
         fall.onPositionReachedAccel.AddListener(cageLock.ReturnCameraToPlayer);
         cageLock.onUnlock.AddListener(cageLock.PlayEnemyDefeatSound);

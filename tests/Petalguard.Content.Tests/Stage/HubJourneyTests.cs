@@ -90,7 +90,9 @@ public sealed class HubJourneyTests(ITestOutputHelper output) : IDisposable
         Assert.Same(meadowLock.Transform, follow.target);
         world.StepSeconds(4);
         Assert.Equal(1, Preferences.GetInt(meadowLock.PreferencesKey));
-        Assert.False(meadowLock.lockSprite!.Enabled);
+        Assert.False(meadowLock.lockLight!.ActiveSelf);
+        Assert.InRange(meadowLock.Transform.Position.Y, 0f, 0.2f);
+        Assert.Equal(1, meadowLock.cageDoor!.ActiveLocks);
 
         gardener = SceneManager.FindObjectWithTag(GameTags.Player)!;
         world.StepUntil(() => gardener.GetComponent<Player>()!.canMove, 3 * Second);
