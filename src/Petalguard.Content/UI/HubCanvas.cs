@@ -25,7 +25,7 @@ internal static class HubCanvas
         BuildSelection(root, canvas);
         BuildDialogue(root, canvas);
         BuildButtons(root, canvas);
-        BuildFrameCounter(root);
+        FrameCounter.Build(root);
         canvas.transitionScreen = CurtainPanel.Build(root).Transition;
         return canvas;
     }
@@ -113,12 +113,5 @@ internal static class HubCanvas
         var closeKey = root.AddComponent<ButtonKey>();
         closeKey.key = Key.Escape;
         closeKey.button = close;
-    }
-
-    private static void BuildFrameCounter(SceneObject root)
-    {
-        var text = UiKit.Label(root, "FPS", "FPS: 0", 32, UiKit.TopRight, new Vector2(-32, 130), new Vector2(300, 40), UiKit.Colour("white"), TextAlignment.Right);
-        text.SceneObject.SetActive(false);
-        root.AddComponent<FPSDisplay>().fpsText = text;
     }
 }

@@ -32,6 +32,7 @@ public static class StageCanvas
         var points = StageHud.BuildPoints(pointsLayer);
         foreach (var hold in holdPoints) hold.pointsUI = points;
 
+        FrameCounter.Build(root);
         var curtain = CurtainPanel.Build(root);
         canvas.transitionScreen = curtain.Transition;
         // The restart screen closes as the curtain comes in (at once in the first wave, which has nothing to

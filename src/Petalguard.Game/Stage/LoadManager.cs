@@ -31,6 +31,12 @@ public sealed class LoadManager : Component
         if (!first.Failed) StartRoutine(nameof(SceneProgress), SceneProgress(first.SceneName));
     }
 
+    // A replacing load takes the start-up scene with it; a loader that is gone cannot swap scenes any more.
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
     /// <summary>Shows the loading screen, unloads one scene and loads another beside what stays.</summary>
     public void LoadScene(string sceneName, string unloadSceneName)
     {

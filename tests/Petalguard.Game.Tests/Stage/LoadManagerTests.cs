@@ -84,12 +84,17 @@ public sealed class LoadManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_second_loader_leaves_the_first_as_the_instance()
+    public void A_second_loader_leaves_the_first_as_the_instance_until_it_goes()
     {
         Start();
         var first = LoadManager.instance;
         world.Build(() => new SceneObject("Another Loader").AddComponent<LoadManager>());
         Assert.Same(first, LoadManager.instance);
+
+        // A replacing load takes the start-up scene away, and its loader with it.
+        SceneManager.LoadScene("Pond");
+        world.Step();
+        Assert.Null(LoadManager.instance);
     }
 
     [Fact]

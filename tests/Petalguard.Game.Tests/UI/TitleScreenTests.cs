@@ -117,4 +117,29 @@ public sealed class TitleScreenTests : IDisposable
         world.StepSeconds(5);
         Assert.True(image.Color.A < 0);
     }
+
+    [Fact]
+    public void The_frame_counter_counts_each_real_second_and_F3_shows_and_hides_it()
+    {
+        var text = world.Build(() =>
+        {
+            var counter = new SceneObject("Counter");
+            var label = new SceneObject("FPS", counter.Transform).AddComponent<TextLabel>();
+            label.SceneObject.SetActive(false);
+            counter.AddComponent<FPSDisplay>().fpsText = label;
+            return label;
+        });
+        world.Delta = 0.1f;
+        Time.TimeScale = 0;
+        world.Step(10);
+        Assert.Equal("FPS: 10", text.Text);
+        Assert.False(text.SceneObject.ActiveSelf);
+
+        world.TapKey(Petalguard.Engine.Input.Key.F3);
+        world.Step();
+        Assert.True(text.SceneObject.ActiveSelf);
+        world.TapKey(Petalguard.Engine.Input.Key.F3);
+        world.Step();
+        Assert.False(text.SceneObject.ActiveSelf);
+    }
 }
