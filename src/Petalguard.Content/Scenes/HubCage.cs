@@ -43,9 +43,7 @@ internal static class HubCage
         // The lock hangs on the cage rather than the door, so its fall never rides the opening door.
         var lockObject = new SceneObject("Lock " + stage.Name, root.Transform);
         lockObject.Transform.LocalPosition = new Vector3(at, -0.1f);
-        var renderer = lockObject.AddComponent<SpriteRenderer>();
-        renderer.Sprite = ArtLibrary.Sprite("Cage_Lock");
-        renderer.SortingOrder = 4;
+        var renderer = PrefabParts.Draw(lockObject, "Cage_Lock", 4);
         var light = Sprite(lockObject, "Lock_Glow", Vector2.Zero, 3, 1.6f).SceneObject;
 
         var cageLock = lockObject.AddComponent<CageLock>();
@@ -64,12 +62,8 @@ internal static class HubCage
 
     private static SpriteRenderer Sprite(SceneObject parent, string name, Vector2 at, int order, float scale)
     {
-        var piece = new SceneObject(name, parent.Transform);
-        piece.Transform.LocalPosition = new Vector3(at, 0);
-        piece.Transform.LocalScale = new Vector3(scale, scale, 1);
-        var renderer = piece.AddComponent<SpriteRenderer>();
-        renderer.Sprite = ArtLibrary.Sprite(name);
-        renderer.SortingOrder = order;
+        var renderer = PrefabParts.Draw(PrefabParts.Child(parent, name, at), name, order);
+        renderer.Transform.LocalScale = new Vector3(scale, scale, 1);
         return renderer;
     }
 }

@@ -27,7 +27,7 @@ public static class TitleScreenScene
         new SceneObject("Game Controller") { Tag = GameTags.GameController }.AddComponent<GameController>();
         var canvas = HubCanvas.Build(player);
 
-        foreach (var point in layout.Points) HubStagePoint.Build(point, canvas);
+        foreach (var point in layout.Points) HubStagePoint.Build(point);
         var cages = layout.Cages.Select(HubCage.Build).ToList();
 
         var opening = new SceneObject("Title Opening").AddComponent<TitleOpening>();
