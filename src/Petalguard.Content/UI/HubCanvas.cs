@@ -71,7 +71,7 @@ internal static class HubCanvas
 
     private static void BuildDialogue(SceneObject root, CanvasController canvas)
     {
-        var box = UiKit.Element(root, "Dialogue Box", UiKit.Bottom, new Vector2(0, -250), new Vector2(1300, 200));
+        var box = UiKit.Element(root, "Dialogue Box", UiKit.Top, new Vector2(0, 110), new Vector2(1300, 200));
         var face = UiKit.Window(box, "Window", UiKit.TopLeft, Vector2.Zero, new Vector2(1300, 200), UiKit.Colour("hill-far-shade"));
         UiKit.Icon(face, "Speaker", "Gardener_Idle_0", new Vector2(0, 0.5f), new Vector2(24, 0), 150);
         var dialogue = box.AddComponent<DialogueBox>();
