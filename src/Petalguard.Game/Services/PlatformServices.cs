@@ -6,8 +6,6 @@ namespace Petalguard.Game;
 /// </summary>
 public static class PlatformServices
 {
-    public const string DefaultAdvertGameId = "petalguard-desktop";
-
     private static readonly IAdvertService LocalAdverts = new LocalAdvertService();
     private static readonly IAnalyticsService LoggedAnalytics = new LocalAnalyticsService(Log.Line);
     private static readonly IReviewService LocalReviews = new LocalReviewService();
@@ -20,7 +18,7 @@ public static class PlatformServices
     public static bool analyticsConsent;
 
     /// <summary>The advert service's game identifier.</summary>
-    public static string advertGameId = DefaultAdvertGameId;
+    public static string advertGameId = Petalguard.Engine.Settings.GameSettings.DefaultAdvertGameId;
 
     internal static void ResetStatics()
     {
@@ -28,6 +26,6 @@ public static class PlatformServices
         Analytics = LoggedAnalytics;
         Reviews = LocalReviews;
         analyticsConsent = false;
-        advertGameId = DefaultAdvertGameId;
+        advertGameId = Petalguard.Engine.Settings.GameSettings.DefaultAdvertGameId;
     }
 }
