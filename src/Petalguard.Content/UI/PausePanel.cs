@@ -112,13 +112,13 @@ internal static class PausePanel
         }
         controls.keyLabels = [.. keyLabels];
         controls.padLabels = [.. padLabels];
-        var resetAt = new Vector2(-230, 150 + KeyBindings.Actions.Count * 68 + 14);
-        var resetMarker = Marker(window, "Reset", UiKit.Top, resetAt, new Vector2(420, 84));
-        var reset = UiKit.Button(window, "Reset", "Reset to defaults", UiKit.Top, resetAt, new Vector2(420, 84), "light-grey", 40);
+        var resetAt = new Vector2(-280, 150 + KeyBindings.Actions.Count * 68 + 14);
+        var resetMarker = Marker(window, "Reset", UiKit.Top, resetAt, new Vector2(520, 84));
+        var reset = UiKit.Button(window, "Reset", "Reset to defaults", UiKit.Top, resetAt, new Vector2(520, 84), "light-grey", 36);
         reset.onClick.AddListener(canvas.ButtonSound);
         reset.onClick.AddListener(controls.ResetToDefaults);
         keys.rows.Add(new MenuRow(reset, resetMarker));
-        keys.rows.Add(BackRow(window, menu, canvas, resetAt with { X = 230 }));
+        keys.rows.Add(BackRow(window, menu, canvas, resetAt with { X = 280 }));
         Hint(page, "Enter sets a key, right sets a pad button, Esc goes back");
         return page;
     }
