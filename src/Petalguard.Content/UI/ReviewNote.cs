@@ -14,7 +14,7 @@ public static class ReviewNote
     {
         var root = new SceneObject("Review Note Canvas");
         root.AddComponent<Canvas>().SortingOrder = 100;
-        var note = UiKit.Element(root, "Review Note", UiKit.TopRight, new Vector2(-40, 40), new Vector2(620, 230));
+        var note = UiKit.Element(root, "Review Note", UiKit.TopRight, new Vector2(-40, 140), new Vector2(620, 230));
         var face = UiKit.Window(note, "Window", UiKit.TopLeft, Vector2.Zero, new Vector2(620, 230), UiKit.Colour("hill-far-shade"));
         UiKit.Label(face, "Text", Text, 36, UiKit.Top, new Vector2(0, 20), new Vector2(560, 110), UiKit.Colour("white"));
         var dismiss = UiKit.Button(face, "Dismiss", "OK", UiKit.Bottom, new Vector2(0, -18), new Vector2(200, 72), "yellow", 40);
