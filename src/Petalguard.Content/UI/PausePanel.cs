@@ -29,9 +29,7 @@ internal static class PausePanel
 
     private static SceneObject MainPage(SceneObject content, PauseMenu menu, CanvasController canvas)
     {
-        var page = UiKit.Fill(content, "Pause Page");
-        var window = UiKit.Window(page, "Window", UiKit.Middle, Vector2.Zero, new Vector2(760, 820), UiKit.Colour("hill-far-shade"));
-        UiKit.Label(window, "Title", "Paused", 100, UiKit.Top, new Vector2(0, 28), new Vector2(700, 110), UiKit.Colour("yellow-light")).Outline = true;
+        var (page, window) = Page(content, "Pause Page", "Paused", new Vector2(760, 820), 100, 28);
         var keys = page.AddComponent<MenuKeys>();
         (string Caption, string Face, Action Click)[] entries =
         [
@@ -57,9 +55,7 @@ internal static class PausePanel
 
     private static SceneObject SettingsPageOf(SceneObject content, PauseMenu menu, CanvasController canvas)
     {
-        var page = UiKit.Fill(content, "Settings Page");
-        var window = UiKit.Window(page, "Window", UiKit.Middle, Vector2.Zero, new Vector2(1320, 980), UiKit.Colour("hill-far-shade"));
-        UiKit.Label(window, "Title", "Settings", 90, UiKit.Top, new Vector2(0, 20), new Vector2(1200, 100), UiKit.Colour("yellow-light")).Outline = true;
+        var (page, window) = Page(content, "Settings Page", "Settings", new Vector2(1320, 980), 90, 20);
         var settings = page.AddComponent<SettingsPage>();
         var keys = page.AddComponent<MenuKeys>();
         var values = new List<TextLabel>();
@@ -86,9 +82,7 @@ internal static class PausePanel
 
     private static SceneObject ControlsPageOf(SceneObject content, PauseMenu menu, CanvasController canvas)
     {
-        var page = UiKit.Fill(content, "Controls Page");
-        var window = UiKit.Window(page, "Window", UiKit.Middle, Vector2.Zero, new Vector2(1400, 1040), UiKit.Colour("hill-far-shade"));
-        UiKit.Label(window, "Title", "Controls", 80, UiKit.Top, new Vector2(0, 14), new Vector2(1200, 90), UiKit.Colour("yellow-light")).Outline = true;
+        var (page, window) = Page(content, "Controls Page", "Controls", new Vector2(1400, 1040), 80, 14);
         UiKit.Label(window, "Key Heading", "Key", 36, UiKit.TopRight, new Vector2(-440, 104), new Vector2(360, 44), UiKit.Colour("light-grey"));
         UiKit.Label(window, "Pad Heading", "Pad", 36, UiKit.TopRight, new Vector2(-40, 104), new Vector2(360, 44), UiKit.Colour("light-grey"));
         var controls = page.AddComponent<ControlsPage>();
@@ -121,6 +115,15 @@ internal static class PausePanel
         keys.rows.Add(BackRow(window, menu, canvas, resetAt with { X = 280 }));
         Hint(page, "Enter sets a key, right sets a pad button, Esc goes back");
         return page;
+    }
+
+    /// <summary>A page of the panel: a centred window with its title; returns the page and the window's face.</summary>
+    private static (SceneObject Page, SceneObject Window) Page(SceneObject content, string name, string title, Vector2 size, float titleSize, float titleTop)
+    {
+        var page = UiKit.Fill(content, name);
+        var window = UiKit.Window(page, "Window", UiKit.Middle, Vector2.Zero, size, UiKit.Colour("hill-far-shade"));
+        UiKit.Label(window, "Title", title, titleSize, UiKit.Top, new Vector2(0, titleTop), new Vector2(size.X - 60, titleSize + 10), UiKit.Colour("yellow-light")).Outline = true;
+        return (page, window);
     }
 
     private static MenuRow BackRow(SceneObject window, PauseMenu menu, CanvasController canvas, Vector2 at)
