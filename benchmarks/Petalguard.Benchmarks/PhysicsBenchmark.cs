@@ -1,18 +1,22 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using nkast.Aether.Physics2D.Dynamics;
 using Petalguard.Engine.Physics;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Petalguard.Benchmarks;
 
 /// <summary>
 /// A level of 100 floor pieces (ground and platforms) with 200 resting bodies of every shape:
-/// one physics step, and 1,000 floor probes.
+/// one physics step, and 1,000 floor probes; and the same step in the physics library alone, its bodies allowed to
+/// sleep and pulled by the world's own gravity, which is what a resting body can cost at best.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsBenchmark
 {
     private const int Rays = 1000;
     private GameHost host = null!;
+    private World raw = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -22,7 +26,12 @@ public class PhysicsBenchmark
         SceneManager.SetBuildList([new SceneDefinition("Bench", _ => Populate())]);
         host.LoadSceneNow("Bench");
         for (var i = 0; i < 200; i++) host.Step(Time.PhysicsStep);
+        raw = RawWorld();
+        for (var i = 0; i < 200; i++) raw.Step(Time.PhysicsStep);
     }
+
+    [Benchmark]
+    public void RawAetherStepOf200SleepingBodies() => raw.Step(Time.PhysicsStep);
 
     [Benchmark]
     public void OneStepOf200Bodies() => host.Step(Time.PhysicsStep);
@@ -41,8 +50,7 @@ public class PhysicsBenchmark
 
     private static void Populate()
     {
-        for (var i = 0; i < 80; i++) FloorPiece(new Vector2(i + 0.5f, -0.5f), Vector2.One);
-        for (var i = 0; i < 20; i++) FloorPiece(new Vector2(4 * i + 2, 3 + i % 3), new Vector2(2, 0.5f));
+        BenchLevel.BuildFloor();
         for (var i = 0; i < 200; i++)
         {
             var body = new SceneObject("Body " + i);
@@ -58,10 +66,10 @@ public class PhysicsBenchmark
         }
     }
 
-    private static void FloorPiece(Vector2 center, Vector2 size)
+    private static World RawWorld()
     {
-        var piece = new SceneObject("Floor") { Layer = Layers.Floor };
-        piece.Transform.Position = new Vector3(center, 0);
-        piece.AddComponent<BoxCollider>().Size = size;
+        var world = BenchLevel.RawWorld(new AetherVector2(0, -9.81f));
+        for (var i = 0; i < 200; i++) BenchLevel.RawBox(world, BodyType.Dynamic, new Vector2(0.5f + i % 78, 1 + i / 78 * 1.6f), new Vector2(0.8f, 0.8f)).FixedRotation = true;
+        return world;
     }
 }

@@ -11,6 +11,7 @@ namespace Petalguard.Desktop;
 public static class CommandLine
 {
     public const int UsageExitCode = 2;
+    public const int DefaultBenchSprites = 2000;
 
     public static int Run(string[] args, IReadOnlyList<string> sceneNames, Func<LaunchOptions, int> start)
     {
@@ -40,7 +41,13 @@ public static class CommandLine
             Description = "Play every scene headless with seeded random input for this many simulated minutes each, check that nothing fails or grows, and quit.",
             CustomParser = result => ParseMinutes(result),
         };
-        var bench = new Option<bool>("--bench") { Description = "Measure the renderer against a plain SpriteBatch with 2,000 animated sprites, print the numbers and quit." };
+        var bench = new Option<int?>("--bench")
+        {
+            HelpName = "SPRITES",
+            Description = $"Measure the renderer against a plain SpriteBatch with this many animated sprites (default {DefaultBenchSprites:N0}), print the numbers and quit.",
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = result => ParseBenchSprites(result),
+        };
         var mute = new Option<bool>("--mute") { Description = "Play no sound." };
         var window = new Option<string?>("--window") { HelpName = "WIDTHxHEIGHT", Description = "Open the window at this size in pixels (default 1280x720)." };
         window.Validators.Add(result =>
@@ -66,7 +73,7 @@ public static class CommandLine
             Replay = parsed.GetValue(replay),
             PrintState = parsed.GetValue(printState),
             SoakMinutes = parsed.GetValue(soak),
-            Bench = parsed.GetValue(bench),
+            BenchSprites = parsed.GetResult(bench) == null ? null : parsed.GetValue(bench) ?? DefaultBenchSprites,
             Mute = parsed.GetValue(mute),
             RecordAudio = parsed.GetValue(recordAudio),
             WindowSize = parsed.GetValue(window) is { } size ? WindowSize(size) : null,
@@ -106,6 +113,16 @@ public static class CommandLine
             return null;
         },
     };
+
+    /// <summary>--bench alone draws the default count; a count given must be a whole number of 1 or more.</summary>
+    private static int? ParseBenchSprites(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0) return DefaultBenchSprites;
+        var text = result.Tokens[0].Value;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var sprites) && sprites >= 1) return sprites;
+        result.AddError($"--bench takes a whole number of sprites of 1 or more, not \"{text}\".");
+        return null;
+    }
 
     private static double? ParseMinutes(ArgumentResult result)
     {

@@ -8,7 +8,10 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
-    public bool Bench { get; init; }
+    /// <summary>With --bench: how many sprites the renderer bench draws.</summary>
+    public int? BenchSprites { get; init; }
+
+    public bool Bench => BenchSprites != null;
     public bool Mute { get; init; }
     public string? Record { get; init; }
     public string? Replay { get; init; }

@@ -116,9 +116,11 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         }
         renderer = new FrameRenderer(GraphicsDevice, offscreen);
 
+        StartupAssets.WaitUntilBuilt();
         var scenes = GameScenes.BuildList().ToList();
         if (options.Bench)
         {
+            BenchScene.SpriteCount = options.BenchSprites!.Value;
             scenes.Add(BenchScene.Definition);
             bench = new BenchRun();
             baseline = new BaselineRenderer(GraphicsDevice, renderer.Textures);

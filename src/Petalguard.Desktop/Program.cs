@@ -3,6 +3,7 @@ using Petalguard.Desktop;
 using Petalguard.Desktop.Soak;
 using Petalguard.Engine.Input;
 
+StartupAssets.Start();
 var sceneNames = GameScenes.BuildList().Select(s => s.Name).ToList();
 return CommandLine.Run(args, sceneNames, options =>
 {

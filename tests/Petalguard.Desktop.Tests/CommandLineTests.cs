@@ -32,6 +32,8 @@ public sealed class CommandLineTests : IDisposable
         { ["--screenshot", ""], "--screenshot needs the path of a file" },
         { ["--record", ""], "--record needs the path of a file" },
         { ["--replay", "/no/such/recording"], "there is no such file" },
+        { ["--bench", "0"], "--bench takes a whole number of sprites of 1 or more, not \"0\"." },
+        { ["--bench", "many"], "not \"many\"" },
         { ["--window", "12x9"], "--window wants WIDTHxHEIGHT" },
         { ["--window", "960 by 540"], "\"960 by 540\" is not." },
     };
@@ -75,6 +77,19 @@ public sealed class CommandLineTests : IDisposable
             Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         }
         Assert.Equal("x", File.ReadAllText(regularFile));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bench" }, 2000)]
+    [InlineData(new[] { "--bench", "10000" }, 10000)]
+    [InlineData(new[] { "--bench", "--mute" }, 2000)]
+    public void The_bench_takes_an_optional_sprite_count(string[] args, int sprites)
+    {
+        var (options, exitCode, _, error) = Parse(args);
+
+        Assert.Equal("", error);
+        Assert.Equal(0, exitCode);
+        Assert.Equal(sprites, options!.BenchSprites);
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public sealed class RecordedRunTests
         GameAssets.Reset();
         Rand.Seed(seed);
         SceneManager.SetBuildList(GameScenes.BuildList());
-        world.Host.LoadSceneNow(MeadowScene.Name);
+        world.Host.LoadSceneNow(GameAssets.MeadowSceneName);
         return world;
     }
 
@@ -41,7 +41,7 @@ public sealed class RecordedRunTests
         // Saved progress the run starts from: the replay must start from it too.
         var store = new MemoryPreferencesStore(new Dictionary<string, int> { ["player_points"] = 40 }, new Dictionary<string, float>());
         InputRecorder? recorder = null;
-        using var world = StartMeadow(seed, store, () => recorder = new InputRecorder(MeadowScene.Name, seed, store.IntValues, store.FloatValues));
+        using var world = StartMeadow(seed, store, () => recorder = new InputRecorder(GameAssets.MeadowSceneName, seed, store.IntValues, store.FloatValues));
         for (var frame = 1L; frame <= Frames; frame++)
         {
             Script(frame);

@@ -8,7 +8,7 @@ namespace Petalguard.Content;
 public static class GameAssets
 {
     private static PlayerStats? playerStats;
-    private static StageData? meadow;
+    private static readonly Dictionary<string, StageData> stages = new(StringComparer.Ordinal);
     private static WeaponStats[]? weapons;
     private static WeaponStats? punch;
     private static GameOverObject? playerGameOver;
@@ -30,13 +30,25 @@ public static class GameAssets
         pointMultiplier = 1,
     });
 
-    public static StageData Meadow => meadow ??= Remembered(new StageData
+    /// <summary>The record of a shipped stage, by its scene name.</summary>
+    public static StageData Stage(string stageName) => Stage(LevelLibrary.Shipped.Load(stageName));
+
+    /// <summary>The record of a stage, made from its level file the first time it is asked for, by its scene name.</summary>
+    public static StageData Stage(LevelData level)
     {
-        stageIndex = 0,
-        stageName = MeadowSceneName,
-        interestingStageName = "Meadow",
-        unlocked = true,
-    });
+        if (stages.TryGetValue(level.Name, out var record)) return record;
+        var authored = level.Stage;
+        record = Remembered(new StageData
+        {
+            stageIndex = authored.StageIndex,
+            stageName = authored.StageName,
+            interestingStageName = authored.InterestingStageName,
+            unlocked = authored.Unlocked,
+            completed = authored.Completed,
+        });
+        stages[level.Name] = record;
+        return record;
+    }
 
     public static WeaponStats Punch => punch ??= Remembered(WeaponCatalog.Punch());
 
@@ -58,7 +70,7 @@ public static class GameAssets
     public static void Reset()
     {
         playerStats = null;
-        meadow = null;
+        stages.Clear();
         weapons = null;
         punch = null;
         playerGameOver = null;

@@ -1,19 +1,56 @@
 namespace Petalguard.Content;
 
-/// <summary>A stage layout as its level file gives it. Positions are in world units (16 pixels each), y up.</summary>
+/// <summary>
+/// A stage as its level file gives it: its record, its looks and music, and its layout. Positions are in world
+/// units (16 pixels each), y up; blocks are placed by their left edge and top face, objects by the point under
+/// their feet (see <see cref="LevelReader"/>).
+/// </summary>
 public sealed record LevelData(
-    string Name,
+    LevelStage Stage,
     string Background,
+    string TileSet,
+    string Music,
     Vector2 PlayerStart,
     LevelBounds CameraBounds,
     IReadOnlyList<LevelBlock> Ground,
     IReadOnlyList<LevelBlock> Platforms,
     IReadOnlyList<Vector2> Spigots,
     IReadOnlyList<Vector2> PlacementSpots,
-    IReadOnlyList<LevelWave> Waves);
+    IReadOnlyList<LevelWave> Waves)
+{
+    /// <summary>The stage's scene name, which is also its file's name.</summary>
+    public string Name => Stage.StageName;
 
-/// <summary>A solid box of level geometry: centre, size and the tile set it is drawn with.</summary>
-public sealed record LevelBlock(Vector2 Center, Vector2 Size, string Tile);
+    public string File => Name + LevelReader.Suffix;
+
+    public IEnumerable<LevelBlock> Blocks => Ground.Concat(Platforms);
+}
+
+/// <summary>
+/// The stage record's authored values: the save keys' index, the scene name, the name shown to the player, the
+/// flags a first start begins with (the saved ones override them), the world, the stage completing this one
+/// unlocks (none for the last) and the points its first completion pays.
+/// </summary>
+public sealed record LevelStage(
+    int StageIndex,
+    string StageName,
+    string InterestingStageName,
+    bool Unlocked,
+    bool Completed,
+    int World,
+    string? Unlocks,
+    int Reward);
+
+/// <summary>A solid box of level geometry: its left edge, the height of its top face, its size and its tile.</summary>
+public sealed record LevelBlock(float Left, float Top, Vector2 Size, string Tile)
+{
+    public float Right => Left + Size.X;
+    public float Bottom => Top - Size.Y;
+    public Vector2 Center => new(Left + Size.X / 2, Top - Size.Y / 2);
+
+    /// <summary>Whether something standing at x with its feet at y or above has this block's top under it.</summary>
+    public bool Holds(float x, float y) => x >= Left && x <= Right && Top <= y + LevelReader.Tolerance;
+}
 
 /// <summary>The rectangle the camera's centre stays inside.</summary>
 public sealed record LevelBounds(float MinX, float MaxX, float MinY, float MaxY);

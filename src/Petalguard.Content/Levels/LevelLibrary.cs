@@ -1,30 +1,73 @@
 namespace Petalguard.Content;
 
-/// <summary>The level files shipped inside this assembly, read and checked on first use.</summary>
-public static class LevelLibrary
+/// <summary>
+/// A set of level files, one per stage, named after the stage's scene ("Meadow.level.json"): the files shipped
+/// inside this assembly, or those of a folder. Each is read and checked on first use and kept.
+/// </summary>
+public sealed class LevelLibrary
 {
-    private const string Suffix = ".level.json";
+    private readonly Func<string, string> readFile;
+    private readonly Dictionary<string, LevelData> loaded = new(StringComparer.Ordinal);
+    private IReadOnlyList<LevelData>? stages;
 
-    /// <summary>The names of every shipped level ("Meadow" for Meadow.level.json).</summary>
-    public static IReadOnlyList<string> Names { get; } = typeof(LevelLibrary).Assembly.GetManifestResourceNames()
-        .Where(n => n.EndsWith(Suffix, StringComparison.Ordinal))
-        .Select(n => ShortName(n))
-        .Order(StringComparer.Ordinal)
-        .ToArray();
-
-    public static LevelData Load(string name)
+    private LevelLibrary(IEnumerable<string> names, Func<string, string> readFile)
     {
-        var resource = typeof(LevelLibrary).Assembly.GetManifestResourceNames()
-            .FirstOrDefault(n => ShortName(n) == name)
-            ?? throw new LevelFormatException(name + Suffix, "(file)", $"no such level; shipped levels: {string.Join(", ", Names)}");
-        using var stream = typeof(LevelLibrary).Assembly.GetManifestResourceStream(resource)!;
-        using var reader = new StreamReader(stream);
-        return LevelReader.Read(name + Suffix, reader.ReadToEnd());
+        Names = names.Order(StringComparer.Ordinal).ToArray();
+        this.readFile = readFile;
     }
 
-    private static string ShortName(string resource)
+    /// <summary>The levels shipped with the game.</summary>
+    public static LevelLibrary Shipped { get; } = ShippedLevels();
+
+    /// <summary>The levels of a folder (its *.level.json files), such as a designer's work in progress.</summary>
+    public static LevelLibrary FromFolder(string folder) => new(
+        Directory.EnumerateFiles(folder, "*" + LevelReader.Suffix).Select(path => Path.GetFileName(path)[..^LevelReader.Suffix.Length]),
+        name => File.ReadAllText(Path.Combine(folder, name + LevelReader.Suffix)));
+
+    /// <summary>The stage names of every level ("Meadow" for Meadow.level.json).</summary>
+    public IReadOnlyList<string> Names { get; }
+
+    public LevelData Load(string name)
     {
-        var withoutSuffix = resource[..^Suffix.Length];
+        if (loaded.TryGetValue(name, out var level)) return level;
+        if (!Names.Contains(name, StringComparer.Ordinal))
+            throw new LevelFormatException(name + LevelReader.Suffix, "(file)", $"no such level; levels: {string.Join(", ", Names)}");
+        level = LevelReader.Read(name + LevelReader.Suffix, readFile(name), Names);
+        loaded[name] = level;
+        return level;
+    }
+
+    /// <summary>Every level, in the order of its stage index; two stages never share an index (their saves would).</summary>
+    public IReadOnlyList<LevelData> Stages => stages ??= Ordered();
+
+    private IReadOnlyList<LevelData> Ordered()
+    {
+        var levels = Names.Select(Load).ToArray();
+        Array.Sort(levels, (a, b) => a.Stage.StageIndex.CompareTo(b.Stage.StageIndex));
+        for (var i = 1; i < levels.Length; i++)
+        {
+            if (levels[i].Stage.StageIndex == levels[i - 1].Stage.StageIndex)
+                throw new LevelFormatException(levels[i].File, "stageIndex", $"{levels[i].Stage.StageIndex} is also the index of {levels[i - 1].File}; each stage needs its own");
+        }
+        return levels;
+    }
+
+    private static LevelLibrary ShippedLevels()
+    {
+        var assembly = typeof(LevelLibrary).Assembly;
+        var resources = assembly.GetManifestResourceNames().Where(n => n.EndsWith(LevelReader.Suffix, StringComparison.Ordinal)).ToArray();
+        return new LevelLibrary(resources.Select(ResourceName), name =>
+        {
+            using var stream = assembly.GetManifestResourceStream(resources.First(r => ResourceName(r) == name))!;
+            using var reader = new StreamReader(stream);
+            return reader.ReadToEnd();
+        });
+    }
+
+    // Resource names are "Petalguard.Content.Levels.Meadow.level.json": the stage name follows the folder.
+    private static string ResourceName(string resource)
+    {
+        var withoutSuffix = resource[..^LevelReader.Suffix.Length];
         return withoutSuffix[(withoutSuffix.LastIndexOf('.') + 1)..];
     }
 }

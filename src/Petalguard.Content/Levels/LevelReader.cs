@@ -3,57 +3,113 @@ using System.Text.Json;
 namespace Petalguard.Content;
 
 /// <summary>
-/// Reads a level file (JSON). Every problem is reported with the file and the path of the field, such as
-/// "Meadow.level.json: waves[1].spawners[0].pool: expected a string".
+/// Reads a level file (JSON with comments). Positions are world units (16 pixels each), x to the right, y up,
+/// and follow one convention so a designer places things without arithmetic:
+/// <list type="bullet">
+/// <item>a block (ground or platform) is given by its left edge, the height of its top face and its size:
+/// <c>{ "left": -24, "top": 0, "width": 14, "height": 2 }</c> fills x from -24 to -10 and y from -2 to 0;</item>
+/// <item>everything else (player start, spigots, placement spots, flowers, spawn points) is given by the point
+/// under its feet, so a flower on that block takes the block's top as its y: <c>[-12, 0]</c>.</item>
+/// </list>
+/// Every problem is refused with the file and the path of the field, such as
+/// "Meadow.level.json: waves[1].spawners[0].pool: unknown pool "Dragon"; known: BasicEnemy, FlyingEnemy, …".
+/// Every name (tile, tile set, background, music, pool, next stage) is checked against what exists, and
+/// geometry that cannot be played (numbers beyond <see cref="Reach"/>, a start or spawn point with no floor
+/// beneath) is refused.
 /// </summary>
 public static class LevelReader
 {
-    public static LevelData Read(string file, string json)
+    public const string Suffix = ".level.json";
+
+    /// <summary>How far from the origin any position, and how large any size, may be: far beyond any stage.</summary>
+    public const float Reach = 500f;
+
+    /// <summary>How close two heights count as the same, so a top of 3.5 holds feet at 3.4999.</summary>
+    public const float Tolerance = 0.01f;
+
+    private static readonly string[] RootFields =
+    [
+        "stageIndex", "stageName", "interestingStageName", "unlocked", "completed", "world", "unlocks", "reward",
+        "background", "tileSet", "music", "playerStart", "cameraBounds", "ground", "platforms", "spigots", "placementSpots", "waves",
+    ];
+
+    /// <summary>Reads one level; <paramref name="knownStages"/> are the stage names its "unlocks" may name.</summary>
+    public static LevelData Read(string file, string json, IReadOnlyCollection<string> knownStages)
     {
         JsonDocument document;
         try
         {
             document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         }
-        catch (JsonException error)
+        catch (Exception error) when (error is JsonException or ArgumentException)
         {
-            throw new LevelFormatException(file, $"line {(error.LineNumber ?? 0) + 1}", "not valid JSON: " + error.Message);
+            var line = error is JsonException parse ? (parse.LineNumber ?? 0) + 1 : 1;
+            throw new LevelFormatException(file, $"line {line}", "not valid JSON: " + error.Message);
         }
         using (document)
         {
-            var root = new Field(file, "(file)", document.RootElement).Object();
+            var root = new Field(file, "(file)", document.RootElement).Only(RootFields);
+            var stage = Stage(file, root, knownStages);
+            var tileSet = root.Get("tileSet").Name("tile set", StageTiles.Sets.Keys);
+            var tiles = StageTiles.Sets[tileSet];
             var level = new LevelData(
-                root.Get("name").String(),
-                root.Get("background").String(),
+                stage,
+                root.Get("background").Name("background", StageBackdrop.Backgrounds.Keys),
+                tileSet,
+                root.Get("music").Name("music", MusicNames.All),
                 root.Get("playerStart").Point(),
                 Bounds(root.Get("cameraBounds")),
-                root.Get("ground").List(Block),
-                root.Optional("platforms")?.List(Block) ?? [],
+                root.Get("ground").List(f => Block(f, tiles.Ground)),
+                root.Optional("platforms")?.List(f => Block(f, tiles.Platform)) ?? [],
                 root.Get("spigots").List(f => f.Point()),
                 root.Optional("placementSpots")?.List(f => f.Point()) ?? [],
                 root.Get("waves").List(Wave));
-            Check(file, level);
+            Check(root, level);
             return level;
         }
     }
 
+    private static LevelStage Stage(string file, Field root, IReadOnlyCollection<string> knownStages)
+    {
+        var name = root.Get("stageName").String();
+        if (file != name + Suffix) throw root.Get("stageName").Error($"\"{name}\" is not the file's name; a stage's file is named after its scene, {name}{Suffix}");
+        return new LevelStage(
+            root.Get("stageIndex").Whole(0),
+            name,
+            root.Get("interestingStageName").String(),
+            root.Optional("unlocked")?.Bool() ?? true,
+            root.Optional("completed")?.Bool() ?? false,
+            root.Get("world").Whole(1),
+            root.Optional("unlocks")?.Name("stage", knownStages),
+            root.Get("reward").Whole(0));
+    }
+
     private static LevelBounds Bounds(Field field)
     {
-        var bounds = new LevelBounds(field.Get("minX").Number(), field.Get("maxX").Number(), field.Get("minY").Number(), field.Get("maxY").Number());
+        field.Only("minX", "maxX", "minY", "maxY");
+        var bounds = new LevelBounds(field.Get("minX").Coordinate(), field.Get("maxX").Coordinate(), field.Get("minY").Coordinate(), field.Get("maxY").Coordinate());
         if (bounds.MinX > bounds.MaxX) throw field.Error("minX is greater than maxX");
         if (bounds.MinY > bounds.MaxY) throw field.Error("minY is greater than maxY");
         return bounds;
     }
 
-    private static LevelBlock Block(Field field)
+    private static LevelBlock Block(Field field, string defaultTile)
     {
-        var size = new Vector2(field.Get("width").Positive(), field.Get("height").Positive());
-        return new LevelBlock(new Vector2(field.Get("x").Number(), field.Get("y").Number()), size, field.Optional("tile")?.String() ?? "grass");
+        field.Only("left", "top", "width", "height", "tile");
+        var size = new Vector2(field.Get("width").Size(), field.Get("height").Size());
+        var left = field.Get("left").Coordinate();
+        var top = field.Get("top").Coordinate();
+        if (MathF.Abs(left + size.X) > Reach) throw field.Get("width").Error($"reaches past {Reach} from the origin");
+        if (MathF.Abs(top - size.Y) > Reach) throw field.Get("height").Error($"reaches past {Reach} from the origin");
+        var tile = field.Optional("tile")?.Name("tile", StageTiles.Tiles.Keys) ?? defaultTile;
+        return new LevelBlock(left, top, size, tile);
     }
 
     private static LevelWave Wave(Field field)
     {
+        field.Only("flowers", "spawners", "spawnGhost", "secondsToGhost");
         var flowers = field.Get("flowers").List(f => f.Point());
+        if (flowers.Count == 0) throw field.Get("flowers").Error("a wave needs at least one flower");
         var spawners = field.Get("spawners").List(Spawner);
         var spawnGhost = field.Optional("spawnGhost")?.Bool() ?? true;
         var secondsToGhost = field.Optional("secondsToGhost")?.Positive() ?? 180f;
@@ -62,8 +118,9 @@ public static class LevelReader
 
     private static LevelSpawner Spawner(Field field)
     {
-        var position = new Vector2(field.Get("x").Number(), field.Get("y").Number());
-        var pool = field.Get("pool").String();
+        field.Only("x", "y", "pool", "startingRate", "intervalDecrease", "rateFloor");
+        var position = field.Point();
+        var pool = field.Get("pool").Name("pool", PoolSet.EnemyPools);
         var startingRate = field.Optional("startingRate")?.Positive() ?? 5f;
         var decrease = field.Optional("intervalDecrease")?.NonNegative() ?? 1f;
         var floor = field.Optional("rateFloor")?.Positive() ?? 1f;
@@ -71,15 +128,24 @@ public static class LevelReader
         return new LevelSpawner(position, pool, startingRate, decrease, floor);
     }
 
-    private static void Check(string file, LevelData level)
+    /// <summary>What only the whole level can tell: it has the pieces a stage needs, and what falls lands on something.</summary>
+    private static void Check(Field root, LevelData level)
     {
-        if (level.Ground.Count == 0) throw new LevelFormatException(file, "ground", "a level needs at least one piece of ground");
-        if (level.Waves.Count == 0) throw new LevelFormatException(file, "waves", "a level needs at least one wave");
-        if (level.Spigots.Count == 0) throw new LevelFormatException(file, "spigots", "a level needs at least one water spigot");
+        if (level.Ground.Count == 0) throw root.Get("ground").Error("a level needs at least one piece of ground");
+        if (level.Waves.Count == 0) throw root.Get("waves").Error("a level needs at least one wave");
+        if (level.Spigots.Count == 0) throw root.Get("spigots").Error("a level needs at least one water spigot");
+        RequireFloor(level, level.PlayerStart, root.Get("playerStart"), "the gardener");
         for (var i = 0; i < level.Waves.Count; i++)
         {
-            if (level.Waves[i].Flowers.Count == 0) throw new LevelFormatException(file, $"waves[{i}].flowers", "a wave needs at least one flower");
+            var spawners = level.Waves[i].Spawners;
+            for (var j = 0; j < spawners.Count; j++) RequireFloor(level, spawners[j].Position, root.Get("waves").Item(i).Get("spawners").Item(j), "its enemies");
         }
+    }
+
+    private static void RequireFloor(LevelData level, Vector2 point, Field field, string who)
+    {
+        if (!level.Blocks.Any(b => b.Holds(point.X, point.Y)))
+            throw field.Error($"no floor beneath ({point.X}, {point.Y}); {who} would fall forever");
     }
 
     /// <summary>A JSON value with the file and path it came from, so each read can name itself in an error.</summary>
@@ -90,6 +156,18 @@ public static class LevelReader
         public Field Object()
         {
             if (element.ValueKind != JsonValueKind.Object) throw Error("expected an object");
+            return this;
+        }
+
+        /// <summary>An object whose fields are all among the known ones, so a misspelt field is not silently ignored.</summary>
+        public Field Only(params string[] known)
+        {
+            Object();
+            foreach (var property in element.EnumerateObject())
+            {
+                if (Array.IndexOf(known, property.Name) < 0)
+                    throw new LevelFormatException(file, Join(property.Name), $"unknown field; known fields: {string.Join(", ", known)}");
+            }
             return this;
         }
 
@@ -105,18 +183,50 @@ public static class LevelReader
             return element.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.Null ? new Field(file, Join(name), value) : null;
         }
 
+        public Field Item(int index) => new(file, $"{path}[{index}]", element[index]);
+
         public string String()
         {
             if (element.ValueKind != JsonValueKind.String) throw Error("expected a string");
-            var text = element.GetString()!;
-            if (text.Length == 0) throw Error("is empty");
+            string text;
+            try
+            {
+                text = element.GetString()!;
+            }
+            catch (InvalidOperationException)
+            {
+                // An escaped half of a character pair (such as \ud800) is valid JSON but no text.
+                throw Error("is not readable text");
+            }
+            if (text.Trim().Length == 0) throw Error("is empty");
             return text;
+        }
+
+        /// <summary>A string that must be one of the known names of its kind.</summary>
+        public string Name(string kind, IEnumerable<string> known)
+        {
+            var name = String();
+            if (known.Contains(name)) return name;
+            var names = known.Order(StringComparer.Ordinal).ToList();
+            throw Error($"unknown {kind} \"{name}\"; known: {(names.Count == 0 ? "(none)" : string.Join(", ", names))}");
         }
 
         public float Number()
         {
             if (element.ValueKind != JsonValueKind.Number || !element.TryGetSingle(out var value) || !float.IsFinite(value)) throw Error("expected a number");
             return value;
+        }
+
+        public float Coordinate()
+        {
+            var value = Number();
+            return MathF.Abs(value) <= Reach ? value : throw Error($"must be between -{Reach} and {Reach}");
+        }
+
+        public float Size()
+        {
+            var value = Positive();
+            return value <= Reach ? value : throw Error($"must not be greater than {Reach}");
         }
 
         public float Positive()
@@ -131,6 +241,12 @@ public static class LevelReader
             return value >= 0 ? value : throw Error("must not be negative");
         }
 
+        public int Whole(int least)
+        {
+            if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out var value)) throw Error("expected a whole number");
+            return value >= least ? value : throw Error($"must be {least} or more");
+        }
+
         public bool Bool()
         {
             return element.ValueKind switch
@@ -141,14 +257,16 @@ public static class LevelReader
             };
         }
 
+        /// <summary>A point as [x, y] or as an object with x and y (spawn points carry more fields beside them).</summary>
         public Vector2 Point()
         {
             if (element.ValueKind == JsonValueKind.Array)
             {
                 if (element.GetArrayLength() != 2) throw Error("expected [x, y]");
-                return new Vector2(new Field(file, path + "[0]", element[0]).Number(), new Field(file, path + "[1]", element[1]).Number());
+                return new Vector2(Item(0).Coordinate(), Item(1).Coordinate());
             }
-            return new Vector2(Get("x").Number(), Get("y").Number());
+            if (element.ValueKind != JsonValueKind.Object) throw Error("expected [x, y]");
+            return new Vector2(Get("x").Coordinate(), Get("y").Coordinate());
         }
 
         public IReadOnlyList<T> List<T>(Func<Field, T> read)

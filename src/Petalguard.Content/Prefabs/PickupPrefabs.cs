@@ -8,12 +8,6 @@ namespace Petalguard.Content;
 /// </summary>
 public static class PickupPrefabs
 {
-    /// <summary>
-    /// Pieces are released where their giver stands, on the floor's surface; the picture and circles sit this far
-    /// above the object's origin so a new piece never starts straddling the floor's edge and sinks into it.
-    /// </summary>
-    private static readonly Vector2 Lift = new(0, 0.3f);
-
     public const float PointValue = 10;
     public const float EnergyValue = 15;
     public const float HealthValue = 2;
@@ -30,14 +24,13 @@ public static class PickupPrefabs
     private static Prefab Piece(string name, string sprite, EnergyPiece.PickUpType kind, float value, bool pooled) => new(name, () =>
     {
         var piece = new SceneObject(name) { Layer = ContentLayers.Pickup };
-        PrefabParts.Draw(PrefabParts.Child(piece, "Picture", Lift), sprite, PrefabParts.PickupOrder);
+        // Released where their giver stands, on the floor's surface, they are lifted onto it as they come alive.
+        PrefabParts.Draw(PrefabParts.Child(piece, "Picture", Vector2.Zero), sprite, PrefabParts.PickupOrder);
         piece.AddComponent<PhysicsBody>().FixedRotation = true;
         var solid = piece.AddComponent<CircleCollider>();
         solid.Radius = 0.2f;
-        solid.Offset = Lift;
         var reach = piece.AddComponent<CircleCollider>();
         reach.Radius = 0.45f;
-        reach.Offset = Lift;
         reach.IsTrigger = true;
         var energyPiece = piece.AddComponent<EnergyPiece>();
         energyPiece.pickUpType = kind;

@@ -3,27 +3,36 @@ using Petalguard.Engine.Graphics;
 namespace Petalguard.Content;
 
 /// <summary>
-/// What stands behind the play plane: far hills, clouds, near hills and bushes, each row further back along z
-/// than the one before it, so the perspective camera slides them past at different speeds as it follows.
+/// What stands behind the play plane: far hills, clouds, near hills and ground props, each row further back along
+/// z than the one before it, so the perspective camera slides them past at different speeds as it follows. Each
+/// background names the sprites of its rows and the colour of its sky.
 /// </summary>
 public static class StageBackdrop
 {
     public const string Meadow = "meadow";
+    public const string Yard = "yard";
+
+    public static IReadOnlyDictionary<string, Backdrop> Backgrounds { get; } = new Dictionary<string, Backdrop>
+    {
+        [Meadow] = new("Hill_Far", "Hill_Near", "Bush", "sky-light"),
+        [Yard] = new("Dune_Far", "Dune_Near", "Tuft", "sky-light"),
+    };
+
+    /// <summary>The sprites of a background's far, near and ground rows, and its sky's palette colour.</summary>
+    public sealed record Backdrop(string Far, string Near, string OnGround, string Sky);
 
     public static void Build(LevelData level)
     {
-        if (level.Background != Meadow)
-            throw new LevelFormatException(level.Name + ".level.json", "background", $"unknown background \"{level.Background}\"; known backgrounds: {Meadow}");
-
+        var backdrop = Backgrounds[level.Background];
         var extent = StageExtent.Of(level);
         var middle = (extent.Left + extent.Right) / 2;
         var width = extent.Right - extent.Left;
 
         // The camera looks down a little, which lifts far rows in the picture: they sit lower to keep their feet hidden.
-        Row("Hill_Far", middle, width * 2.2f, spacing: 9f, y: -10f, z: 30f, scale: 6f, order: -10, seed: 3);
+        Row(backdrop.Far, middle, width * 2.2f, spacing: 9f, y: -10f, z: 30f, scale: 6f, order: -10, seed: 3);
         Row("Cloud", middle, width * 2f, spacing: 15f, y: 12f, z: 34f, scale: 3f, order: -9, seed: 5, rise: 9f);
-        Row("Hill_Near", middle, width * 1.5f, spacing: 8f, y: -5f, z: 14f, scale: 3.5f, order: -8, seed: 7);
-        Row("Bush", middle, width, spacing: 5f, y: 0f, z: 1.5f, scale: 1f, order: -2, seed: 11, onGroundOf: level);
+        Row(backdrop.Near, middle, width * 1.5f, spacing: 8f, y: -5f, z: 14f, scale: 3.5f, order: -8, seed: 7);
+        Row(backdrop.OnGround, middle, width, spacing: 5f, y: 0f, z: 1.5f, scale: 1f, order: -2, seed: 11, onGroundOf: level);
     }
 
     /// <summary>
@@ -61,7 +70,7 @@ public static class StageBackdrop
     {
         foreach (var block in level.Ground)
         {
-            if (MathF.Abs(x - block.Center.X) <= block.Size.X / 2 - 0.5f) return block.Center.Y + block.Size.Y / 2;
+            if (x >= block.Left + 0.5f && x <= block.Right - 0.5f) return block.Top;
         }
         return null;
     }

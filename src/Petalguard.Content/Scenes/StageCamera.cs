@@ -64,7 +64,7 @@ public static class StageCamera
         var cameraObject = new SceneObject("Camera", shaker.Transform);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
-        camera.BackgroundColor = ArtLibrary.Colour("sky-light");
+        camera.BackgroundColor = ArtLibrary.Colour(StageBackdrop.Backgrounds[level.Background].Sky);
 
         var perspective = holder.AddComponent<CameraPerspective>();
         perspective.cameraObj = camera;

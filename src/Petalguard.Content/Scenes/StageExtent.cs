@@ -4,7 +4,7 @@ namespace Petalguard.Content;
 internal readonly record struct StageExtent(float Left, float Right, float Bottom)
 {
     public static StageExtent Of(LevelData level) => new(
-        level.Ground.Min(b => b.Center.X - b.Size.X / 2),
-        level.Ground.Max(b => b.Center.X + b.Size.X / 2),
-        level.Ground.Min(b => b.Center.Y - b.Size.Y / 2));
+        level.Ground.Min(b => b.Left),
+        level.Ground.Max(b => b.Right),
+        level.Ground.Min(b => b.Bottom));
 }

@@ -5,13 +5,10 @@ namespace Petalguard.Content;
 
 /// <summary>
 /// The level's solid pieces: each ground block and platform is one static box on the floor layer tagged
-/// "Floor", drawn with whole tiles; the stage ends in two invisible walls at the ends of its ground.
+/// "Floor", drawn with whole tiles of its tile; the stage ends in two invisible walls at the ends of its ground.
 /// </summary>
 public static class StageGeometry
 {
-    public const string Grass = "grass";
-    public const string Stone = "stone";
-
     /// <summary>Ground is drawn this far below its box, so no sky shows under the stage when the view dips.</summary>
     private const float GroundSkirt = 6f;
 
@@ -23,33 +20,27 @@ public static class StageGeometry
 
     public static void Build(LevelData level)
     {
-        var file = level.Name + ".level.json";
         var extent = StageExtent.Of(level);
-        for (var i = 0; i < level.Ground.Count; i++)
+        foreach (var block in level.Ground)
         {
-            var block = level.Ground[i];
-            var pastLeft = block.Center.X - block.Size.X / 2 <= extent.Left ? EndColumns : 0;
-            var pastRight = block.Center.X + block.Size.X / 2 >= extent.Right ? EndColumns : 0;
-            Block(block, "Ground", GroundSkirt, pastLeft, pastRight, file, $"ground[{i}].tile");
+            var pastLeft = block.Left <= extent.Left ? EndColumns : 0;
+            var pastRight = block.Right >= extent.Right ? EndColumns : 0;
+            Block(block, "Ground", GroundSkirt, pastLeft, pastRight, GroundOrder);
         }
-        for (var i = 0; i < level.Platforms.Count; i++) Block(level.Platforms[i], "Platform", 0, 0, 0, file, $"platforms[{i}].tile");
+        foreach (var block in level.Platforms) Block(block, "Platform", 0, 0, 0, PlatformOrder);
 
         Wall("Left Wall", new Vector2(extent.Left - 0.5f, extent.Bottom + WallHeight / 2));
         Wall("Right Wall", new Vector2(extent.Right + 0.5f, extent.Bottom + WallHeight / 2));
     }
 
-    private static void Block(LevelBlock block, string name, float skirt, int pastLeft, int pastRight, string file, string field)
+    private static void Block(LevelBlock block, string name, float skirt, int pastLeft, int pastRight, int order)
     {
-        var (top, fill, order) = block.Tile switch
-        {
-            Grass => (ArtLibrary.Sprite("Tile_Grass"), ArtLibrary.Sprite("Tile_Dirt"), GroundOrder),
-            Stone => (ArtLibrary.Sprite("Tile_Stone"), ArtLibrary.Sprite("Tile_Stone"), PlatformOrder),
-            _ => throw new LevelFormatException(file, field, $"unknown tile \"{block.Tile}\"; known tiles: {Grass}, {Stone}"),
-        };
+        var tile = StageTiles.Tiles[block.Tile];
+        var top = ArtLibrary.Sprite(tile.Top);
+        var fill = ArtLibrary.Sprite(tile.Fill);
         var piece = new SceneObject(name) { Tag = GameTags.Floor, Layer = Layers.Floor };
         piece.Transform.Position = new Vector3(block.Center, 0);
         piece.AddComponent<BoxCollider>().Size = block.Size;
-
         // Whole tiles centred on the block, hanging down from its top edge; the top row has the grass or slab edge.
         var columns = (int)MathF.Ceiling(block.Size.X - 0.001f);
         var firstX = -(columns - 1) / 2f;

@@ -3,20 +3,18 @@ using Petalguard.Engine.Audio;
 namespace Petalguard.Content;
 
 /// <summary>
-/// Builds a playable stage from a level file and its stage record: the level's ground and background, the
-/// camera, the pools, the player, the spigots, one object per wave with its flowers and spawn points, the stage
-/// and game controllers with saving and sounds, and the interface.
+/// Builds a playable stage from its level file: the level's ground and background, the camera, the pools, the
+/// player, the spigots, one object per wave with its flowers and spawn points, the stage controller with the
+/// stage's record, reward and unlock, the game controller with saving and sounds, and the interface.
 /// </summary>
 public static class StageScene
 {
-    /// <summary>The stage's reward for its first completion (a replay pays a share of it).</summary>
-    public const int CompletionPoints = 25;
-
-    public static void Build(LevelData level, StageData stageData)
+    /// <summary>Builds the stage; <paramref name="levels"/> holds the stage its completion unlocks.</summary>
+    public static void Build(LevelData level, LevelLibrary levels)
     {
         ContentLayers.ConfigureCollisions();
         BuildSounds();
-        SceneMusic.Build(MusicNames.World1);
+        SceneMusic.Build(level.Music);
         StageCamera.Build(level);
         PoolSet.Build();
         StageGeometry.Build(level);
@@ -26,7 +24,7 @@ public static class StageScene
 
         var player = PlayerPrefab.Build(level.PlayerStart);
         BuildDust();
-        var stage = BuildStageController(level, stageData, player);
+        var stage = BuildStageController(level, levels, player);
         stage.waveControllers = StageWaves.Build(level, stage);
 
         new SceneObject("Game Controller") { Tag = GameTags.GameController }.AddComponent<GameController>();
@@ -36,22 +34,22 @@ public static class StageScene
         StageCanvas.Connect(canvas, stage);
     }
 
-    private static StageController BuildStageController(LevelData level, StageData stageData, SceneObject player)
+    private static StageController BuildStageController(LevelData level, LevelLibrary levels, SceneObject player)
     {
         var stageObject = new SceneObject(level.Name);
         var stage = stageObject.AddComponent<StageController>();
-        stage.stageData = stageData;
+        stage.stageData = GameAssets.Stage(level);
         stage.playerAttack = player.GetComponent<PlayerAttack>();
         stage.playerHealth = player.GetComponent<PlayerHealth>();
         stage.playerWater = player.GetComponent<PlayerWater>();
 
         var reward = stageObject.AddComponent<PointsComponent>();
         reward.playerStats = GameAssets.PlayerStats;
-        reward.pointValue = CompletionPoints;
+        reward.pointValue = level.Stage.Reward;
         stage.pointsComponent = reward;
 
-        // Meadow is the first stage and no stage follows it yet; the unlocker is where the next one is named.
         stage.stageUnlocker = stageObject.AddComponent<StageUnlocker>();
+        if (level.Stage.Unlocks != null) stage.stageUnlocker.stageToUnlock = GameAssets.Stage(levels.Load(level.Stage.Unlocks));
 
         stageObject.AddComponent<AdsManager>();
         stage.analyticsComponent = stageObject.AddComponent<InitWithDefault>();
@@ -74,7 +72,7 @@ public static class StageScene
         spot.GetComponentInChildren<FlowerPlacementIcon>(includeInactive: true)?.ToggleEmpty(true);
     }
 
-    private static void BuildSounds()
+    internal static void BuildSounds()
     {
         var world = new SceneObject("Sound Effects") { Tag = GameTags.SoundEffectsController };
         var worldSounds = world.AddComponent<SoundEffectsController>();

@@ -8,6 +8,6 @@ public static class StoryboardScene
     public static void Build(Scene scene)
     {
         SceneMusic.Build(MusicNames.Hub);
-        PlaceholderScreen.Build("The Meadow", "Beetles have come for the flowers. Grab your watering can, gardener!", "Go", MeadowScene.Name);
+        PlaceholderScreen.Build("The Meadow", "Beetles have come for the flowers. Grab your watering can, gardener!", "Go", GameAssets.MeadowSceneName);
     }
 }

@@ -8,6 +8,6 @@ public static class TitleScreenScene
     public static void Build(Scene scene)
     {
         SceneMusic.Build(MusicNames.Hub);
-        PlaceholderScreen.Build("PETALGUARD", "Keep the meadow's flowers alive: water them until they bloom and keep the beetles away.", "Play", MeadowScene.Name);
+        PlaceholderScreen.Build("PETALGUARD", "Keep the meadow's flowers alive: water them until they bloom and keep the beetles away.", "Play", GameAssets.MeadowSceneName);
     }
 }

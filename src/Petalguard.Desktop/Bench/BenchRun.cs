@@ -5,13 +5,16 @@ using Petalguard.Engine;
 namespace Petalguard.Desktop.Bench;
 
 /// <summary>
-/// Times frames of the bench scene: a warm-up, then a run through our renderer, then the same through the
-/// plain SpriteBatch, and prints frames per second and the 50th/99th percentile frame times of each.
+/// Times frames of the bench scene in four turns, ours, the plain SpriteBatch, the SpriteBatch again, ours again,
+/// each after a short warm-up, so neither renderer is favoured by going first or by the machine warming or tiring
+/// over the run. Prints frames per second and the 50th/99th percentile frame times of each.
 /// </summary>
 internal sealed class BenchRun
 {
     public const int WarmUpFrames = 30;
     public const int MeasuredFrames = 600;
+    private const int Turns = 4;
+    private const int TurnFrames = MeasuredFrames / 2;
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly double[] ours = new double[MeasuredFrames];
@@ -21,8 +24,11 @@ internal sealed class BenchRun
     private long lastAllocated;
     private int frame;
 
-    public bool DrawsBaseline => frame >= WarmUpFrames * 2 + MeasuredFrames;
-    public bool Finished => frame >= (WarmUpFrames + MeasuredFrames) * 2;
+    private int Turn => frame / (WarmUpFrames + TurnFrames);
+
+    /// <summary>The second and third turns are the SpriteBatch's.</summary>
+    public bool DrawsBaseline => Turn is 1 or 2;
+    public bool Finished => Turn >= Turns;
 
     /// <summary>Called when a frame has been drawn and the driver has finished it.</summary>
     public void FrameDone()
@@ -31,10 +37,12 @@ internal sealed class BenchRun
         var elapsed = now - lastFrameEnd;
         lastFrameEnd = now;
         var bytes = GC.GetAllocatedBytesForCurrentThread();
-        var inPhase = frame % (WarmUpFrames + MeasuredFrames) - WarmUpFrames;
-        if (inPhase >= 0)
+        var inTurn = frame % (WarmUpFrames + TurnFrames) - WarmUpFrames;
+        if (inTurn >= 0)
         {
-            (DrawsBaseline ? baseline : ours)[inPhase] = elapsed;
+            // Each renderer's two turns fill the first and second half of its samples.
+            var slot = (Turn is 0 or 1 ? 0 : TurnFrames) + inTurn;
+            (DrawsBaseline ? baseline : ours)[slot] = elapsed;
             allocated[DrawsBaseline ? 1 : 0] += bytes - lastAllocated;
         }
         lastAllocated = bytes;

@@ -5,11 +5,11 @@ using Petalguard.Engine.Graphics;
 
 namespace Petalguard.Desktop.Bench;
 
-/// <summary>2,000 animated sprites scattered over the view: the load both renderers are measured with.</summary>
+/// <summary>Animated sprites (2,000 unless the command line says otherwise) scattered over the view: the load both renderers are measured with.</summary>
 internal static class BenchScene
 {
     public const string Name = "Bench";
-    public const int SpriteCount = 2000;
+    public static int SpriteCount { get; set; } = CommandLine.DefaultBenchSprites;
 
     /// <summary>The sprites of the last build, for the plain SpriteBatch baseline.</summary>
     public static List<SpriteRenderer> Renderers { get; } = new();

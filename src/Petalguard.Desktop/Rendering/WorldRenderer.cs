@@ -6,8 +6,11 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Petalguard.Desktop.Rendering;
 
 /// <summary>
-/// Draws the sprite renderers as textured quads through the camera's perspective, in the draw list's order.
-/// Quads sharing a texture go out in one call; with every sprite in one atlas the world is a single batch.
+/// Draws the sprite renderers as textured quads through the camera's perspective, in the draw list's order. Each
+/// quad is cut down to the sprite's visible pixels, and quads wholly outside the view are left out, so fewer pixels
+/// are filled. Quads sharing a texture go out in one call; with every sprite in one atlas the world is a single
+/// batch. (Drawing opaque sprites unblended behind an alpha test was tried: on a software renderer the shader's
+/// discard costs more than the blending it saves.)
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -34,38 +37,77 @@ internal sealed class WorldRenderer : IDisposable
         if (quads.Length == 0) return;
         EnsureCapacity(quads.Length);
 
+        var viewProjection = camera.ViewProjection;
         effect.World = Microsoft.Xna.Framework.Matrix.Identity;
         effect.View = Microsoft.Xna.Framework.Matrix.Identity;
-        effect.Projection = camera.ViewProjection.ToXna();
+        effect.Projection = viewProjection.ToXna();
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = RasterizerState.CullNone;
         device.SamplerStates[0] = SamplerState.PointClamp;
 
+        var written = 0;
         var runStart = 0;
-        var runTexture = quads[0].Texture;
+        SpriteTexture? runTexture = null;
         for (var i = 0; i < quads.Length; i++)
         {
             ref readonly var quad = ref quads[i];
+            var area = quad.Sprite.OpaqueArea;
+            if (area.IsEmpty) continue;
+            var topLeft = Lerp(quad.TopLeft, quad.TopRight, quad.BottomLeft, quad.BottomRight, area.Left, area.Top);
+            var topRight = Lerp(quad.TopLeft, quad.TopRight, quad.BottomLeft, quad.BottomRight, area.Right, area.Top);
+            var bottomLeft = Lerp(quad.TopLeft, quad.TopRight, quad.BottomLeft, quad.BottomRight, area.Left, area.Bottom);
+            var bottomRight = Lerp(quad.TopLeft, quad.TopRight, quad.BottomLeft, quad.BottomRight, area.Right, area.Bottom);
+            if (OutsideView(viewProjection, topLeft, topRight, bottomLeft, bottomRight)) continue;
+
             if (!ReferenceEquals(quad.Texture, runTexture))
             {
-                Flush(runTexture, runStart, i - runStart);
-                runStart = i;
+                Flush(runTexture, runStart, written - runStart);
+                runStart = written;
                 runTexture = quad.Texture;
             }
+            var u0 = quad.U0 + (quad.U1 - quad.U0) * area.Left;
+            var u1 = quad.U0 + (quad.U1 - quad.U0) * area.Right;
+            var v0 = quad.V0 + (quad.V1 - quad.V0) * area.Top;
+            var v1 = quad.V0 + (quad.V1 - quad.V0) * area.Bottom;
             var color = quad.Color.ToXna();
-            var v = i * 4;
-            vertices[v] = new VertexPositionColorTexture(ToXna(quad.TopLeft), color, new XnaVector2(quad.U0, quad.V0));
-            vertices[v + 1] = new VertexPositionColorTexture(ToXna(quad.TopRight), color, new XnaVector2(quad.U1, quad.V0));
-            vertices[v + 2] = new VertexPositionColorTexture(ToXna(quad.BottomLeft), color, new XnaVector2(quad.U0, quad.V1));
-            vertices[v + 3] = new VertexPositionColorTexture(ToXna(quad.BottomRight), color, new XnaVector2(quad.U1, quad.V1));
+            var v = written * 4;
+            vertices[v] = new VertexPositionColorTexture(ToXna(topLeft), color, new XnaVector2(u0, v0));
+            vertices[v + 1] = new VertexPositionColorTexture(ToXna(topRight), color, new XnaVector2(u1, v0));
+            vertices[v + 2] = new VertexPositionColorTexture(ToXna(bottomLeft), color, new XnaVector2(u0, v1));
+            vertices[v + 3] = new VertexPositionColorTexture(ToXna(bottomRight), color, new XnaVector2(u1, v1));
+            written++;
         }
-        Flush(runTexture, runStart, quads.Length - runStart);
+        Flush(runTexture, runStart, written - runStart);
     }
 
-    private void Flush(SpriteTexture texture, int firstQuad, int quadCount)
+    /// <summary>The point at fractions across (from the left) and down (from the top) of the quad.</summary>
+    private static System.Numerics.Vector3 Lerp(System.Numerics.Vector3 topLeft, System.Numerics.Vector3 topRight,
+        System.Numerics.Vector3 bottomLeft, System.Numerics.Vector3 bottomRight, float across, float down)
     {
-        if (quadCount == 0) return;
+        var top = System.Numerics.Vector3.Lerp(topLeft, topRight, across);
+        var bottom = System.Numerics.Vector3.Lerp(bottomLeft, bottomRight, across);
+        return System.Numerics.Vector3.Lerp(top, bottom, down);
+    }
+
+    /// <summary>All four corners beyond one edge of the view (corners behind the eye are never culled).</summary>
+    private static bool OutsideView(in System.Numerics.Matrix4x4 viewProjection, System.Numerics.Vector3 a, System.Numerics.Vector3 b,
+        System.Numerics.Vector3 c, System.Numerics.Vector3 d)
+    {
+        var ca = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(a, 1), viewProjection);
+        var cb = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(b, 1), viewProjection);
+        var cc = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(c, 1), viewProjection);
+        var cd = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(d, 1), viewProjection);
+        if (ca.W <= 0 || cb.W <= 0 || cc.W <= 0 || cd.W <= 0) return false;
+        return (ca.X > ca.W && cb.X > cb.W && cc.X > cc.W && cd.X > cd.W) ||
+               (ca.X < -ca.W && cb.X < -cb.W && cc.X < -cc.W && cd.X < -cd.W) ||
+               (ca.Y > ca.W && cb.Y > cb.W && cc.Y > cc.W && cd.Y > cd.W) ||
+               (ca.Y < -ca.W && cb.Y < -cb.W && cc.Y < -cc.W && cd.Y < -cd.W);
+    }
+
+    private void Flush(SpriteTexture? texture, int firstQuad, int quadCount)
+    {
+        if (quadCount == 0 || texture == null) return;
         effect.Texture = textures.Get(texture);
         foreach (var pass in effect.CurrentTechnique.Passes)
         {

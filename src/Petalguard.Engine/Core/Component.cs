@@ -19,7 +19,7 @@ public abstract class Component
     internal bool destroyed;
     internal bool inFrameList;
     internal bool inPhysicsList;
-    internal readonly List<Routine> routines = new();
+    internal readonly List<RoutineRun> routines = new();
 
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException("The component is not attached to an object.");
     public Transform Transform => SceneObject.Transform;

@@ -8,6 +8,7 @@ public sealed class SceneObject
 
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private int layer;
     internal bool activeInHierarchy;
     internal bool destroyQueued;
     internal bool destroyed;
@@ -26,7 +27,20 @@ public sealed class SceneObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = Tags.Untagged;
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            LayerChangeCount++;
+        }
+    }
+
+    /// <summary>Goes up whenever any object changes layer, so physics knows when to look again.</summary>
+    internal static long LayerChangeCount { get; private set; }
+
     public Transform Transform { get; }
     public Scene Scene => scene;
 

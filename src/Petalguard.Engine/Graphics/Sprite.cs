@@ -8,6 +8,9 @@ public sealed class Sprite
 {
     public const float DefaultPixelsPerUnit = 16f;
 
+    private OpaqueArea opaqueArea;
+    private int opaqueAreaVersion = -1;
+
     public Sprite(string name, SpriteTexture texture, PixelRect region, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit)
     {
         if (region.Width <= 0 || region.Height <= 0 || region.X < 0 || region.Y < 0 || region.X + region.Width > texture.Width || region.Y + region.Height > texture.Height)
@@ -26,6 +29,20 @@ public sealed class Sprite
     public PixelRect Region { get; }
     public Vector2 Pivot { get; }
     public float PixelsPerUnit { get; }
+
+    /// <summary>Where the region's visible pixels lie; worked out on first use and again when the texture's pixels change.</summary>
+    public OpaqueArea OpaqueArea
+    {
+        get
+        {
+            if (opaqueAreaVersion != Texture.Version)
+            {
+                opaqueArea = OpaqueArea.Of(Texture, Region);
+                opaqueAreaVersion = Texture.Version;
+            }
+            return opaqueArea;
+        }
+    }
 
     /// <summary>Width and height in world units.</summary>
     public Vector2 Size => new(Region.Width / PixelsPerUnit, Region.Height / PixelsPerUnit);

@@ -3,13 +3,18 @@ namespace Petalguard.Engine.Graphics;
 /// <summary>
 /// Turns the live sprite renderers into quads in drawing order: sorting order, then further back first, then
 /// the order they first appeared (so equal sprites never swap places from one frame to the next).
-/// The arrays are kept between frames, so a steady scene allocates nothing.
+/// The sprites are gathered in the last frame's drawing order, new ones after, so when nothing changed places the
+/// order is confirmed in one pass and the sort is skipped. The arrays are kept between frames, so a steady scene
+/// allocates nothing.
 /// </summary>
 public sealed class SpriteDrawList
 {
     private static readonly IComparer<Entry> Order = new DrawOrder();
     private Entry[] entries = new Entry[256];
     private SpriteQuad[] quads = new SpriteQuad[256];
+    private SpriteRenderer?[] lastOrder = new SpriteRenderer?[256];
+    private int lastCount;
+    private int stamp;
 
     public int Count { get; private set; }
     public ReadOnlySpan<SpriteQuad> Quads => quads.AsSpan(0, Count);
@@ -22,22 +27,47 @@ public sealed class SpriteDrawList
             var capacity = Math.Max(live.Count, entries.Length * 2);
             Array.Resize(ref entries, capacity);
             Array.Resize(ref quads, capacity);
+            Array.Resize(ref lastOrder, capacity);
         }
+        stamp++;
+        for (var i = 0; i < live.Count; i++) live[i].drawLiveStamp = stamp;
         var count = 0;
+        for (var i = 0; i < lastCount; i++)
+        {
+            var renderer = lastOrder[i]!;
+            lastOrder[i] = null;
+            if (renderer.drawLiveStamp == stamp) Gather(renderer, ref count);
+        }
         for (var i = 0; i < live.Count; i++)
         {
-            var renderer = live[i];
-            if (renderer.Sprite == null || renderer.Color.A <= 0) continue;
-            var world = renderer.Transform.LocalToWorld;
-            entries[count++] = new Entry(renderer, world, world.M43);
+            if (live[i].drawListedStamp != stamp) Gather(live[i], ref count);
         }
-        Array.Sort(entries, 0, count, Order);
+        if (!InOrder(count)) Array.Sort(entries, 0, count, Order);
         for (var i = 0; i < count; i++)
         {
             Fill(ref quads[i], entries[i].Renderer, entries[i].World);
+            lastOrder[i] = entries[i].Renderer;
             entries[i] = default;
         }
+        lastCount = count;
         Count = count;
+    }
+
+    private void Gather(SpriteRenderer renderer, ref int count)
+    {
+        renderer.drawListedStamp = stamp;
+        if (renderer.Sprite == null || renderer.Color.A <= 0) return;
+        var world = renderer.Transform.LocalToWorld;
+        entries[count++] = new Entry(renderer, world, world.M43);
+    }
+
+    private bool InOrder(int count)
+    {
+        for (var i = 1; i < count; i++)
+        {
+            if (Order.Compare(entries[i - 1], entries[i]) > 0) return false;
+        }
+        return true;
     }
 
     private static void Fill(ref SpriteQuad quad, SpriteRenderer renderer, in Matrix4x4 world)

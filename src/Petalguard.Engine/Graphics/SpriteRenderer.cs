@@ -9,6 +9,10 @@ public sealed class SpriteRenderer : Component, ISpriteDisplay
     internal int registryIndex = -1;
     internal long drawSerial;
 
+    /// <summary>The draw list's marks of the frame this renderer was last seen live and last gathered in.</summary>
+    internal int drawLiveStamp;
+    internal int drawListedStamp;
+
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
     public int SortingOrder { get; set; }

@@ -80,6 +80,10 @@ public abstract class Collider : Component
     internal List<ColliderShape> Shapes => current.Shapes;
     internal PhysicsBody? BoundBody => boundBody;
     internal bool IsSimulated => host != null && host.Enabled;
+    internal TriggerTracking Tracking { get; } = new();
+
+    /// <summary>Whether this collider's overlaps need testing again: it moved, changed shape or layer, or came or went.</summary>
+    internal bool TakeTriggerChange() => Tracking.TakeChange(host, IsSimulated);
 
     internal static void ResetIds() => nextId = 0;
 
@@ -300,6 +304,7 @@ public abstract class Collider : Component
         var blocks = !isTrigger && !inOutline;
         var category = blocks && inRange ? (Category)unchecked((int)(1u << layer)) : Category.None;
         var collidesWith = blocks ? (Category)unchecked((int)LayerCollisionMatrix.MaskOf(layer)) : Category.None;
+        ShapesChanged();
         var shapes = current.Shapes;
         for (var i = 0; i < shapes.Count; i++)
         {
@@ -323,6 +328,7 @@ public abstract class Collider : Component
 
     private void BuildShapes()
     {
+        ShapesChanged();
         if (TakeBackFitting())
         {
             current.PutOn();
@@ -357,9 +363,28 @@ public abstract class Collider : Component
     private void RemoveShapes()
     {
         if (host == null || current.IsEmpty) return;
+        ShapesChanged();
         current.TakeOff();
         (current, lastTakenOff, takenOffBefore) = (takenOffBefore, current, lastTakenOff);
         current.Clear();
+    }
+
+    /// <summary>Its trigger overlaps are tested again and the ray index is rebuilt before the next ray.</summary>
+    private void ShapesChanged()
+    {
+        Tracking.MarkChanged();
+        if (world == null) return;
+        if (boundBody == null)
+        {
+            // Any static shape may hold up a body anywhere.
+            world.StaticShapes.MarkStale();
+            world.WakeAllBodies();
+            return;
+        }
+        world.StaticShapes.NoteMovingShapes(SceneObject.Layer);
+        // A body's trigger areas hold nothing up; its solid shapes may hold up what touches them.
+        if (isTrigger) boundBody.Wake();
+        else boundBody.WakeWithTouching();
     }
 
     private Body CreateOwnBody()
@@ -371,6 +396,7 @@ public abstract class Collider : Component
 
     private void PlaceOwnBody()
     {
+        ShapesChanged();
         var position = Transform.Position;
         ownBody!.SetTransform(new nkast.Aether.Physics2D.Common.Vector2(position.X, position.Y), AetherConversions.AngleAboutZ(Transform.Rotation));
     }

@@ -20,7 +20,8 @@ internal readonly struct ColliderPair : IEquatable<ColliderPair>
     internal Collider First { get; }
     internal Collider Second { get; }
 
-    internal bool Contains(Collider collider) => First == collider || Second == collider;
+    /// <summary>The one of the two that is not the given collider.</summary>
+    internal Collider Other(Collider collider) => First == collider ? Second : First;
 
     public bool Equals(ColliderPair other) => First == other.First && Second == other.Second;
 

@@ -34,7 +34,7 @@ public static class Physics
         return best;
     }
 
-    /// <summary>Whether solid colliders of the two layers block each other. Trigger areas report contacts whatever the layers.</summary>
+    /// <summary>Whether solid colliders of the two layers block each other. Trigger contacts follow their own table.</summary>
     public static bool LayersCollide(int a, int b) => LayerCollisionMatrix.Collide(a, b);
 
     /// <summary>Lets solid colliders of the two layers block each other or pass through; takes effect at the next step.</summary>
@@ -47,6 +47,15 @@ public static class Physics
             if (PhysicsWorld.TryGet(scenes[i], out var world)) world.RefreshLayerFilters();
         }
     }
+
+    /// <summary>Whether colliders of the two layers report trigger contacts with each other; every pair does by default.</summary>
+    public static bool LayersReportTriggers(int a, int b) => LayerCollisionMatrix.ReportTriggers(a, b);
+
+    /// <summary>
+    /// Lets colliders of the two layers report trigger contacts with each other or not, whether they block each
+    /// other or not. Pairs nobody reacts to cost nothing once switched off; takes effect at the next step.
+    /// </summary>
+    public static void SetLayerTriggerContacts(int a, int b, bool report) => LayerCollisionMatrix.SetTriggers(a, b, report);
 
     internal static void Reset()
     {

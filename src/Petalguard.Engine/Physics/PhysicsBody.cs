@@ -21,6 +21,8 @@ public sealed class PhysicsBody : Component
     private bool isKinematic;
     private bool fixedRotation;
     private float mass = 1f;
+    private float gravityScale = 1f;
+    private bool liftQueued;
     private int syncedVersion;
     private float writtenAngle;
 
@@ -31,7 +33,9 @@ public sealed class PhysicsBody : Component
         set
         {
             velocity = value;
-            if (simulated != null) simulated.LinearVelocity = value.ToAether();
+            if (simulated == null) return;
+            simulated.LinearVelocity = value.ToAether();
+            if (value != Vector2.Zero) Wake();
         }
     }
 
@@ -42,12 +46,23 @@ public sealed class PhysicsBody : Component
         set
         {
             angularVelocity = value;
-            if (simulated != null) simulated.AngularVelocity = value * ToRadians;
+            if (simulated == null) return;
+            simulated.AngularVelocity = value * ToRadians;
+            if (value != 0) Wake();
         }
     }
 
     /// <summary>How strongly gravity pulls this body: 0 floats, 2 falls twice as fast.</summary>
-    public float GravityScale { get; set; } = 1f;
+    public float GravityScale
+    {
+        get => gravityScale;
+        set
+        {
+            if (gravityScale == value) return;
+            gravityScale = value;
+            Wake();
+        }
+    }
 
     /// <summary>A kinematic body moves by its velocity only: no gravity or forces, and it passes through static colliders.</summary>
     public bool IsKinematic
@@ -60,6 +75,7 @@ public sealed class PhysicsBody : Component
             if (simulated == null) return;
             simulated.BodyType = value ? BodyType.Kinematic : BodyType.Dynamic;
             RefreshMass();
+            Wake();
         }
     }
 
@@ -74,6 +90,7 @@ public sealed class PhysicsBody : Component
             if (simulated == null) return;
             simulated.FixedRotation = value;
             RefreshMass();
+            Wake();
         }
     }
 
@@ -89,12 +106,19 @@ public sealed class PhysicsBody : Component
         }
     }
 
+    /// <summary>
+    /// Whether the body, coming alive or put down by code inside level geometry, is moved up onto its top face (on by
+    /// default). Switch it off for a body moved through floors on purpose, such as one that climbs walls.
+    /// </summary>
+    public bool LiftedOutOfFloors { get; set; } = true;
+
     /// <summary>Pushes the body during the next physics step (in mass × units per second squared).</summary>
     public void AddForce(Vector2 force)
     {
         if (simulated == null || !IsActiveAndEnabled) return;
         var pushed = force.ToAether();
         simulated.ApplyForce(ref pushed);
+        Wake();
     }
 
     /// <summary>Where the body stands and how it is turned, as a map from body space to the world.</summary>
@@ -106,11 +130,15 @@ public sealed class PhysicsBody : Component
         ReadTransform();
         body.Enabled = true;
         world!.Add(this);
+        for (var i = 0; i < colliders.Count; i++) world.StaticShapes.NoteMovingShapes(colliders[i].SceneObject.Layer);
+        QueueFloorLift();
     }
 
     protected internal override void OnDeactivate()
     {
         if (simulated == null) return;
+        // Whatever rested on this body loses its support.
+        WakeWithTouching();
         simulated.Enabled = false;
         world!.Remove(this);
         for (var i = 0; i < colliders.Count; i++) world.Triggers.Forget(colliders[i]);
@@ -133,8 +161,8 @@ public sealed class PhysicsBody : Component
         var angle = AetherConversions.AngleAboutZ(Transform.Rotation);
         simulated = inWorld.Simulation.CreateBody(new AetherVector2(position.X, position.Y), angle, isKinematic ? BodyType.Kinematic : BodyType.Dynamic);
         simulated.Tag = this;
-        // Resting bodies stay awake: a static floor moved by code would not wake a sleeping one.
-        simulated.SleepingAllowed = false;
+        // A body at rest falls asleep and costs nothing; whatever could move it wakes it (see Wake's callers).
+        simulated.SleepingAllowed = true;
         simulated.FixedRotation = fixedRotation;
         simulated.LinearVelocity = velocity.ToAether();
         simulated.AngularVelocity = angularVelocity * ToRadians;
@@ -162,14 +190,70 @@ public sealed class PhysicsBody : Component
 
     internal void ApplyGravity(Vector2 gravity)
     {
-        if (isKinematic || GravityScale == 0) return;
-        var pull = (gravity * (GravityScale * simulated!.Mass)).ToAether();
+        // A sleeping body rests on something that holds it against gravity; pulling it would only wake it.
+        if (isKinematic || gravityScale == 0 || !simulated!.Awake) return;
+        var pull = (gravity * (gravityScale * simulated.Mass)).ToAether();
         simulated.ApplyForce(ref pull);
     }
 
+    /// <summary>Code moved the transform; a body put down at rest (not one moving on its way) may need lifting out of a floor.</summary>
     internal void ReadTransformIfMoved()
     {
-        if (Transform.Version != syncedVersion) ReadTransform();
+        if (Transform.Version == syncedVersion) return;
+        var atRest = simulated!.LinearVelocity == AetherVector2.Zero;
+        ReadTransform();
+        if (atRest) QueueFloorLift();
+    }
+
+    private void QueueFloorLift()
+    {
+        if (liftQueued) return;
+        liftQueued = true;
+        world!.QueueFloorLift(this);
+    }
+
+    internal Vector2 Origin => simulated!.Position.ToNumerics();
+
+    /// <summary>Dynamic, in the simulation, with a solid shape, and not opted out; the layer is the one its floors collide with.</summary>
+    internal bool CanBeLifted(out int layer)
+    {
+        liftQueued = false;
+        layer = SceneObject.Layer;
+        if (simulated == null || !simulated.Enabled || isKinematic || !LiftedOutOfFloors || !IsActiveAndEnabled) return false;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (!colliders[i].IsTrigger && colliders[i].Shapes.Count > 0) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The bottom of the body's solid shapes where it stands now, skins included.</summary>
+    internal float LowestSolidPoint()
+    {
+        var lowest = float.PositiveInfinity;
+        simulated!.GetTransform(out var pose);
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i].IsTrigger) continue;
+            var shapes = colliders[i].Shapes;
+            for (var s = 0; s < shapes.Count; s++)
+            {
+                shapes[s].Fixture.Shape.ComputeAABB(out var bounds, ref pose, 0);
+                lowest = MathF.Min(lowest, bounds.LowerBound.Y);
+            }
+        }
+        return lowest;
+    }
+
+    /// <summary>Moves body and transform up together, so the move reads as the body's own and not as code placing it.</summary>
+    internal void MoveUp(float distance)
+    {
+        var position = simulated!.Position;
+        position.Y += distance;
+        simulated.SetTransform(ref position, simulated.Rotation);
+        Wake();
+        WriteToTransform();
+        for (var i = 0; i < colliders.Count; i++) colliders[i].AcceptBodyMove();
     }
 
     internal void WriteToTransform()
@@ -193,5 +277,26 @@ public sealed class PhysicsBody : Component
         writtenAngle = AetherConversions.AngleAboutZ(transform.Rotation);
         simulated!.SetTransform(new AetherVector2(position.X, position.Y), writtenAngle);
         syncedVersion = transform.Version;
+        Wake();
+    }
+
+    /// <summary>Whether the body lies still and asleep, skipped by the solver until something wakes it.</summary>
+    internal bool IsSleeping => simulated != null && simulated.Enabled && !simulated.Awake;
+
+    /// <summary>Something that could move the body changed: it takes part in the next step again.</summary>
+    internal void Wake()
+    {
+        if (simulated != null && simulated.Enabled) simulated.Awake = true;
+    }
+
+    /// <summary>Its solid shape changes: it and whatever touches it (and may rest on it) take part in the next step.</summary>
+    internal void WakeWithTouching()
+    {
+        if (simulated == null || !simulated.Enabled) return;
+        simulated.Awake = true;
+        for (var edge = simulated.ContactList; edge != null; edge = edge.Next)
+        {
+            if (edge.Other.BodyType != BodyType.Static) edge.Other.Awake = true;
+        }
     }
 }

@@ -12,21 +12,27 @@ internal sealed class PhysicsWorld
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<Collider> colliders = new();
     private readonly List<Collider> reshapeQueue = new();
+    private readonly List<PhysicsBody> liftQueue = new();
+    private readonly FloorLift floorLift;
     private readonly WorldRaycaster raycaster;
     private bool attachmentsChanged;
+    private bool wakeAll;
+    private Vector2 lastGravity = Physics.DefaultGravity;
     private long seenTransformChanges = -1;
 
     private PhysicsWorld()
     {
         Simulation = new World(AetherVector2.Zero);
-        Triggers = new TriggerTracker(Simulation);
-        raycaster = new WorldRaycaster(Simulation);
+        Triggers = new TriggerTracker();
+        raycaster = new WorldRaycaster(Simulation, StaticShapes);
+        floorLift = new FloorLift(StaticShapes);
         Outline = new LevelOutline(Simulation);
     }
 
     internal World Simulation { get; }
     internal TriggerTracker Triggers { get; }
     internal LevelOutline Outline { get; }
+    internal StaticShapeIndex StaticShapes { get; } = new();
 
     internal static PhysicsWorld Of(Scene scene)
     {
@@ -65,12 +71,28 @@ internal sealed class PhysicsWorld
 
     internal void QueueReshape(Collider collider) => reshapeQueue.Add(collider);
 
+    /// <summary>The body came alive or was put down by code: at the next sync it is lifted out of any floor it starts in.</summary>
+    internal void QueueFloorLift(PhysicsBody body) => liftQueue.Add(body);
+
+    /// <summary>Support may have gone from under any body (geometry moved, changed or removed): all wake before the next step.</summary>
+    internal void WakeAllBodies() => wakeAll = true;
+
     internal void Step(float step)
     {
         for (var i = 0; i < colliders.Count; i++) colliders[i].RefreshLayerFilterIfMoved();
         Synchronize();
 
         var gravity = Physics.Gravity;
+        if (gravity != lastGravity)
+        {
+            lastGravity = gravity;
+            wakeAll = true;
+        }
+        if (wakeAll)
+        {
+            wakeAll = false;
+            for (var i = 0; i < bodies.Count; i++) bodies[i].Wake();
+        }
         for (var i = 0; i < bodies.Count; i++) bodies[i].ApplyGravity(gravity);
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         Simulation.Step(step);
@@ -102,11 +124,18 @@ internal sealed class PhysicsWorld
             reshapeQueue.Clear();
         }
         Outline.RebuildIfStale(colliders);
+        if (liftQueue.Count > 0)
+        {
+            StaticShapes.RebuildIfStale(colliders);
+            for (var i = 0; i < liftQueue.Count; i++) floorLift.Apply(liftQueue[i]);
+            liftQueue.Clear();
+        }
     }
 
     internal void Raycast(Vector2 origin, Vector2 unitDirection, int layer, ref RaycastHit best)
     {
         Synchronize();
+        StaticShapes.RebuildIfStale(colliders);
         raycaster.Cast(origin, unitDirection, layer, ref best);
     }
 

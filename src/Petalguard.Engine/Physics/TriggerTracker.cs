@@ -5,8 +5,10 @@ namespace Petalguard.Engine.Physics;
 
 /// <summary>
 /// Finds which collider pairs of one world overlap with a trigger area among them, and tells both objects when a
-/// pair starts and stops. A pair is two colliders, however many fixtures each has; two static colliders, or two
-/// colliders of one body, never form a pair. Each object hears the leave only if it heard the enter.
+/// pair starts and stops. A pair is two colliders, however many fixtures each has; two static colliders, two
+/// colliders of one body, or colliders of layers the trigger table keeps apart never form a pair. Each object hears
+/// the leave only if it heard the enter. Only colliders that moved or changed since the last step are tested again;
+/// every other pair stays as it was.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -16,12 +18,12 @@ internal sealed class TriggerTracker
     /// <summary>Bounds this far apart are surely apart, whatever rounding the distance test would do.</summary>
     private const float BoundsMargin = 1e-3f;
 
-    private readonly World world;
-    private readonly QueryReportFixtureDelegate onCandidate;
+    private readonly TriggerShapeIndex index = new();
+    private readonly Func<ColliderShape, bool> onCandidate;
     private readonly Dictionary<ColliderPair, TriggerSides> touching = new();
-    private readonly List<ColliderPair> touchingOrder = new();
     private readonly HashSet<ColliderPair> overlapping = new();
     private readonly List<ColliderPair> overlappingOrder = new();
+    private readonly List<Collider> changed = new();
     private readonly List<(ColliderPair Pair, TriggerSides Heard)> owedLeaves = new();
     private readonly List<(ColliderPair Pair, TriggerSides Heard)> leaving = new();
     private readonly List<ColliderPair> entering = new();
@@ -30,32 +32,28 @@ internal sealed class TriggerTracker
     private ColliderShape? queryingShape;
     private AABB queryingBounds;
 
-    internal TriggerTracker(World world)
-    {
-        this.world = world;
-        onCandidate = OnCandidate;
-    }
+    internal TriggerTracker() => onCandidate = OnCandidate;
 
     /// <summary>After the world stepped: compares this step's overlaps with the last step's. No game code runs here.</summary>
     internal void Detect(List<Collider> colliders)
     {
         overlapping.Clear();
         overlappingOrder.Clear();
+        changed.Clear();
         for (var i = 0; i < colliders.Count; i++)
         {
-            var collider = colliders[i];
-            if (!collider.IsTrigger || !collider.IsSimulated) continue;
-            querying = collider;
-            var shapes = collider.Shapes;
-            for (var s = 0; s < shapes.Count; s++)
-            {
-                queryingShape = shapes[s];
-                // The fixture's stored bounds only follow big moves; the shape's bounds at the body's pose are exact.
-                var fixture = queryingShape.Fixture;
-                fixture.Body.GetTransform(out var pose);
-                fixture.Shape.ComputeAABB(out queryingBounds, ref pose, 0);
-                world.QueryAABB(onCandidate, ref queryingBounds);
-            }
+            if (!colliders[i].TakeTriggerChange()) continue;
+            index.Sync(colliders[i]);
+            changed.Add(colliders[i]);
+        }
+        // Trigger areas look first, so pairs are found in the order of the areas, as a player reads them.
+        for (var i = 0; i < changed.Count; i++)
+        {
+            if (changed[i].IsTrigger) Query(changed[i]);
+        }
+        for (var i = 0; i < changed.Count; i++)
+        {
+            if (!changed[i].IsTrigger) Query(changed[i]);
         }
         querying = null;
         queryingShape = null;
@@ -63,19 +61,22 @@ internal sealed class TriggerTracker
         leaving.Clear();
         leaving.AddRange(owedLeaves);
         owedLeaves.Clear();
-        var kept = 0;
-        for (var i = 0; i < touchingOrder.Count; i++)
+        for (var i = 0; i < changed.Count; i++)
         {
-            var pair = touchingOrder[i];
-            if (overlapping.Contains(pair))
+            var pairs = changed[i].Tracking.Pairs;
+            // Ending a pair takes it out of this list, so the next one moves up to the same place.
+            for (var p = 0; p < pairs.Count;)
             {
-                touchingOrder[kept++] = pair;
-                continue;
+                var pair = pairs[p];
+                if (overlapping.Contains(pair))
+                {
+                    p++;
+                    continue;
+                }
+                leaving.Add((pair, touching[pair]));
+                End(pair);
             }
-            leaving.Add((pair, touching[pair]));
-            touching.Remove(pair);
         }
-        touchingOrder.RemoveRange(kept, touchingOrder.Count - kept);
 
         entering.Clear();
         entering.AddRange(heldEnters);
@@ -84,7 +85,8 @@ internal sealed class TriggerTracker
         {
             var pair = overlappingOrder[i];
             if (!touching.TryAdd(pair, TriggerSides.None)) continue;
-            touchingOrder.Add(pair);
+            pair.First.Tracking.Pairs.Add(pair);
+            pair.Second.Tracking.Pairs.Add(pair);
             entering.Add(pair);
         }
     }
@@ -106,19 +108,54 @@ internal sealed class TriggerTracker
     /// <summary>The collider left the simulation: its pairs end, and their leaves go out at the next step.</summary>
     internal void Forget(Collider collider)
     {
-        var kept = 0;
-        for (var i = 0; i < touchingOrder.Count; i++)
+        var pairs = collider.Tracking.Pairs;
+        while (pairs.Count > 0)
         {
-            var pair = touchingOrder[i];
-            if (!pair.Contains(collider))
-            {
-                touchingOrder[kept++] = pair;
-                continue;
-            }
+            var pair = pairs[0];
             owedLeaves.Add((pair, touching[pair]));
-            touching.Remove(pair);
+            End(pair);
         }
-        touchingOrder.RemoveRange(kept, touchingOrder.Count - kept);
+        index.Remove(collider);
+        collider.Tracking.MarkChanged();
+    }
+
+    private void End(ColliderPair pair)
+    {
+        touching.Remove(pair);
+        pair.First.Tracking.Pairs.Remove(pair);
+        pair.Second.Tracking.Pairs.Remove(pair);
+    }
+
+    private void Query(Collider collider)
+    {
+        if (!collider.IsSimulated) return;
+        querying = collider;
+        var found = overlappingOrder.Count;
+        var shapes = collider.Shapes;
+        for (var s = 0; s < shapes.Count; s++)
+        {
+            queryingShape = shapes[s];
+            // The index's bounds are enlarged to follow small moves; the shape's bounds at the body's pose are exact.
+            TriggerShapeIndex.Bounds(queryingShape, out queryingBounds);
+            index.Query(collider, ref queryingBounds, onCandidate);
+        }
+        SortByOther(collider, found);
+    }
+
+    /// <summary>
+    /// The trees hand out shapes in no particular order; the collider meets the others in the order they were made.
+    /// A collider finds a few at a time, so sorting them in place by insertion is quick and allocates nothing.
+    /// </summary>
+    private void SortByOther(Collider collider, int from)
+    {
+        for (var i = from + 1; i < overlappingOrder.Count; i++)
+        {
+            var pair = overlappingOrder[i];
+            var id = pair.Other(collider).Id;
+            var j = i - 1;
+            for (; j >= from && overlappingOrder[j].Other(collider).Id > id; j--) overlappingOrder[j + 1] = overlappingOrder[j];
+            overlappingOrder[j + 1] = pair;
+        }
     }
 
     private void DeliverEnter(ColliderPair pair)
@@ -177,16 +214,12 @@ internal sealed class TriggerTracker
         }
     }
 
-    private bool OnCandidate(Fixture fixture)
+    /// <summary>The index offers only shapes of layers the querying collider reports with, and trigger areas to a solid one.</summary>
+    private bool OnCandidate(ColliderShape candidate)
     {
-        // Merged level outlines belong to no collider; the boxes they were made from are found on their own.
-        if (fixture.Tag is not ColliderShape candidate) return true;
         var other = candidate.Owner;
         var self = querying!;
-        if (other == self) return true;
-        var selfBody = self.BoundBody;
-        var otherBody = other.BoundBody;
-        if (selfBody == otherBody) return true;
+        if (other == self || self.BoundBody == other.BoundBody) return true;
         var pair = new ColliderPair(self, other);
         if (overlapping.Contains(pair) || !BoundsTouch(candidate) || !Overlaps(queryingShape!, candidate)) return true;
         overlapping.Add(pair);
@@ -195,14 +228,12 @@ internal sealed class TriggerTracker
     }
 
     /// <summary>
-    /// The library hands over candidates by their enlarged tree bounds; exact bounds (radius included) clearly apart
+    /// The index hands over candidates by their enlarged tree bounds; exact bounds (radius included) clearly apart
     /// cannot overlap, so the costly distance test is skipped for them.
     /// </summary>
     private bool BoundsTouch(ColliderShape candidate)
     {
-        var fixture = candidate.Fixture;
-        fixture.Body.GetTransform(out var pose);
-        fixture.Shape.ComputeAABB(out var bounds, ref pose, 0);
+        TriggerShapeIndex.Bounds(candidate, out var bounds);
         return bounds.LowerBound.X - queryingBounds.UpperBound.X < BoundsMargin &&
                queryingBounds.LowerBound.X - bounds.UpperBound.X < BoundsMargin &&
                bounds.LowerBound.Y - queryingBounds.UpperBound.Y < BoundsMargin &&

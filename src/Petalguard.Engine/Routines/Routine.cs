@@ -1,138 +1,29 @@
-using System.Collections;
-
 namespace Petalguard.Engine;
 
-/// <summary>One run of a timed routine, owned by the component that started it.</summary>
-public sealed class Routine
+/// <summary>
+/// A handle on one run of a timed routine, owned by the component that started it. It stays done once its run
+/// ended, even after the engine reused the run's bookkeeping for a later start. Yield it to wait for the run.
+/// </summary>
+public readonly struct Routine
 {
-    private enum Suspension { None, Frame, ScaledSeconds, RealSeconds, Until, PhysicsStep, OtherRoutine }
+    private readonly RoutineRun? run;
+    private readonly int generation;
 
-    // Most runs never nest, so the stack of outer bodies is made only when one yields another.
-    private IEnumerator? body;
-    private Stack<IEnumerator>? outer;
-    private Suspension suspension;
-    private long earliestFrame;
-    private double resumeAt;
-    private Func<bool>? condition;
-    private Routine? awaited;
-    private bool physicsStepSeen;
-
-    internal Routine(Component owner, string name, IEnumerator body)
+    internal Routine(RoutineRun run)
     {
-        Owner = owner;
-        Name = name;
-        this.body = body;
+        this.run = run;
+        generation = run.Generation;
+        Name = run.Name;
+        Owner = run.Owner;
     }
 
     public string Name { get; }
-    public Component Owner { get; }
-    public bool IsDone { get; private set; }
-    internal bool StopRequested { get; private set; }
+    public Component? Owner { get; }
+    public bool IsDone => run == null || run.Generation != generation || run.IsDone;
 
     /// <summary>Ends the run; a run stopped from inside its own step finishes that step first.</summary>
-    public void Stop() => StopRequested = true;
-
-    internal bool WaitsForPhysicsStep => suspension == Suspension.PhysicsStep && !IsDone;
-
-    internal void NotePhysicsStep() => physicsStepSeen = true;
-
-    /// <summary>Whether the routine's wait is over at this moment of the frame.</summary>
-    internal bool IsReady()
+    public void Stop()
     {
-        if (StopRequested || IsDone) return false;
-        switch (suspension)
-        {
-            case Suspension.None:
-                return true;
-            case Suspension.PhysicsStep:
-                return physicsStepSeen;
-        }
-        if (Time.FrameCount < earliestFrame) return false;
-        return suspension switch
-        {
-            Suspension.Frame => true,
-            Suspension.ScaledSeconds => Time.ScaledTime >= resumeAt - 1e-7,
-            Suspension.RealSeconds => Time.RealTimeExact >= resumeAt - 1e-7,
-            Suspension.Until => condition!(),
-            Suspension.OtherRoutine => awaited!.IsDone,
-            _ => true,
-        };
-    }
-
-    /// <summary>Runs the routine to its next suspension.</summary>
-    internal void Advance()
-    {
-        while (!StopRequested)
-        {
-            var top = body!;
-            bool moved;
-            try
-            {
-                moved = top.MoveNext();
-            }
-            catch (Exception error) when (!EngineErrors.Rethrow)
-            {
-                Log.Line($"Routine {Name} on {Owner.SceneObject.Name} failed: {error}");
-                break;
-            }
-            if (!moved)
-            {
-                if (outer == null || outer.Count == 0) break;
-                body = outer.Pop();
-                continue;
-            }
-            if (Suspend(top.Current)) return;
-        }
-        Finish();
-    }
-
-    internal void Finish()
-    {
-        if (IsDone) return;
-        IsDone = true;
-        body = null;
-        outer?.Clear();
-        condition = null;
-        awaited = null;
-    }
-
-    private bool Suspend(object? instruction)
-    {
-        earliestFrame = Time.FrameCount + 1;
-        condition = null;
-        awaited = null;
-        switch (instruction)
-        {
-            case null:
-                suspension = Suspension.Frame;
-                return true;
-            case WaitSeconds seconds:
-                suspension = seconds.Duration > 0 ? Suspension.ScaledSeconds : Suspension.Frame;
-                resumeAt = Time.ScaledTime + seconds.Duration;
-                return true;
-            case WaitRealSeconds real:
-                suspension = real.Duration > 0 ? Suspension.RealSeconds : Suspension.Frame;
-                resumeAt = Time.RealTimeExact + real.Duration;
-                return true;
-            case WaitUntil until:
-                suspension = Suspension.Until;
-                condition = until.Condition;
-                return true;
-            case WaitPhysicsStep:
-                suspension = Suspension.PhysicsStep;
-                physicsStepSeen = false;
-                return true;
-            case Routine other:
-                suspension = Suspension.OtherRoutine;
-                awaited = other;
-                return true;
-            case IEnumerator nested:
-                if (body != null) (outer ??= new Stack<IEnumerator>()).Push(body);
-                body = nested;
-                return false;
-            default:
-                suspension = Suspension.Frame;
-                return true;
-        }
+        if (!IsDone) run!.Stop();
     }
 }

@@ -2,26 +2,33 @@ using System.Collections;
 
 namespace Petalguard.Engine;
 
-/// <summary>Keeps every running routine in start order and resumes those whose wait is over.</summary>
+/// <summary>
+/// Keeps every running routine in start order and resumes those whose wait is over. Finished runs go back to a pool
+/// that later starts take from, so starting a routine on an event makes no garbage of ours.
+/// </summary>
 internal static class RoutineScheduler
 {
-    private static readonly List<Routine> Running = new();
+    private static readonly List<RoutineRun> Running = new();
+    private static readonly Stack<RoutineRun> Free = new();
 
     internal static int Count => Running.Count;
 
     internal static Routine Start(Component owner, string name, IEnumerator body)
     {
-        var routine = new Routine(owner, name, body);
+        var routine = Free.Count > 0 ? Free.Pop() : new RoutineRun();
+        routine.Begin(owner, name, body);
+        var handle = new Routine(routine);
         if (!owner.HasOwner || !owner.SceneObject.ActiveInHierarchy || owner.destroyed)
         {
             Log.Line($"Routine {name} could not start: {(owner.HasOwner ? owner.SceneObject.Name : "a detached component")} is inactive.");
             routine.Finish();
-            return routine;
+            Free.Push(routine);
+            return handle;
         }
         owner.routines.Add(routine);
         Running.Add(routine);
         routine.Advance();
-        return routine;
+        return handle;
     }
 
     /// <summary>The routine phase of the frame: resumes in start order; runs started now wait for the next frame.</summary>
@@ -61,6 +68,7 @@ internal static class RoutineScheduler
             if (routine.IsDone)
             {
                 routine.Owner.routines.Remove(routine);
+                Free.Push(routine);
                 continue;
             }
             Running[write++] = routine;
@@ -68,5 +76,9 @@ internal static class RoutineScheduler
         if (write < Running.Count) Running.RemoveRange(write, Running.Count - write);
     }
 
-    internal static void Reset() => Running.Clear();
+    internal static void Reset()
+    {
+        Running.Clear();
+        Free.Clear();
+    }
 }

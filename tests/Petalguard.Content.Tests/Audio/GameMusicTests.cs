@@ -49,7 +49,7 @@ public sealed class GameMusicTests : IDisposable
             Assert.True(music.audioSource.IsPlaying, $"{scene.Name}'s music does not play");
         }
         SceneManager.SetBuildList(GameScenes.BuildList());
-        world.Host.LoadSceneNow(MeadowScene.Name);
+        world.Host.LoadSceneNow(GameAssets.MeadowSceneName);
         var meadow = SceneManager.FindObjectWithTag(GameTags.MusicController)!.GetComponent<MusicController>()!;
         Assert.Same(GameMusic.Tune(MusicNames.World1).loop, meadow.loopingClip);
     }

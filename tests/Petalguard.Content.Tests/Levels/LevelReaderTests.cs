@@ -2,72 +2,91 @@ namespace Petalguard.Content.Tests.Levels;
 
 public sealed class LevelReaderTests
 {
-    private const string Minimal = """
+    private const string File = "Test.level.json";
+
+    /// <summary>The least a level needs: the gardener stands on a 20-wide slab whose top is at 0.</summary>
+    internal const string Minimal = """
         {
-          "name": "Test", "background": "meadow", "playerStart": [0, 1],
+          "stageIndex": 4, "stageName": "Test", "interestingStageName": "Test Garden", "world": 2, "reward": 40,
+          "background": "meadow", "tileSet": "yard", "music": "world2",
+          "playerStart": [0, 0],
           "cameraBounds": { "minX": -5, "maxX": 5, "minY": 0, "maxY": 4 },
-          "ground": [{ "x": 0, "y": -1, "width": 20, "height": 2 }],
+          "ground": [{ "left": -10, "top": 0, "width": 20, "height": 2 }],
+          "platforms": [{ "left": 2, "top": 3.5, "width": 4, "height": 0.625 }],
           "spigots": [[3, 0]],
           "waves": [{ "flowers": [[1, 0]], "spawners": [{ "x": 9, "y": 1, "pool": "BasicEnemy" }] }]
         }
         """;
 
-    public static TheoryData<string> ShippedLevels()
-    {
-        var data = new TheoryData<string>();
-        foreach (var name in LevelLibrary.Names) data.Add(name);
-        return data;
-    }
-
-    [Theory]
-    [MemberData(nameof(ShippedLevels))]
-    public void Every_shipped_level_loads(string name)
-    {
-        var level = LevelLibrary.Load(name);
-        Assert.Equal(name, level.Name);
-        Assert.NotEmpty(level.Waves);
-    }
+    private static LevelData Read(string json) => LevelReader.Read(File, json, ["Test", "Next"]);
 
     [Fact]
-    public void Meadow_is_shipped_with_three_played_waves()
+    public void Blocks_are_placed_by_left_edge_and_top_and_the_file_carries_the_stage_record()
     {
-        Assert.Contains("Meadow", LevelLibrary.Names);
-        Assert.Equal(3, LevelLibrary.Load("Meadow").Waves.Count);
+        var level = Read(Minimal.Replace("\"reward\": 40", "\"reward\": 40, \"unlocks\": \"Next\", \"unlocked\": false", StringComparison.Ordinal));
+
+        var ground = level.Ground.Single();
+        Assert.Equal((new Vector2(0, -1), new Vector2(20, 2), 10f, -2f), (ground.Center, ground.Size, ground.Right, ground.Bottom));
+        Assert.Equal(new Vector2(4, 3.1875f), level.Platforms.Single().Center);
+        // The tile set draws ground and platforms unless a block names its own tile.
+        Assert.Equal((StageTiles.Sand, StageTiles.Plank), (ground.Tile, level.Platforms[0].Tile));
+        Assert.Equal(new LevelStage(4, "Test", "Test Garden", Unlocked: false, Completed: false, World: 2, Unlocks: "Next", Reward: 40), level.Stage);
+        Assert.Equal(("meadow", "yard", "world2"), (level.Background, level.TileSet, level.Music));
     }
 
     [Fact]
     public void Defaults_fill_what_a_file_leaves_out()
     {
-        var level = LevelReader.Read("Test.level.json", Minimal);
+        var level = Read(Minimal);
         var spawner = level.Waves[0].Spawners[0];
         Assert.Equal((5f, 1f, 1f), (spawner.StartingRate, spawner.IntervalDecrease, spawner.RateFloor));
         Assert.True(level.Waves[0].SpawnGhost);
         Assert.Equal(180f, level.Waves[0].SecondsToGhost);
-        Assert.Equal("grass", level.Ground[0].Tile);
-        Assert.Empty(level.Platforms);
+        Assert.Empty(level.PlacementSpots);
+        Assert.Equal((true, false, null), (level.Stage.Unlocked, level.Stage.Completed, level.Stage.Unlocks));
     }
+
+    public static TheoryData<string, string, string, string> Faults() => new()
+    {
+        // Names the stage cannot resolve, each with the names it knows.
+        { "\"pool\": \"BasicEnemy\"", "\"pool\": \"Dragon\"", "waves[0].spawners[0].pool", "unknown pool \"Dragon\"; known: BasicEnemy, FlyingEnemy, JumpingEnemy, SlidingEnemy" },
+        { "\"background\": \"meadow\"", "\"background\": \"desert\"", "background", "unknown background \"desert\"; known: meadow, yard" },
+        { "\"tileSet\": \"yard\"", "\"tileSet\": \"lava\"", "tileSet", "unknown tile set \"lava\"; known: meadow, yard" },
+        { "\"height\": 0.625 }", "\"height\": 0.625, \"tile\": \"ice\" }", "platforms[0].tile", "unknown tile \"ice\"; known: grass, plank, sand, stone" },
+        { "\"music\": \"world2\"", "\"music\": \"polka\"", "music", "unknown music \"polka\"; known: boss, hub, stage-complete, world1, world2, world3" },
+        { "\"reward\": 40", "\"reward\": 40, \"unlocks\": \"Elsewhere\"", "unlocks", "unknown stage \"Elsewhere\"; known: Next, Test" },
+        { "\"stageName\": \"Test\"", "\"stageName\": \"Other\"", "stageName", "\"Other\" is not the file's name" },
+        { "\"playerStart\"", "\"playrStart\"", "playrStart", "unknown field; known fields: stageIndex," },
+        { "\"left\": -10", "\"x\": -10", "ground[0].x", "unknown field; known fields: left, top, width, height, tile" },
+        // Numbers of the wrong kind or size.
+        { "\"stageIndex\": 4", "\"stageIndex\": 1.5", "stageIndex", "expected a whole number" },
+        { "\"world\": 2", "\"world\": 0", "world", "must be 1 or more" },
+        { "\"reward\": 40", "\"reward\": -5", "reward", "must be 0 or more" },
+        { "\"width\": 20", "\"width\": 1e30", "ground[0].width", "must not be greater than 500" },
+        { "\"left\": -10", "\"left\": -1e30", "ground[0].left", "must be between -500 and 500" },
+        { "\"width\": 20", "\"width\": -2", "ground[0].width", "must be greater than 0" },
+        { "\"minX\": -5", "\"minX\": 50", "cameraBounds", "minX is greater than maxX" },
+        { "\"pool\": \"BasicEnemy\"", "\"pool\": \"BasicEnemy\", \"startingRate\": 1, \"rateFloor\": 2", "waves[0].spawners[0].rateFloor", "is greater than startingRate" },
+        // Geometry that cannot be played.
+        { "\"playerStart\": [0, 0]", "\"playerStart\": [0, -3]", "playerStart", "no floor beneath (0, -3); the gardener would fall forever" },
+        { "\"playerStart\": [0, 0]", "\"playerStart\": [12, 5]", "playerStart", "no floor beneath (12, 5)" },
+        { "\"x\": 9, \"y\": 1", "\"x\": 30, \"y\": 1", "waves[0].spawners[0]", "no floor beneath (30, 1); its enemies would fall forever" },
+        // Missing or empty pieces, and files that are not level files at all.
+        { "\"spigots\": [[3, 0]],", "", "spigots", "is missing" },
+        { "\"flowers\": [[1, 0]]", "\"flowers\": []", "waves[0].flowers", "a wave needs at least one flower" },
+        { "\"playerStart\": [0, 0]", "\"playerStart\": [0]", "playerStart", "expected [x, y]" },
+        { "\"pool\": \"BasicEnemy\"", "\"pool\": 3", "waves[0].spawners[0].pool", "expected a string" },
+        { "\"stageIndex\": 4,", "\"stageIndex\": 4", "line 2", "not valid JSON" },
+    };
 
     [Theory]
-    [InlineData("\"pool\": \"BasicEnemy\"", "\"pool\": 3", "waves[0].spawners[0].pool: expected a string")]
-    [InlineData("\"playerStart\": [0, 1]", "\"playerStart\": [0]", "playerStart: expected [x, y]")]
-    [InlineData("\"width\": 20", "\"width\": -2", "ground[0].width: must be greater than 0")]
-    [InlineData("\"spigots\": [[3, 0]],", "", "spigots: is missing")]
-    [InlineData("\"flowers\": [[1, 0]]", "\"flowers\": []", "waves[0].flowers: a wave needs at least one flower")]
-    [InlineData("\"minX\": -5", "\"minX\": 50", "cameraBounds: minX is greater than maxX")]
-    [InlineData("\"pool\": \"BasicEnemy\"", "\"pool\": \"BasicEnemy\", \"startingRate\": 1, \"rateFloor\": 2", "waves[0].spawners[0].rateFloor: is greater than startingRate")]
-    [InlineData("\"name\": \"Test\",", "\"name\": \"Test\"", "not valid JSON")]
-    public void A_wrong_field_is_named_with_its_file(string original, string replacement, string expected)
+    [MemberData(nameof(Faults))]
+    public void A_fault_is_refused_with_its_file_field_and_what_is_known(string original, string replacement, string field, string problem)
     {
-        var broken = Minimal.Replace(original, replacement, StringComparison.Ordinal);
-        var error = Assert.Throws<LevelFormatException>(() => LevelReader.Read("Test.level.json", broken));
-        Assert.StartsWith("Test.level.json: ", error.Message);
-        Assert.Contains(expected, error.Message);
-    }
-
-    [Fact]
-    public void An_unknown_level_names_the_shipped_ones()
-    {
-        var error = Assert.Throws<LevelFormatException>(() => LevelLibrary.Load("Nowhere"));
-        Assert.Contains("Meadow", error.Message);
+        Assert.Contains(original, Minimal, StringComparison.Ordinal);
+        var error = Assert.Throws<LevelFormatException>(() => Read(Minimal.Replace(original, replacement, StringComparison.Ordinal)));
+        Assert.Equal((File, field), (error.File, error.Field));
+        Assert.StartsWith(problem, error.Problem, StringComparison.Ordinal);
+        Assert.StartsWith($"{File}: {field}: ", error.Message, StringComparison.Ordinal);
     }
 }

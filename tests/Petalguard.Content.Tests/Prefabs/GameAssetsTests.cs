@@ -28,7 +28,7 @@ public sealed class GameAssetsTests : IDisposable
     public void A_game_reset_puts_every_asset_back_to_its_authored_values()
     {
         GameAssets.PlayerStats.points = 999;
-        GameAssets.Meadow.completed = true;
+        GameAssets.Stage(GameAssets.MeadowSceneName).completed = true;
         GameAssets.Punch.level = 4;
         foreach (var weapon in GameAssets.Weapons) weapon.storeItemUnlocked = true;
         GameAssets.FlowerGameOver.message = "";
@@ -37,7 +37,7 @@ public sealed class GameAssetsTests : IDisposable
         AuthoredValues.RestoreAll();
 
         Assert.Equal(0, GameAssets.PlayerStats.points);
-        Assert.False(GameAssets.Meadow.completed);
+        Assert.False(GameAssets.Stage(GameAssets.MeadowSceneName).completed);
         Assert.Equal(1, GameAssets.Punch.level);
         Assert.Equal([true, false, false, false, false, false], GameAssets.Weapons.Select(weapon => weapon.unlocked));
         Assert.Equal("A flower was destroyed!", GameAssets.FlowerGameOver.message);

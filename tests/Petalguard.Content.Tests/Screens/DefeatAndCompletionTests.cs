@@ -89,7 +89,7 @@ public sealed class DefeatAndCompletionTests : IDisposable
         GameAssets.Reset();
         Rand.Seed(seed);
         SceneManager.SetBuildList(GameScenes.BuildList());
-        world.Host.LoadSceneNow(MeadowScene.Name);
+        world.Host.LoadSceneNow(GameAssets.MeadowSceneName);
         world.Step();
         return new StageScreens(world);
     }

@@ -66,7 +66,7 @@ public sealed class StoreJourneyTests : IDisposable
     {
         GameAssets.Reset();
         SceneManager.SetBuildList(GameScenes.BuildList());
-        world.Host.LoadSceneNow(MeadowScene.Name);
+        world.Host.LoadSceneNow(GameAssets.MeadowSceneName);
         world.Step();
         return new StageScreens(world);
     }

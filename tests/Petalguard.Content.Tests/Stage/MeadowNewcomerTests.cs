@@ -2,7 +2,10 @@ using Xunit.Abstractions;
 
 namespace Petalguard.Content.Tests.Stage;
 
-/// <summary>Meadow as a first-time player meets it: time to read the screen, and every wave winnable without buying.</summary>
+/// <summary>
+/// The stages as a first-time player meets them: time to read Meadow's screen, and every wave of every shipped
+/// stage winnable without buying.
+/// </summary>
 public sealed class MeadowNewcomerTests(ITestOutputHelper output) : IDisposable
 {
     private const int Second = 60;
@@ -10,12 +13,18 @@ public sealed class MeadowNewcomerTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    [Theory]
-    [InlineData(7)]
-    [InlineData(1234)]
-    public void A_gardener_who_waters_the_nearest_flower_and_punches_what_blocks_it_finishes_every_wave_without_buying(int seed)
+    public static TheoryData<string, int> Runs()
     {
-        var meadow = MeadowStage.Load(world, seed);
+        var runs = new TheoryData<string, int> { { GameAssets.MeadowSceneName, 1234 } };
+        foreach (var stage in LevelLibrary.Shipped.Names) runs.Add(stage, 7);
+        return runs;
+    }
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void A_gardener_who_waters_the_nearest_flower_and_punches_what_blocks_it_finishes_every_wave_without_buying(string stage, int seed)
+    {
+        var meadow = MeadowStage.Load(world, seed, stage);
         var gardener = new NewcomerGardener(meadow);
         var complete = meadow.Canvas.stageCompleteWindow!.GetComponent<Instruction>()!.instructionsObj!;
         var pointsAtStart = GameAssets.PlayerStats.points;
@@ -25,10 +34,10 @@ public sealed class MeadowNewcomerTests(ITestOutputHelper output) : IDisposable
 
         var finished = gardener.PlayUntil(() => complete.ActiveInHierarchy || Lost(meadow), maxFrames: 8 * 60 * Second);
 
-        output.WriteLine($"seed {seed}: {wavesDone} waves in {Time.GameTime - startedAt:0} s; lowest flower health {gardener.LowestFlowerHealth:0.##}/{FlowerPrefab.Health}, " +
+        output.WriteLine($"{stage}, seed {seed}: {wavesDone} waves in {Time.GameTime - startedAt:0} s; lowest flower health {gardener.LowestFlowerHealth:0.##}/{FlowerPrefab.Health}, " +
             $"lowest player health {gardener.LowestPlayerHealth:0.##}/{GameAssets.PlayerStats.health}, lowest energy {gardener.LowestEnergy:0.##}/{GameAssets.PlayerStats.energy}, " +
             $"{gardener.Punches} punches, {GameAssets.PlayerStats.points - pointsAtStart} points unspent");
-        Assert.False(Lost(meadow), "the gardener lost Meadow");
+        Assert.False(Lost(meadow), $"the gardener lost {stage}");
         Assert.True(finished, "the stage-complete window never opened");
         Assert.Equal(meadow.Stage.waveControllers.Count - 1, wavesDone);
         Assert.True(GameAssets.PlayerStats.points >= pointsAtStart, "points were spent");

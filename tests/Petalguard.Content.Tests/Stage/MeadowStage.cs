@@ -21,12 +21,13 @@ internal sealed class MeadowStage
     public bool LevelTextShown => Canvas.levelInfoBorder?.ActiveInHierarchy ?? false;
     public string WaterText => Canvas.waterLabel?.waterLabel?.Text ?? "";
 
-    public static MeadowStage Load(TestWorld world, int seed = 7)
+    /// <summary>Loads Meadow, or another shipped stage the same helpers can drive.</summary>
+    public static MeadowStage Load(TestWorld world, int seed = 7, string stage = GameAssets.MeadowSceneName)
     {
         GameAssets.Reset();
         Rand.Seed(seed);
         SceneManager.SetBuildList(GameScenes.BuildList());
-        world.Host.LoadSceneNow(MeadowScene.Name);
+        world.Host.LoadSceneNow(stage);
         return new MeadowStage(world);
     }
 

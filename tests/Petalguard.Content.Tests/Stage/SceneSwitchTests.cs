@@ -11,13 +11,15 @@ public sealed class SceneSwitchTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void The_title_and_story_come_first_Meadow_third_and_the_game_opens_in_Meadow()
+    public void The_title_and_story_come_first_then_the_stages_by_index_from_Meadow_and_the_game_opens_in_Meadow()
     {
         var names = GameScenes.BuildList().Select(s => s.Name).ToList();
-        Assert.Equal([GameController.TitleScreenScene, GameController.StoryboardScene, MeadowScene.Name], names.Take(3));
-        Assert.Equal(MeadowScene.Name, names[GameScenes.FirstStageIndex]);
+        var stages = LevelLibrary.Shipped.Stages;
+        Assert.Equal([GameController.TitleScreenScene, GameController.StoryboardScene, GameAssets.MeadowSceneName], names.Take(3));
+        Assert.Equal(stages.OrderBy(l => l.Stage.StageIndex).Select(l => l.Name), names.Skip(GameScenes.FirstStageIndex).Take(stages.Count));
+        Assert.Equal(GameAssets.MeadowSceneName, names[GameScenes.FirstStageIndex]);
         Assert.Contains(DemoScene.Name, names);
-        Assert.Equal(MeadowScene.Name, GameScenes.StartScene);
+        Assert.Equal(GameAssets.MeadowSceneName, GameScenes.StartScene);
     }
 
     public static TheoryData<string, bool> LeavingAScreen() => new()
@@ -44,7 +46,7 @@ public sealed class SceneSwitchTests : IDisposable
         if (byKey) world.TapKey(Key.Enter);
         else world.ClickButton(world.Scene.RootObjects.Select(o => o.GetComponentInChildren<UiButton>()).Single(b => b != null)!);
         world.Step(2);
-        Assert.Equal(MeadowScene.Name, world.Scene.Name);
+        Assert.Equal(GameAssets.MeadowSceneName, world.Scene.Name);
         Assert.NotNull(SceneManager.FindObjectWithTag(GameTags.Player));
     }
 }

@@ -9,10 +9,12 @@ public sealed class StageSceneTests : IDisposable
 {
     private const string SmallLevel = """
         {
-          "name": "Small", "background": "meadow", "playerStart": [0, 1],
+          "stageIndex": 0, "stageName": "Small", "interestingStageName": "Small", "world": 1, "reward": 5,
+          "background": "meadow", "tileSet": "meadow", "music": "world1",
+          "playerStart": [0, 1],
           "cameraBounds": { "minX": -2, "maxX": 2, "minY": 3, "maxY": 6 },
-          "ground": [{ "x": 0, "y": -1, "width": 20, "height": 2 }],
-          "platforms": [{ "x": 4, "y": 3, "width": 3, "height": 0.625, "tile": "stone" }],
+          "ground": [{ "left": -10, "top": 0, "width": 20, "height": 2 }],
+          "platforms": [{ "left": 2.5, "top": 3.3125, "width": 3, "height": 0.625 }],
           "spigots": [[3, 0]],
           "waves": [{ "flowers": [[1, 0]], "spawners": [{ "x": 9, "y": 1, "pool": "BasicEnemy" }] }]
         }
@@ -27,11 +29,11 @@ public sealed class StageSceneTests : IDisposable
     {
         var meadow = MeadowStage.Load(world);
         world.Step();
-        var level = LevelLibrary.Load(MeadowScene.Name);
+        var level = LevelLibrary.Shipped.Load(GameAssets.MeadowSceneName);
         var controllers = meadow.Stage.waveControllers;
 
         Assert.Equal(level.Waves.Count + 1, controllers.Count);
-        Assert.Same(GameAssets.Meadow, meadow.Stage.stageData);
+        Assert.Same(GameAssets.Stage(GameAssets.MeadowSceneName), meadow.Stage.stageData);
         for (var i = 0; i < level.Waves.Count; i++)
         {
             var wave = controllers[i];
@@ -92,7 +94,7 @@ public sealed class StageSceneTests : IDisposable
     [Fact]
     public void Level_blocks_are_floor_boxes_that_the_gardener_lands_on()
     {
-        world.LoadScene("Small", _ => StageScene.Build(LevelReader.Read("Small.level.json", SmallLevel), new StageData()));
+        world.LoadScene("Small", _ => StageScene.Build(LevelReader.Read("Small.level.json", SmallLevel, ["Small"]), LevelLibrary.Shipped));
         world.StepSeconds(1.5f);
 
         var floors = world.Scene.Objects.Where(o => o.Tag == GameTags.Floor).ToList();
@@ -108,10 +110,10 @@ public sealed class StageSceneTests : IDisposable
     public void The_gardener_walks_into_a_wall_at_each_end_and_the_view_stops_at_the_camera_bounds()
     {
         var meadow = MeadowStage.Load(world);
-        var level = LevelLibrary.Load(MeadowScene.Name);
+        var level = LevelLibrary.Shipped.Load(GameAssets.MeadowSceneName);
         var holder = SceneManager.FindObjectWithTag(GameTags.CameraHolder)!;
-        var left = level.Ground.Min(b => b.Center.X - b.Size.X / 2);
-        var right = level.Ground.Max(b => b.Center.X + b.Size.X / 2);
+        var left = level.Ground.Min(b => b.Left);
+        var right = level.Ground.Max(b => b.Right);
         // No beetles: a lost flower would slow time down in the middle of the walk.
         meadow.Wave(0).enemySpawnController!.SetActive(false);
         world.StepSeconds(1.2f);
@@ -133,17 +135,6 @@ public sealed class StageSceneTests : IDisposable
             Assert.True(MathF.Abs(meadow.Player.X - end) < 1, $"the gardener stopped at {meadow.Player.X}, not at the end at {end}");
             Assert.Equal(bound, holder.Transform.Position.X, 0.05f);
         }
-    }
-
-    [Theory]
-    [InlineData("\"tile\": \"stone\"", "\"tile\": \"lava\"", "platforms[0].tile", "unknown tile \"lava\"")]
-    [InlineData("\"background\": \"meadow\"", "\"background\": \"desert\"", "background", "unknown background \"desert\"")]
-    public void A_level_naming_art_the_stage_does_not_have_is_refused_with_its_file_and_field(string original, string replacement, string field, string problem)
-    {
-        var level = LevelReader.Read("Small.level.json", SmallLevel.Replace(original, replacement, StringComparison.Ordinal));
-        var error = Assert.Throws<LevelFormatException>(() => world.LoadScene("Small", _ => StageScene.Build(level, new StageData())));
-        Assert.Equal(("Small.level.json", field), (error.File, error.Field));
-        Assert.StartsWith(problem, error.Problem, StringComparison.Ordinal);
     }
 
     private static Vector2 Flat(Vector3 position) => new(position.X, position.Y);

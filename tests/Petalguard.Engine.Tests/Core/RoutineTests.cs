@@ -200,4 +200,59 @@ public sealed class RoutineTests : IDisposable
             marks.Add(name + ":end");
         }
     }
+
+    [Fact]
+    public void A_handle_stays_done_after_its_run_is_reused_and_cannot_stop_the_new_run()
+    {
+        var host = MakeHost();
+        var marks = new List<string>();
+        var first = host.StartRoutine("First", Mark(marks, "first", null));
+        world.Step(3);
+        Assert.True(first.IsDone);
+
+        var second = host.StartRoutine("Second", Mark(marks, "second", Wait.Seconds(1)));
+        var waiter = host.StartRoutine("Waiter", WaitFor(second));
+        first.Stop();
+        world.Step(5);
+
+        Assert.True(first.IsDone);
+        Assert.Equal("First", first.Name);
+        Assert.False(second.IsDone);
+        Assert.False(waiter.IsDone);
+        world.Step(10);
+        Assert.Equal(["first:begin", "first:end", "second:begin", "waiter:begin", "second:end", "waiter:end"], marks);
+        Assert.True(second.IsDone && waiter.IsDone);
+
+        IEnumerator WaitFor(Routine other)
+        {
+            marks.Add("waiter:begin");
+            yield return other;
+            marks.Add("waiter:end");
+        }
+    }
+
+    [Fact]
+    public void Starting_routines_on_a_warm_pool_makes_no_garbage_beyond_their_bodies()
+    {
+        var host = MakeHost();
+        var bodies = new IEnumerator[64];
+        for (var i = 0; i < bodies.Length; i++) bodies[i] = Forever();
+        host.StartRoutine("Warm", Forever()).Stop();
+        world.Step(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < bodies.Length; i++)
+        {
+            host.StartRoutine("Event", bodies[i]).Stop();
+            world.Step();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated < 8 * bodies.Length, $"{allocated} bytes for {bodies.Length} starts");
+
+        static IEnumerator Forever()
+        {
+            while (true) yield return null;
+        }
+    }
 }

@@ -37,6 +37,31 @@ public sealed class SpriteDrawListTests : IDisposable
     }
 
     [Fact]
+    public void The_order_follows_sprites_that_move_come_and_go_between_frames()
+    {
+        var a = Add("a", new Vector3(0, 0, 3));
+        var b = Add("b", new Vector3(0, 0, 2));
+        var c = Add("c", new Vector3(0, 0, 1));
+        var list = new SpriteDrawList();
+        list.Build();
+        Assert.Equal(["a", "b", "c"], Names(list));
+        list.Build();
+        Assert.Equal(["a", "b", "c"], Names(list));
+
+        c.Transform.LocalPosition = new Vector3(0, 0, 9);
+        b.SceneObject.SetActive(false);
+        Add("d", new Vector3(0, 0, 2.5f));
+        list.Build();
+        Assert.Equal(["c", "a", "d"], Names(list));
+
+        b.SceneObject.SetActive(true);
+        a.SortingOrder = 1;
+        c.Sprite = null;
+        list.Build();
+        Assert.Equal(["d", "b", "a"], Names(list));
+    }
+
+    [Fact]
     public void A_quad_stands_on_its_pivot_and_mirrors_with_negative_scale_or_flip()
     {
         var renderer = Add("hero", new Vector3(2, 1, 0));

@@ -71,3 +71,48 @@ public sealed class RaycastTests : IDisposable
         Assert.Equal("Upper", Physics.Raycast(new Vector2(0, 5), -Vector2.UnitY, Layers.Default).Collider?.Name);
     }
 }
+
+public sealed class RaycastCrowdTests : IDisposable
+{
+    private const int Crowd = Layers.Default;
+
+    private readonly TestWorld world = new(Time.PhysicsStep);
+
+    public void Dispose() => world.Dispose();
+
+    /// <summary>
+    /// A floor whose top is at 0 under a column of 200 resting bodies on another layer; optionally one floor-layer
+    /// body in the column, above or inside the floor, which a floor ray must weigh against the static floor.
+    /// </summary>
+    [Theory]
+    [InlineData("no floor-layer body", "Floor", 10f)]
+    [InlineData("floor-layer body above the floor", "Floor Crate", 4.5f)]
+    [InlineData("floor-layer body below the floor top", "Floor", 10f)]
+    [InlineData("moved layer: crowd body turned floor", "Crowd 150", 2.48f)]
+    public void A_floor_ray_through_a_crowd_of_other_layers_hits_the_nearest_floor_layer_collider(string setup, string expected, float distance)
+    {
+        Props.StaticBox("Floor", new Vector2(0, -0.5f), new Vector2(20, 1));
+        var crowd = new List<PhysicsBody>();
+        for (var i = 0; i < 200; i++)
+        {
+            var body = Props.WithBody<BoxCollider>("Crowd " + i, new Vector2(0, 0.05f * i), box => box.Size = new Vector2(0.5f, 0.04f), Crowd);
+            body.IsKinematic = true;
+            crowd.Add(body);
+        }
+        if (setup == "floor-layer body above the floor") Crate(new Vector2(0, 5.25f));
+        if (setup == "floor-layer body below the floor top") Crate(new Vector2(0, -0.75f));
+        world.Step(2);
+        if (setup.StartsWith("moved layer")) crowd[150].SceneObject.Layer = Layers.Floor;
+
+        var hit = Physics.Raycast(new Vector2(0, 10), -Vector2.UnitY, Layers.Floor);
+
+        Assert.Equal(expected, hit.Collider?.Name);
+        Assert.Equal(distance, hit.Distance, 0.001f);
+    }
+
+    private static void Crate(Vector2 at)
+    {
+        var crate = Props.WithBody<BoxCollider>("Floor Crate", at, box => box.Size = new Vector2(0.5f, 0.5f), Layers.Floor);
+        crate.IsKinematic = true;
+    }
+}

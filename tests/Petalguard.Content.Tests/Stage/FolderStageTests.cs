@@ -1,0 +1,94 @@
+using Petalguard.Engine.Input;
+using Petalguard.Engine.Storage;
+
+namespace Petalguard.Content.Tests.Stage;
+
+/// <summary>Stages that are nothing but level files in a folder, as a designer adds them.</summary>
+public sealed class FolderStageTests : IDisposable
+{
+    private const string Garden = """
+        {
+          // One wave: water the flower and the stage is done, which opens the shed.
+          "stageIndex": 0, "stageName": "Garden", "interestingStageName": "Back Garden", "world": 1,
+          "unlocks": "Shed", "reward": 20,
+          "background": "yard", "tileSet": "yard", "music": "world1",
+          "playerStart": [6, 0],
+          "cameraBounds": { "minX": -10, "maxX": 10, "minY": 3.6, "maxY": 6 },
+          "ground": [{ "left": -20, "top": 0, "width": 40, "height": 2 }],
+          "spigots": [[12, 0]],
+          "waves": [{
+            "flowers": [[8, 0]],
+            "spawners": [{ "x": -19, "y": 1, "pool": "BasicEnemy", "startingRate": 30, "rateFloor": 30 }],
+            "spawnGhost": false
+          }]
+        }
+        """;
+
+    private const string Shed = """
+        {
+          "stageIndex": 1, "stageName": "Shed", "interestingStageName": "Garden Shed", "world": 1, "unlocked": false, "reward": 30,
+          "background": "meadow", "tileSet": "meadow", "music": "world1",
+          "playerStart": [0, 0],
+          "cameraBounds": { "minX": -2, "maxX": 2, "minY": 3.6, "maxY": 6 },
+          "ground": [{ "left": -10, "top": 0, "width": 20, "height": 2 }],
+          "spigots": [[3, 0]],
+          "waves": [{ "flowers": [[1, 0]], "spawners": [] }]
+        }
+        """;
+
+    private readonly TestWorld world = new();
+    private readonly string folder = Directory.CreateTempSubdirectory("petalguard-levels-").FullName;
+
+    public void Dispose()
+    {
+        world.Dispose();
+        GameAssets.Reset();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_stage_added_as_one_file_is_in_the_build_list_and_its_first_wave_plays_to_the_end_of_the_stage()
+    {
+        // Written in the opposite order of their indices: the build list follows the index, not the file name.
+        Write("Shed", Shed);
+        Write("Garden", Garden);
+        GameAssets.Reset();
+        var levels = LevelLibrary.FromFolder(folder);
+        var buildList = GameScenes.BuildList(levels);
+        Assert.Equal(["Garden", "Shed"], buildList.Skip(GameScenes.FirstStageIndex).Take(2).Select(s => s.Name));
+
+        SceneManager.SetBuildList(buildList);
+        world.Host.LoadSceneNow("Garden");
+        var stage = world.Scene.Objects.Select(o => o.GetComponent<StageController>()).OfType<StageController>().Single();
+        var gardener = new ScriptedPlayer(world, SceneManager.FindObjectWithTag(GameTags.Player)!);
+        world.StepSeconds(1.5f);
+
+        // The file's spawn point sends its beetle from the far left, through the pool it names.
+        var beetle = Assert.Single(SceneManager.FindObjectsWithTag(GameTags.Enemy));
+        Assert.True(beetle.Transform.Position.X < -15);
+
+        var flower = stage.waveControllers[0].flowers.Single();
+        gardener.WalkTo(flower.Transform.Position.X);
+        gardener.Hold(Key.K, () => stage.CurrentWaveIndex == 1, 10 * 60);
+        world.StepUntil(() => stage.stageData!.completed, 5 * 60);
+
+        var shed = GameAssets.Stage(levels.Load("Shed"));
+        Assert.Equal(("Garden", "Back Garden"), (stage.stageData!.stageName, stage.stageData.interestingStageName));
+        Assert.True(shed.unlocked);
+        Assert.Equal(1, Preferences.GetInt(shed.UNLOCKED, 0));
+        Assert.Equal(20, stage.pointsComponent!.pointValue);
+    }
+
+    [Fact]
+    public void Two_files_with_one_stage_index_are_refused_naming_the_second()
+    {
+        Write("Garden", Garden);
+        Write("Shed", Shed.Replace("\"stageIndex\": 1", "\"stageIndex\": 0", StringComparison.Ordinal));
+
+        var error = Assert.Throws<LevelFormatException>(() => GameScenes.BuildList(LevelLibrary.FromFolder(folder)));
+        Assert.Equal(("Shed.level.json", "stageIndex"), (error.File, error.Field));
+        Assert.Contains("Garden.level.json", error.Problem, StringComparison.Ordinal);
+    }
+
+    private void Write(string name, string json) => File.WriteAllText(Path.Combine(folder, name + LevelReader.Suffix), json);
+}
