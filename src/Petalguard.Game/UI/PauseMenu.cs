@@ -1,6 +1,6 @@
 using Petalguard.Engine.Input;
 
-namespace Petalguard.Content;
+namespace Petalguard.Game;
 
 /// <summary>
 /// The pause panel of a stage. The pause command (Escape, the pad's Start) opens it when no other panel is

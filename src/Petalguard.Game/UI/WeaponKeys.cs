@@ -1,6 +1,6 @@
 using Petalguard.Engine.Input;
 
-namespace Petalguard.Content;
+namespace Petalguard.Game;
 
 /// <summary>
 /// Picks the special weapon from the keyboard or pad through the selector's own operation, as its icons do: the

@@ -1,7 +1,6 @@
 using Petalguard.Engine.Settings;
-using Petalguard.Engine.UI;
 
-namespace Petalguard.Content;
+namespace Petalguard.Engine.UI;
 
 /// <summary>
 /// The settings page: each line lowers or raises one setting, which takes effect at once, and shows its value.
@@ -26,13 +25,13 @@ public sealed class SettingsPage : Component
     /// <summary>Value labels, one per line in <see cref="Lines"/> order.</summary>
     public TextLabel[] values = [];
 
-    protected override void OnActivate()
+    protected internal override void OnActivate()
     {
         PlayerSettings.Changed += Refresh;
         Refresh(PlayerSettings.Current);
     }
 
-    protected override void OnDeactivate() => PlayerSettings.Changed -= Refresh;
+    protected internal override void OnDeactivate() => PlayerSettings.Changed -= Refresh;
 
     public void Step(Line line, int direction) => PlayerSettings.Change(s => Step(s, line, direction));
 

@@ -1,7 +1,6 @@
 using Petalguard.Engine.Input;
-using Petalguard.Engine.UI;
 
-namespace Petalguard.Content;
+namespace Petalguard.Engine.UI;
 
 /// <summary>
 /// Keyboard and pad control of a menu page beside the pointer: up and down move the selection, Enter presses
@@ -16,16 +15,16 @@ public sealed class MenuKeys : Component
 
     public int Selected => selected;
 
-    protected override void OnActivate() => Select(0);
+    protected internal override void OnActivate() => Select(0);
 
-    protected override void OnFrame()
+    protected internal override void OnFrame()
     {
         if (rows.Count == 0 || InputMapper.Capturing) return;
-        if (Input.GetKeyDown(Key.Down)) Select((selected + 1) % rows.Count);
-        else if (Input.GetKeyDown(Key.Up)) Select((selected + rows.Count - 1) % rows.Count);
-        else if (Input.GetKeyDown(Key.Enter)) Press(rows[selected].Button);
-        else if (Input.GetKeyDown(Key.Left)) Press(rows[selected].Less);
-        else if (Input.GetKeyDown(Key.Right)) Press(rows[selected].More);
+        if (Input.Input.GetKeyDown(Key.Down)) Select((selected + 1) % rows.Count);
+        else if (Input.Input.GetKeyDown(Key.Up)) Select((selected + rows.Count - 1) % rows.Count);
+        else if (Input.Input.GetKeyDown(Key.Enter)) Press(rows[selected].Button);
+        else if (Input.Input.GetKeyDown(Key.Left)) Press(rows[selected].Less);
+        else if (Input.Input.GetKeyDown(Key.Right)) Press(rows[selected].More);
     }
 
     public void Select(int index)

@@ -1,8 +1,7 @@
 using Petalguard.Engine.Input;
 using Petalguard.Engine.Settings;
-using Petalguard.Engine.UI;
 
-namespace Petalguard.Content;
+namespace Petalguard.Engine.UI;
 
 /// <summary>
 /// The controls page: each action shows its key and its pad button; choosing one waits for the next key or pad
@@ -16,13 +15,13 @@ public sealed class ControlsPage : Component
     public TextLabel[] keyLabels = [];
     public TextLabel[] padLabels = [];
 
-    protected override void OnActivate()
+    protected internal override void OnActivate()
     {
         PlayerSettings.Changed += Refresh;
         Refresh(PlayerSettings.Current);
     }
 
-    protected override void OnDeactivate()
+    protected internal override void OnDeactivate()
     {
         PlayerSettings.Changed -= Refresh;
         InputMapper.CancelCapture();
