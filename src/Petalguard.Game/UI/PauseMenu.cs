@@ -6,7 +6,7 @@ namespace Petalguard.Game;
 /// The pause panel of a stage. The pause command (Escape, the pad's Start) opens it when no other panel is
 /// open, and so does the automatic pause when the window loses the focus or the pad is unplugged; being a panel,
 /// it freezes time. The command or Escape again goes back from the settings or controls page, or resumes from
-/// the first page. Resuming closes the panel and unfreezes time; going back to the hub resets the resume index
+/// the first page. Resuming closes the panel and unfreezes time unless another panel opened meanwhile; going back to the hub resets the resume index
 /// through the canvas. A pause pressed in the frame another panel closed (Escape closing the store) is not a second
 /// panel: it is ignored.
 /// </summary>
@@ -53,7 +53,8 @@ public sealed class PauseMenu : Component
         if (!isOpen) return;
         isOpen = false;
         panel?.Deactivate();
-        canvas?.UnfreezeTime();
+        // A screen that opened behind the pause (the restart screen after a defeat) keeps the game frozen.
+        if (!Instruction.panelIsOpen) canvas?.UnfreezeTime();
     }
 
     public void ShowSettings() => ShowPage(settingsPage);

@@ -83,6 +83,20 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_panel_that_opened_behind_the_pause_keeps_time_frozen_after_resuming()
+    {
+        Press(Key.Escape);
+        stage.Canvas.OpenStore();
+        stage.World.Step();
+        Assert.Equal((2, 0f), (Instruction.numberOfPanelsOpen, Time.TimeScale));
+
+        stage.Screens.Click("Resume", within: "Pause Page");
+
+        Assert.False(Menu.IsOpen);
+        Assert.Equal((1, 0f), (Instruction.numberOfPanelsOpen, Time.TimeScale));
+    }
+
+    [Fact]
     public void The_settings_page_changes_settings_at_once_and_escape_goes_back_a_page()
     {
         Press(Key.Escape);
