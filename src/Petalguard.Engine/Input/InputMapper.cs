@@ -34,6 +34,14 @@ public static class InputMapper
 
     public static void CancelCapture() => capture = null;
 
+    /// <summary>Hands a captured key or button to the waiting screen (from the window, or from a replay's recorded event).</summary>
+    internal static void DeliverCapture(Key key, PadButton button)
+    {
+        var onInput = capture;
+        capture = null;
+        onInput?.Invoke(key, button);
+    }
+
     /// <summary>The key the action holds in the game.</summary>
     public static Key OutputOf(InputAction action) => action switch
     {
@@ -81,10 +89,9 @@ public static class InputMapper
     public static void KeyDown(Key key)
     {
         if (key == Key.None || HeldByKey.ContainsKey(key)) return;
-        if (capture is { } onInput)
+        if (capture != null)
         {
-            capture = null;
-            onInput(key, PadButton.None);
+            InputDriver.Apply(new InputEvent(InputEventKind.Captured, key));
             return;
         }
         HoldAll(HeldByKey[key] = OutputsOf(key));
@@ -98,10 +105,9 @@ public static class InputMapper
     public static void ButtonDown(PadButton button)
     {
         if (button == PadButton.None || HeldByButton.ContainsKey(button)) return;
-        if (capture is { } onInput)
+        if (capture != null)
         {
-            capture = null;
-            onInput(Key.None, button);
+            InputDriver.Apply(new InputEvent(InputEventKind.Captured, PointerId: (int)button));
             return;
         }
         HoldAll(HeldByButton[button] = OutputsOf(button));

@@ -123,5 +123,20 @@ public sealed class InputMapperTests : IDisposable
         Assert.False(InputMapper.Capturing);
     }
 
+    [Fact]
+    public void A_captured_press_is_recorded_so_a_replay_binds_it_too()
+    {
+        using var recorder = new InputRecorder("Stage", 1, new Dictionary<string, int>(), new Dictionary<string, float>());
+        InputMapper.CaptureNext((_, _) => { });
+        InputMapper.ButtonDown(PadButton.Y);
+        var recording = InputRecording.FromBytes(recorder.ToRecording().ToBytes());
+
+        var replayed = new List<(Key, PadButton)>();
+        InputMapper.CaptureNext((key, button) => replayed.Add((key, button)));
+        new InputReplayer(recording).FeedFrame(1);
+
+        Assert.Equal([(Key.None, PadButton.Y)], replayed);
+    }
+
     private static List<Key> HeldKeys() => Enum.GetValues<Key>().Where(k => k != Key.None && Engine.Input.Input.GetKey(k)).OrderBy(k => k).ToList();
 }
