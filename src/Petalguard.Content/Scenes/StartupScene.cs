@@ -21,7 +21,7 @@ public static class StartupScene
 
         new SceneObject("Preloader").AddComponent<Preloader>().weaponStatsArray = [GameAssets.Punch, .. GameAssets.Weapons];
 
-        // Start-up services that live as long as the game (the review prompt's session count) belong here, beside the loader.
+        // The desktop adds the review prompt to this scene as the game starts (it also serves a --scene jump).
     }
 
     /// <summary>Renders the loading screen while no other scene's camera is there; off until a load needs it.</summary>

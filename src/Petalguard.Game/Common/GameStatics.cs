@@ -10,6 +10,7 @@ public static class GameStatics
     public static void Reset()
     {
         AdsManager.ResetStatics();
+        PlatformServices.ResetStatics();
         Basic_Enemy_Health.ResetStatics();
         AuthoredValues.ResetStatics();
         DashReturnPixelController.ResetStatics();
