@@ -67,7 +67,15 @@ public sealed record LevelSpawner(Vector2 Position, string Pool, float StartingR
 
 /// <summary>
 /// The boss of a boss stage: its kind, the point under it when the fight begins, and its kind's own settings —
-/// the rectangle a rocket boss arrives in and the point it leaves for when beaten, the two x values at which a
-/// worm boss turns round.
+/// the rectangle a rocket boss arrives in and the point it leaves for when beaten; the stretch of x the boss works
+/// over (where a worm boss turns round, where a city boss's flyers and pillars come); the points a city boss's
+/// half-health burst of flyers comes from.
 /// </summary>
-public sealed record LevelBoss(string Kind, Vector2 Position, LevelBounds? Arrivals = null, Vector2? Ending = null, float TurnLeft = 0, float TurnRight = 0);
+public sealed record LevelBoss(
+    string Kind,
+    Vector2 Position,
+    LevelBounds? Arrivals = null,
+    Vector2? Ending = null,
+    float Left = 0,
+    float Right = 0,
+    IReadOnlyList<Vector2>? LaunchPoints = null);

@@ -141,16 +141,27 @@ public static class LevelReader
                 return new LevelBoss(kind, field.Point(), Arrivals: Bounds(field.Get("arrivals")), Ending: field.Get("ending").Point());
             case StageBoss.Worm:
                 field.Only("kind", "x", "y", "turnLeft", "turnRight");
-                var left = field.Get("turnLeft").Coordinate();
-                var right = field.Get("turnRight").Coordinate();
-                if (left >= right) throw field.Get("turnLeft").Error("must be less than turnRight");
-                var start = field.Point();
-                if (start.X < left || start.X > right) throw field.Get("x").Error("must lie between turnLeft and turnRight");
-                return new LevelBoss(kind, start, TurnLeft: left, TurnRight: right);
+                var (left, right) = Stretch(field, "turnLeft", "turnRight");
+                return new LevelBoss(kind, field.Point(), Left: left, Right: right);
             default:
-                field.Only("kind", "x", "y");
-                return new LevelBoss(kind, field.Point());
+                // The city boss.
+                field.Only("kind", "x", "y", "attackLeft", "attackRight", "launchPoints");
+                var (from, to) = Stretch(field, "attackLeft", "attackRight");
+                var launches = field.Get("launchPoints").List(f => f.Point());
+                if (launches.Count == 0) throw field.Get("launchPoints").Error("a city boss needs at least one point to launch its burst from");
+                return new LevelBoss(kind, field.Point(), Left: from, Right: to, LaunchPoints: launches);
         }
+    }
+
+    /// <summary>A stretch of x from its left end to its right, with the boss starting inside it.</summary>
+    private static (float Left, float Right) Stretch(Field field, string leftName, string rightName)
+    {
+        var left = field.Get(leftName).Coordinate();
+        var right = field.Get(rightName).Coordinate();
+        if (left >= right) throw field.Get(leftName).Error($"must be less than {rightName}");
+        var x = field.Get("x").Coordinate();
+        if (x < left || x > right) throw field.Get("x").Error($"must lie between {leftName} and {rightName}");
+        return (left, right);
     }
 
     /// <summary>What only the whole level can tell: it has the pieces a stage needs, and what falls lands on something.</summary>

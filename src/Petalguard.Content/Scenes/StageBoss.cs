@@ -9,15 +9,17 @@ public static class StageBoss
 {
     public const string Rocket = "RocketBoss";
     public const string Worm = "WormBoss";
+    public const string City = "CityBoss";
 
     /// <summary>The boss kinds a level's "boss" may name.</summary>
-    public static IReadOnlyList<string> Kinds { get; } = [Rocket, Worm];
+    public static IReadOnlyList<string> Kinds { get; } = [Rocket, Worm, City];
 
     /// <summary>The pools each kind needs beside the stage's own, with their templates and limits.</summary>
     public static IReadOnlyList<(string Name, Prefab Template, int Limit)> Pools(string kind) => kind switch
     {
         Rocket => [(RocketBossPrefab.RocketPoolName, RocketBossPrefab.Rocket, 16)],
         Worm => [(WormBossPrefab.FanBladePoolName, WormBossPrefab.FanBlade, 10), (WormBossPrefab.HitPoolName, BossParts.Explosion, WormBossPrefab.Segments)],
+        City => [(CityFlyerPrefab.PoolName, CityFlyerPrefab.Flyer, 7), (CityPillarPrefab.PoolName, CityPillarPrefab.Pillar, 3)],
         _ => [],
     };
 
@@ -62,9 +64,16 @@ public static class StageBoss
                 rocket.teleportState!.onEndingPositionReached.AddListener(wave.CompleteWave);
                 break;
             case Worm:
-                var head = WormBossPrefab.Build(arena, pools, boss.Position, boss.TurnLeft, boss.TurnRight);
+                var head = WormBossPrefab.Build(arena, pools, boss.Position, boss.Left, boss.Right);
                 // The head stops for good after its tail has blown up segment by segment and the last blast has gone off.
                 head.onStop.AddListener(wave.CompleteWave);
+                break;
+            case City:
+                var centre = new Vector2((boss.Left + boss.Right) / 2, boss.Position.Y);
+                var city = CityBossPrefab.Build(boss.Position, centre, (boss.Right - boss.Left) / 2, pools.GetObjectPool(CityPillarPrefab.PoolName)!, boss.LaunchPoints!);
+                // It rises out of the street when its wave starts; its last eye put out wins the fight.
+                city.Transform.SetParent(arena.Transform, keepWorld: true);
+                city.onComplete.AddListener(wave.CompleteWave);
                 break;
         }
     }

@@ -10,9 +10,11 @@ public static class StageTiles
     public const string Stone = "stone";
     public const string Sand = "sand";
     public const string Plank = "plank";
+    public const string Street = "street";
 
     public const string MeadowSet = "meadow";
     public const string YardSet = "yard";
+    public const string CitySet = "city";
 
     public static IReadOnlyDictionary<string, Tile> Tiles { get; } = new Dictionary<string, Tile>
     {
@@ -20,12 +22,14 @@ public static class StageTiles
         [Stone] = new("Tile_Stone", "Tile_Stone"),
         [Sand] = new("Tile_Sand", "Tile_Sandstone"),
         [Plank] = new("Tile_Plank", "Tile_Plank"),
+        [Street] = new("City_Street", "City_Underground"),
     };
 
     public static IReadOnlyDictionary<string, TileSet> Sets { get; } = new Dictionary<string, TileSet>
     {
         [MeadowSet] = new(Grass, Stone),
         [YardSet] = new(Sand, Plank),
+        [CitySet] = new(Street, Stone),
     };
 
     /// <summary>A tile's sprites: the top row of a block and the rows below it.</summary>

@@ -43,15 +43,51 @@ public sealed class BossStageTests(ITestOutputHelper output) : IDisposable
         return stage;
     }
 
-    /// <summary>What the fighter goes for: the rocket boss's body while it is there, or the nearest standing vent of the worm, else its head.</summary>
+    /// <summary>
+    /// What the fighter goes for: the rocket boss's body while it is there, the worm's nearest standing vent (else
+    /// its head), the city boss's nearest open eye.
+    /// </summary>
     internal static BoxCollider? WeakPointOf(SceneObject gardener)
     {
-        var rocket = SceneManager.FindObjectsWithTag(GameTags.Enemy).Select(o => o.GetComponent<RocketBoss>()).FirstOrDefault(b => b != null);
+        var objects = SceneManager.ActiveScene.Objects;
+        float Distance(SceneObject o) => MathF.Abs(o.Transform.Position.X - gardener.Transform.Position.X);
+        var rocket = objects.Select(o => o.GetComponent<RocketBoss>()).FirstOrDefault(b => b != null);
         if (rocket != null) return rocket.teleportState!.boxCollider is { Enabled: true } body ? body : null;
-        var vents = SceneManager.ActiveScene.Objects.Where(o => o.Name == "Vent" && o.ActiveInHierarchy && o.GetComponent<Basic_Enemy_Health>() is { CurrentHealth: > 0 });
-        var vent = vents.MinBy(v => MathF.Abs(v.Transform.Position.X - gardener.Transform.Position.X));
-        return (vent ?? SceneManager.FindObjectsWithTag(GameTags.Enemy).FirstOrDefault(o => o.GetComponent<WormBossHead>() != null))?.GetComponent<BoxCollider>();
+        var eyes = objects.Select(o => o.GetComponent<CityBossEye>()).Where(e => e != null && e.SceneObject.ActiveInHierarchy).ToList();
+        if (eyes.Count > 0) return eyes.Select(e => e!.boxCollider).Where(b => b is { Enabled: true }).MinBy(b => Distance(b!.SceneObject));
+        var vent = objects.Where(o => o.Name == "Vent" && o.ActiveInHierarchy && o.GetComponent<Basic_Enemy_Health>() is { CurrentHealth: > 0 }).MinBy(Distance);
+        return (vent ?? objects.FirstOrDefault(o => o.GetComponent<WormBossHead>() != null))?.GetComponent<BoxCollider>();
     }
+
+    /// <summary>
+    /// Brings each boss to the brink the quickest way: the rocket boss beaten and on its way out, the worm's vents
+    /// spent and its tail blowing up, the city boss down to its last eye.
+    /// </summary>
+    private void BringToTheBrink(string name)
+    {
+        var objects = world.Scene.Objects;
+        switch (name)
+        {
+            case "RocketBossStage":
+                objects.Select(o => o.GetComponent<RocketBoss>()).Single(b => b != null)!.enemyHealth!.DestroyEnemy(false);
+                break;
+            case "WormBossStage":
+                foreach (var vent in objects.Where(o => o.Name == "Vent").Skip(1).ToList()) vent.GetComponent<Basic_Enemy_Health>()!.DestroyEnemy(false);
+                break;
+            default:
+                foreach (var eye in CityEyes().Skip(1)) eye.DestroyEnemy(false);
+                break;
+        }
+    }
+
+    /// <summary>Puts out the city boss's last eye; the other two are beaten at the brink already.</summary>
+    private void FinishOff(string name)
+    {
+        if (name == "CityBossStage") CityEyes()[0].DestroyEnemy(false);
+    }
+
+    private List<Basic_Enemy_Health> CityEyes() =>
+        world.Scene.Objects.Select(o => o.GetComponent<CityBossEye>()).Where(e => e != null).Select(e => e!.GetComponent<Basic_Enemy_Health>()!).ToList();
 
     [Theory]
     [MemberData(nameof(BossStages))]
@@ -106,21 +142,9 @@ public sealed class BossStageTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    /// <summary>Brings each boss to the brink the quickest way: the rocket boss beaten and on its way out, the worm's vents spent and its tail blowing up.</summary>
-    private void BringToTheBrink(string name)
-    {
-        if (name == "RocketBossStage")
-        {
-            world.Scene.Objects.Select(o => o.GetComponent<RocketBoss>()).Single(b => b != null)!.enemyHealth!.DestroyEnemy(false);
-            return;
-        }
-        var vents = world.Scene.Objects.Where(o => o.Name == "Vent").ToList();
-        foreach (var vent in vents.Skip(1)) vent.GetComponent<Basic_Enemy_Health>()!.DestroyEnemy(false);
-    }
-
     [Theory]
     [MemberData(nameof(BossStages))]
-    public void Leaving_for_the_title_while_the_boss_goes_down_completes_nothing_and_writes_no_record(string name)
+    public void Leaving_for_the_title_with_the_boss_at_the_brink_completes_nothing_and_writes_no_record(string name)
     {
         var stage = Load(name);
         var record = stage.Stage.stageData!;
@@ -137,7 +161,7 @@ public sealed class BossStageTests(ITestOutputHelper output) : IDisposable
         Assert.False(record.completed);
         Assert.False(Preferences.HasKey(record.COMPLETED));
         Assert.False(Preferences.HasKey(record.TIMETOCOMPLETE));
-        if (next != null) Assert.False(next.unlocked);
+        if (next != null) Assert.Equal(0, Preferences.GetInt(next.UNLOCKED, 0));
         Assert.DoesNotContain(SoundNames.BossComplete, mix.Heard);
     }
 
@@ -148,6 +172,7 @@ public sealed class BossStageTests(ITestOutputHelper output) : IDisposable
         var stage = Load(name);
         world.StepSeconds(5);
         BringToTheBrink(name);
+        FinishOff(name);
         world.StepSeconds(30);
 
         Assert.Same(stage.Stage.stageData, Assert.Single(completions));

@@ -22,7 +22,7 @@ public sealed class BossPlacementTests
         var worm = Read(BossLevel(Worm));
 
         Assert.Equal(new LevelBoss(StageBoss.Rocket, new Vector2(4, 0.5f), new LevelBounds(-6, 6, 0.5f, 2), new Vector2(0, 16)), rocket.Boss);
-        Assert.Equal(new LevelBoss(StageBoss.Worm, new Vector2(2, 0), TurnLeft: -7, TurnRight: 7), worm.Boss);
+        Assert.Equal(new LevelBoss(StageBoss.Worm, new Vector2(2, 0), Left: -7, Right: 7), worm.Boss);
         Assert.True(rocket.IsBossStage);
         Assert.Empty(rocket.Waves);
         Assert.Empty(rocket.Spigots);
@@ -31,7 +31,7 @@ public sealed class BossPlacementTests
 
     public static TheoryData<string, string, string> Faults() => new()
     {
-        { Rocket.Replace("RocketBoss", "Dragon", StringComparison.Ordinal), "boss.kind", "unknown boss \"Dragon\"; known: RocketBoss, WormBoss" },
+        { Rocket.Replace("RocketBoss", "Dragon", StringComparison.Ordinal), "boss.kind", "unknown boss \"Dragon\"; known: CityBoss, RocketBoss, WormBoss" },
         { Rocket.Replace("\"ending\"", "\"turnLeft\"", StringComparison.Ordinal), "boss.turnLeft", "unknown field; known fields: kind, x, y, arrivals, ending" },
         { Rocket.Replace(", \"ending\": [0, 16]", "", StringComparison.Ordinal), "boss.ending", "is missing" },
         { Rocket.Replace("\"maxX\": 6", "\"maxX\": -8", StringComparison.Ordinal), "boss.arrivals", "minX is greater than maxX" },

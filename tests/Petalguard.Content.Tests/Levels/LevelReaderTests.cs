@@ -50,9 +50,9 @@ public sealed class LevelReaderTests
     {
         // Names the stage cannot resolve, each with the names it knows.
         { "\"pool\": \"BasicEnemy\"", "\"pool\": \"Dragon\"", "waves[0].spawners[0].pool", "unknown pool \"Dragon\"; known: BasicEnemy, FlyingEnemy, JumpingEnemy, SlidingEnemy" },
-        { "\"background\": \"meadow\"", "\"background\": \"desert\"", "background", "unknown background \"desert\"; known: meadow, yard" },
-        { "\"tileSet\": \"yard\"", "\"tileSet\": \"lava\"", "tileSet", "unknown tile set \"lava\"; known: meadow, yard" },
-        { "\"height\": 0.625 }", "\"height\": 0.625, \"tile\": \"ice\" }", "platforms[0].tile", "unknown tile \"ice\"; known: grass, plank, sand, stone" },
+        { "\"background\": \"meadow\"", "\"background\": \"desert\"", "background", "unknown background \"desert\"; known: city, meadow, yard" },
+        { "\"tileSet\": \"yard\"", "\"tileSet\": \"lava\"", "tileSet", "unknown tile set \"lava\"; known: city, meadow, yard" },
+        { "\"height\": 0.625 }", "\"height\": 0.625, \"tile\": \"ice\" }", "platforms[0].tile", "unknown tile \"ice\"; known: grass, plank, sand, stone, street" },
         { "\"music\": \"world2\"", "\"music\": \"polka\"", "music", "unknown music \"polka\"; known: boss, hub, stage-complete, world1, world2, world3" },
         { "\"reward\": 40", "\"reward\": 40, \"unlocks\": \"Elsewhere\"", "unlocks", "unknown stage \"Elsewhere\"; known: Next, Test" },
         { "\"stageName\": \"Test\"", "\"stageName\": \"Other\"", "stageName", "\"Other\" is not the file's name" },

@@ -92,7 +92,8 @@ public sealed class HubJourneyTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(1, Preferences.GetInt(meadowLock.PreferencesKey));
         Assert.False(meadowLock.lockLight!.ActiveSelf);
         Assert.InRange(meadowLock.Transform.Position.Y, 0f, 0.2f);
-        Assert.Equal(1, meadowLock.cageDoor!.ActiveLocks);
+        var worldOne = LevelLibrary.Shipped.Stages.Count(l => l.Stage.World == LevelLibrary.Shipped.Load(GameAssets.MeadowSceneName).Stage.World);
+        Assert.Equal(worldOne - 1, meadowLock.cageDoor!.ActiveLocks);
 
         gardener = SceneManager.FindObjectWithTag(GameTags.Player)!;
         world.StepUntil(() => gardener.GetComponent<Player>()!.canMove, 3 * Second);
