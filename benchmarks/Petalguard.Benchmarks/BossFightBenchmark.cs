@@ -9,7 +9,8 @@ namespace Petalguard.Benchmarks;
 /// <summary>
 /// One frame of the busiest moment of each boss fight beside steady Meadow: Meadow ten seconds into its first
 /// wave; the rocket boss knocked below half health as it arrives, measured while its thirteen-rocket volley and
-/// its stars are in the air; the worm boss fifteen seconds in, while its fan blades fall and slide. The gardener
+/// its stars are in the air; the worm boss fifteen seconds in, while its fan blades fall and slide; the city boss
+/// after its first lost eye, while its burst of flyers comes and the flyers before them dive. The gardener
 /// stands at its start and cannot be beaten, so nothing slows time or ends the stage while it is measured. Each
 /// iteration loads the stage afresh and plays up to that moment first, so every iteration measures the same second.
 /// </summary>
@@ -19,7 +20,7 @@ public class BossFightBenchmark
 {
     private GameHost host = null!;
 
-    [Params("Meadow", "RocketBossStage", "WormBossStage")]
+    [Params("Meadow", "RocketBossStage", "WormBossStage", "CityBossStage")]
     public string Stage { get; set; } = "";
 
     [GlobalSetup]
@@ -46,6 +47,12 @@ public class BossFightBenchmark
             PlayFor(7);
             KnockBelowHalf(SceneManager.ActiveScene.Objects.Select(o => o.GetComponent<RocketBoss>()).First(b => b != null)!.SceneObject);
             PlayFor(5.5f);
+        }
+        else if (Stage == "CityBossStage")
+        {
+            PlayFor(10);
+            SceneManager.ActiveScene.Objects.Select(o => o.GetComponent<CityBossEye>()).First(e => e != null)!.GetComponent<Basic_Enemy_Health>()!.DestroyEnemy(false);
+            PlayFor(5);
         }
         else PlayFor(Stage == "WormBossStage" ? 15 : 10);
     }
