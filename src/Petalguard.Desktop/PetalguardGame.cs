@@ -25,7 +25,7 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
     private static readonly Engine.Graphics.Color NoCameraBackground = Engine.Graphics.Color.FromBytes(24, 20, 37);
     private readonly GraphicsDeviceManager graphics;
     private readonly LaunchOptions options;
-    private readonly string startScene;
+    private string? startScene;
     private readonly bool offscreen;
     private GameHost? host;
     private FrameRenderer? renderer;
@@ -43,7 +43,8 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
     private bool resizing;
     private bool finished;
 
-    public PetalguardGame(LaunchOptions options, string startScene, InputRecording? replay = null)
+    /// <param name="startScene">The scene to open in; none for the one the saved progress calls for.</param>
+    public PetalguardGame(LaunchOptions options, string? startScene, InputRecording? replay = null)
     {
         this.options = options;
         this.startScene = replay?.Scene ?? startScene;
@@ -88,6 +89,7 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         {
             var store = new JsonFilePreferencesStore(dataDir);
             Preferences.Store = store;
+            startScene ??= GameScenes.StartScene;
             seed = options.Seed ?? Environment.TickCount;
             input = new WindowInput(Window);
             if (options.Record != null) recorder = new InputRecorder(startScene, seed, store.IntValues, store.FloatValues);
@@ -117,7 +119,7 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
             baseline = new BaselineRenderer(GraphicsDevice, renderer.Textures);
         }
         SceneManager.SetBuildList(scenes);
-        host.LoadSceneNow(options.Bench ? BenchScene.Name : startScene);
+        host.LoadSceneNow(options.Bench ? BenchScene.Name : startScene!);
     }
 
     protected override void Update(GameTime gameTime)

@@ -21,6 +21,9 @@ public static class GameScenes
         new SceneDefinition(ArtSheetScene.Name, ArtSheetScene.Build),
     ];
 
-    /// <summary>The scene the game opens in when no other is asked for: Meadow, until the hub exists.</summary>
-    public static string StartScene => GameAssets.MeadowSceneName;
+    /// <summary>
+    /// The scene the game opens in when no other is asked for, read from the saved progress: the tutorial until
+    /// it has been completed, then Meadow (until the hub exists).
+    /// </summary>
+    public static string StartScene => GameAssets.Stage(GameAssets.TutorialSceneName).IsStageCompleted() ? GameAssets.MeadowSceneName : GameAssets.TutorialSceneName;
 }

@@ -11,7 +11,7 @@ public sealed class SceneSwitchTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void The_title_and_story_come_first_then_the_stages_by_index_from_Meadow_and_the_game_opens_in_Meadow()
+    public void The_title_and_story_come_first_then_the_stages_by_index_from_Meadow()
     {
         var names = GameScenes.BuildList().Select(s => s.Name).ToList();
         var stages = LevelLibrary.Shipped.Stages;
@@ -19,7 +19,6 @@ public sealed class SceneSwitchTests : IDisposable
         Assert.Equal(stages.OrderBy(l => l.Stage.StageIndex).Select(l => l.Name), names.Skip(GameScenes.FirstStageIndex).Take(stages.Count));
         Assert.Equal(GameAssets.MeadowSceneName, names[GameScenes.FirstStageIndex]);
         Assert.Contains(DemoScene.Name, names);
-        Assert.Equal(GameAssets.MeadowSceneName, GameScenes.StartScene);
     }
 
     public static TheoryData<string, bool> LeavingAScreen() => new()
