@@ -4,9 +4,9 @@ using Petalguard.Engine.UI;
 namespace Petalguard.Content;
 
 /// <summary>
-/// The canvas's dialogue box and tutorial hints: the box types a dialogue under the wave banner and closes a
-/// few seconds after the last letter; a hint shows near the top, either as free text or as the key card of
-/// an action (the desktop keys that do it).
+/// The canvas's dialogue box and tutorial hints, below the status plate and its notices: the box types a
+/// dialogue and closes a few seconds after the last letter; a hint shows above it, either as free text or as
+/// the key card of an action (the desktop keys that do it).
 /// </summary>
 internal static class TutorialBoxes
 {
@@ -29,7 +29,7 @@ internal static class TutorialBoxes
     {
         canvas.dialogueBox = DialogueBox(root);
 
-        var hints = UiKit.Element(root, "Tutorial Hints", UiKit.Top, new Vector2(0, 150), HintSize);
+        var hints = UiKit.Element(root, "Tutorial Hints", UiKit.Top, new Vector2(0, 360), HintSize);
         var container = hints.AddComponent<TutorialMessageContainer>();
         canvas.tutorialMessageContainer = container;
         var free = UiKit.Window(hints, "Free Hint", UiKit.Middle, Vector2.Zero, HintSize, UiKit.Colour("green-shade"));
@@ -73,7 +73,7 @@ internal static class TutorialBoxes
     private static SceneObject DialogueBox(SceneObject root)
     {
         var size = new Vector2(1160, 176);
-        var face = UiKit.Window(root, "Dialogue Box", UiKit.Top, new Vector2(0, 280), size, UiKit.Colour("hill-far-shade"));
+        var face = UiKit.Window(root, "Dialogue Box", UiKit.Top, new Vector2(0, 490), size, UiKit.Colour("hill-far-shade"));
         var box = face.Transform.Parent!.SceneObject;
         var typing = box.AddComponent<DialogueBox>();
         typing.characterReadSpeedPerSecond = 30;
