@@ -1,3 +1,4 @@
+using Petalguard.Engine.Input;
 using Petalguard.Engine.Storage;
 using Petalguard.Engine.UI;
 using Xunit.Abstractions;
@@ -118,6 +119,34 @@ public sealed class HubJourneyTests(ITestOutputHelper output) : IDisposable
         Assert.Same(player.Transform, follow.target);
         world.StepSeconds(4);
         Assert.False(Canvas.dialogueBox!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Escape_in_the_hub_pauses_unless_the_help_panel_is_open_and_then_only_closes_it()
+    {
+        StartGame();
+        world.StepSeconds(7);
+        var pause = Find<PauseMenu>();
+
+        PressKey(Key.Escape);
+        Assert.True(pause.IsOpen);
+        Assert.Equal(0f, Time.TimeScale);
+        PressKey(Key.Escape);
+        Assert.False(pause.IsOpen);
+        Assert.Equal(1f, Time.TimeScale);
+
+        PressKey(Key.F1);
+        Assert.Equal(1, Instruction.numberOfPanelsOpen);
+        PressKey(Key.Escape);
+        world.Step(2);
+        Assert.Equal((0, false), (Instruction.numberOfPanelsOpen, pause.IsOpen));
+    }
+
+    private void PressKey(Key key)
+    {
+        InputMapper.KeyDown(key);
+        InputMapper.KeyUp(key);
+        world.Step();
     }
 
     private static UiButton UiButtonNamed(SceneObject within, string name) => Search(within, name)?.GetComponentInChildren<UiButton>()
