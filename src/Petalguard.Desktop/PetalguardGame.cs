@@ -6,11 +6,15 @@ using Petalguard.Desktop.Audio;
 using Petalguard.Desktop.Bench;
 using Petalguard.Desktop.Input;
 using Petalguard.Desktop.Rendering;
+using Petalguard.Desktop.Services;
+using Petalguard.Desktop.Settings;
 using Petalguard.Engine;
 using Petalguard.Engine.Audio;
 using Petalguard.Engine.Graphics;
 using Petalguard.Engine.Input;
+using Petalguard.Engine.Settings;
 using Petalguard.Engine.Storage;
+using Petalguard.Game;
 
 namespace Petalguard.Desktop;
 
@@ -25,13 +29,16 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
     private static readonly Engine.Graphics.Color NoCameraBackground = Engine.Graphics.Color.FromBytes(24, 20, 37);
     private readonly GraphicsDeviceManager graphics;
     private readonly LaunchOptions options;
-    private string? startScene;
+    private readonly string startScene;
     private readonly bool offscreen;
     private GameHost? host;
     private FrameRenderer? renderer;
     private BaselineRenderer? baseline;
     private BenchRun? bench;
     private WindowInput? input;
+    private GamepadInput? gamepad;
+    private SettingsApplier? settings;
+    private (int Width, int Height)? appliedWindowSize;
     private Mixer? mixer;
     private MonoGameAudioOutput? audio;
     private WaveRecording? audioRecording;
@@ -43,8 +50,7 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
     private bool resizing;
     private bool finished;
 
-    /// <param name="startScene">The scene to open in; none for the one the saved progress calls for.</param>
-    public PetalguardGame(LaunchOptions options, string? startScene, InputRecording? replay = null)
+    public PetalguardGame(LaunchOptions options, string startScene, InputRecording? replay = null)
     {
         this.options = options;
         this.startScene = replay?.Scene ?? startScene;
@@ -89,12 +95,13 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         {
             var store = new JsonFilePreferencesStore(dataDir);
             Preferences.Store = store;
-            startScene ??= GameScenes.StartScene;
             seed = options.Seed ?? Environment.TickCount;
             input = new WindowInput(Window);
+            gamepad = new GamepadInput();
             if (options.Record != null) recorder = new InputRecorder(startScene, seed, store.IntValues, store.FloatValues);
         }
         Rand.Seed(seed);
+        StartSettingsAndServices(dataDir);
         if (options.RecordAudio != null)
         {
             audioRecording = new WaveRecording(options.RecordAudio);
@@ -119,7 +126,50 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
             baseline = new BaselineRenderer(GraphicsDevice, renderer.Textures);
         }
         SceneManager.SetBuildList(scenes);
-        host.LoadSceneNow(options.Bench ? BenchScene.Name : startScene!);
+        host.LoadSceneNow(options.Bench ? BenchScene.Name : startScene);
+        // The review prompt joins the first scene, once per start of the game: on a normal start that is the
+        // start-up scene (still the active one before the first frame), which stays while the hub plays beside it.
+        if (!options.Bench) ReviewNote.Build();
+    }
+
+    /// <summary>
+    /// The player's settings from the data folder, applied now and on every change, and the local services. A
+    /// replay leaves the settings file alone and plays with the defaults, so it runs the same on every machine.
+    /// </summary>
+    private void StartSettingsAndServices(string dataDir)
+    {
+        settings = new SettingsApplier(replay == null ? new SettingsFile(dataDir) : null);
+        settings.WindowChanged += ApplyWindow;
+        settings.Start();
+        if (replay == null) PlatformServices.Analytics = new LocalAnalyticsService(new AnalyticsFile(dataDir).Append);
+    }
+
+    /// <summary>Fullscreen and the window size follow the settings; a size from the command line wins at start, and a dragged window keeps its size until the setting changes.</summary>
+    private void ApplyWindow(GameSettings value)
+    {
+        if (offscreen) return;
+        var changed = false;
+        if (graphics.IsFullScreen != value.Fullscreen)
+        {
+            graphics.IsFullScreen = value.Fullscreen;
+            changed = true;
+        }
+        var size = (value.WindowWidth, value.WindowHeight);
+        if (appliedWindowSize != size)
+        {
+            var startingWithCommandLineSize = appliedWindowSize == null && options.WindowSize != null;
+            if (!startingWithCommandLineSize)
+            {
+                graphics.PreferredBackBufferWidth = size.Item1;
+                graphics.PreferredBackBufferHeight = size.Item2;
+                changed = true;
+            }
+            appliedWindowSize = size;
+        }
+        if (!changed) return;
+        resizing = true;
+        graphics.ApplyChanges();
+        resizing = false;
     }
 
     protected override void Update(GameTime gameTime)
@@ -136,13 +186,14 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         if (input != null)
         {
             input.Poll(IsActive);
+            if (IsActive) gamepad?.Poll();
             var presentation = GraphicsDevice.PresentationParameters;
             InputDriver.ScreenResized(presentation.BackBufferWidth, presentation.BackBufferHeight);
         }
         for (var i = 0; i < frames && !finished; i++)
         {
             host.Step(SimulationClock.FrameSeconds);
-            if (Engine.Input.Input.GetKeyDown(Key.F11)) graphics.ToggleFullScreen();
+            if (Engine.Input.Input.GetKeyDown(Key.F11)) PlayerSettings.Change(s => s.Fullscreen = !s.Fullscreen);
             finished = Time.FrameCount >= lastFrame || SceneManager.QuitRequested;
         }
         PumpAudio();
@@ -251,6 +302,7 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         if (options.Record != null && recorder != null) SaveRecording(options.Record);
         recorder?.Dispose();
         if (options.PrintState && host != null) Console.Write(StateDigest.Describe());
+        settings?.Stop();
         host?.Shutdown();
         AudioOutput.Current = null;
         audio?.Dispose();

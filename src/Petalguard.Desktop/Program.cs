@@ -26,7 +26,7 @@ return CommandLine.Run(args, sceneNames, options =>
             return CommandLine.UsageExitCode;
         }
     }
-    using var game = new PetalguardGame(options, options.Scene, replay);
+    using var game = new PetalguardGame(options, options.Scene ?? GameScenes.StartScene, replay);
     game.Run();
     return game.ExitCode;
 });

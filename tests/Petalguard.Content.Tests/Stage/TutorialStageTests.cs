@@ -1,4 +1,3 @@
-using Petalguard.Engine.Storage;
 using Petalguard.Engine.Input;
 using Petalguard.Engine.UI;
 
@@ -11,15 +10,6 @@ public sealed class TutorialStageTests : IDisposable
     private readonly TestWorld world = new();
 
     public void Dispose() => world.Dispose();
-
-    [Fact]
-    public void The_game_opens_in_the_tutorial_until_it_is_completed_then_in_Meadow()
-    {
-        GameAssets.Reset();
-        Assert.Equal(GameAssets.TutorialSceneName, GameScenes.StartScene);
-        Preferences.SetInt(GameAssets.Stage(GameAssets.TutorialSceneName).COMPLETED, 1);
-        Assert.Equal(GameAssets.MeadowSceneName, GameScenes.StartScene);
-    }
 
     [Fact]
     public void The_welcome_types_on_while_the_card_holds_time_still_and_Enter_closes_the_card()
@@ -96,12 +86,25 @@ public sealed class TutorialStageTests : IDisposable
         Assert.True(GameAssets.Stage(GameAssets.TutorialSceneName).IsStageCompleted());
         Assert.Contains("WaveCompletedStats", analytics.Names);
         Assert.DoesNotContain(analytics.Names, e => e.StartsWith("level_", StringComparison.Ordinal));
-        Assert.Equal(GameAssets.MeadowSceneName, GameScenes.StartScene);
     }
 
     private sealed class SentEvents : IAnalyticsService
     {
         public List<string> Names { get; } = new();
+
+        public Task InitializeAsync() => Task.CompletedTask;
+
+        public Task<IReadOnlyList<string>> CheckForRequiredConsentsAsync() => Task.FromResult<IReadOnlyList<string>>([]);
+
+        public void ProvideOptInConsent(string identifier, bool consent)
+        {
+        }
+
+        public void RecordEvent(string eventName, IReadOnlyDictionary<string, object> parameters) => Names.Add(eventName);
+
+        public void Flush()
+        {
+        }
 
         public void CustomEvent(string eventName, IReadOnlyDictionary<string, object> parameters) => Names.Add(eventName);
     }

@@ -143,10 +143,13 @@ public sealed class HudTests
     [Fact]
     public void The_selector_shows_weapons_bought_in_an_earlier_session_from_the_first_frame()
     {
-        using var stage = new CanvasStage(beforeBuild: () => Preferences.SetInt("Vines_weapon_unlocked", 1));
-        var shown = stage.Screens.Find("Weapon Selector").GetComponent<WeaponSelector>()!.weaponIcons
+        using var world = new TestWorld();
+        Preferences.SetInt("Vines_weapon_unlocked", 1);
+        Stage.MeadowStage.Load(world);
+        var shown = world.Scene.Objects.Select(o => o.GetComponent<WeaponSelector>()).OfType<WeaponSelector>().Single().weaponIcons
             .Where(i => i.SceneObject.ActiveSelf).Select(i => i.SceneObject.Name);
         Assert.Equal(["Sword", "Vines"], shown);
+        GameAssets.Reset();
     }
 
     [Theory]

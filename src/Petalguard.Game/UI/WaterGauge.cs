@@ -1,6 +1,6 @@
 using Petalguard.Engine.UI;
 
-namespace Petalguard.Content;
+namespace Petalguard.Game;
 
 /// <summary>The bar beside the water read-out: how full the can is. It resizes only when the share changes.</summary>
 public sealed class WaterGauge : Component

@@ -1,9 +1,9 @@
 using Petalguard.Engine.Input;
 
-namespace Petalguard.Content;
+namespace Petalguard.Game;
 
 /// <summary>Loads a scene when its key is pressed, so a screen can be left from the keyboard as well as by its button.</summary>
-internal sealed class SceneKeyLoader : Component
+public sealed class SceneKeyLoader : Component
 {
     public Key key = Key.Enter;
     public string sceneName = "";

@@ -2,7 +2,7 @@ using System.Globalization;
 using Petalguard.Engine.Graphics;
 using Petalguard.Engine.UI;
 
-namespace Petalguard.Content;
+namespace Petalguard.Game;
 
 /// <summary>
 /// The small price under a store entry's icon: the saved price of what the entry sells, read when the store

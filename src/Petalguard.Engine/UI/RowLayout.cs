@@ -1,6 +1,5 @@
-using Petalguard.Engine.UI;
 
-namespace Petalguard.Content;
+namespace Petalguard.Engine.UI;
 
 /// <summary>
 /// Lays out the active children of its element left to right in cells of one size, wrapping after
@@ -18,9 +17,9 @@ public sealed class RowLayout : Component
     public float fitPadding;
     public float fitMinimum;
 
-    protected override void OnFrame() => Arrange();
+    protected internal override void OnFrame() => Arrange();
 
-    protected override void OnActivate() => Arrange();
+    protected internal override void OnActivate() => Arrange();
 
     public void Arrange()
     {

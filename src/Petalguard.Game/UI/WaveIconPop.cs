@@ -1,7 +1,7 @@
 using Petalguard.Engine.Graphics;
 using Petalguard.Engine.UI;
 
-namespace Petalguard.Content;
+namespace Petalguard.Game;
 
 /// <summary>
 /// A wave icon of the restart screen. It starts dimmed; activated, it turns into the reached-wave picture at

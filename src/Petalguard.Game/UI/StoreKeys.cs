@@ -1,7 +1,7 @@
 using Petalguard.Engine.Input;
 using Petalguard.Engine.UI;
 
-namespace Petalguard.Content;
+namespace Petalguard.Game;
 
 /// <summary>
 /// Keyboard control of the open store, beside the pointer: the arrow keys move the selection to the nearest

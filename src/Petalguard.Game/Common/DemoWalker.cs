@@ -2,10 +2,10 @@ using Petalguard.Engine.Audio;
 using Petalguard.Engine.Graphics;
 using Petalguard.Engine.Input;
 
-namespace Petalguard.Content;
+namespace Petalguard.Game;
 
 /// <summary>Lets the demo's gardener walk with A/D or the arrow keys and hop with Space, so input and animation can be tried.</summary>
-internal sealed class DemoWalker : Component
+public sealed class DemoWalker : Component
 {
     public const string Idle = "Gardener_Idle";
     public const string Run = "Gardener_Run";
@@ -14,6 +14,7 @@ internal sealed class DemoWalker : Component
     public float minX = -9f;
     public float maxX = 9f;
     public AudioSource? audioSource;
+    public AudioClip? hopClip;
     private Animator? animator;
     private SpriteRenderer? spriteRenderer;
 
@@ -36,7 +37,7 @@ internal sealed class DemoWalker : Component
             if (spriteRenderer != null) spriteRenderer.FlipX = direction < 0;
         }
         animator?.Play(direction != 0 ? Run : Idle);
-        if (Input.GetKeyDown(Key.Space)) audioSource?.PlayOneShot(DemoSounds.Hop);
+        if (Input.GetKeyDown(Key.Space) && hopClip != null) audioSource?.PlayOneShot(hopClip);
     }
 
     private static bool Held(Key key, Key other) => Input.GetKey(key) || Input.GetKey(other);

@@ -1,6 +1,6 @@
 using Petalguard.Engine.UI;
 
-namespace Petalguard.Content;
+namespace Petalguard.Game;
 
 /// <summary>
 /// Shows the transition curtain where its transform says. The curtain's transform travels from the

@@ -1,8 +1,7 @@
 using Petalguard.Engine.Graphics;
 using Petalguard.Engine.Input;
-using Petalguard.Engine.UI;
 
-namespace Petalguard.Content;
+namespace Petalguard.Engine.UI;
 
 /// <summary>
 /// Shows a button's state on its face: lighter while the mouse rests on it, darker and the caption nudged down
@@ -33,15 +32,15 @@ public sealed class ButtonLooks : Component
         pressedColor = Color.Lerp(color, Color.Black, 0.25f);
     }
 
-    protected override void OnDeactivate() => Show(Look.Normal);
+    protected internal override void OnDeactivate() => Show(Look.Normal);
 
-    protected override void OnFrame() => Show(Current());
+    protected internal override void OnFrame() => Show(Current());
 
     private Look Current()
     {
         if (button is not { Interactable: true }) return Look.Normal;
         if (button.IsHeld) return Look.Pressed;
-        return button.CanvasRect.Contains(Canvas.WindowToCanvas(Input.MousePosition)) ? Look.Hover : Look.Normal;
+        return button.CanvasRect.Contains(Canvas.WindowToCanvas(Petalguard.Engine.Input.Input.MousePosition)) ? Look.Hover : Look.Normal;
     }
 
     private void Show(Look look)
