@@ -1,4 +1,5 @@
 using Petalguard.Engine.Graphics;
+using Petalguard.Engine.Input;
 using Petalguard.Engine.UI;
 
 namespace Petalguard.Content;
@@ -15,15 +16,16 @@ internal static class TutorialBoxes
     private static readonly Vector2 HintSize = new(1080, 104);
 
     /// <summary>What each action keyword's card shows: the keys and what they do.</summary>
-    private static readonly (string keyword, string[] keys, string text)[] KeyCards =
+    private static readonly (string keyword, InputAction[] keys, string text)[] KeyCards =
     [
-        ("move", ["A", "D"], "Walk left and right"),
-        ("jump", ["Space"], "Jump"),
-        ("punch", ["H"], "Punch"),
-        ("specialattack", ["J"], "Special attack: it costs energy"),
-        ("interact", ["U"], "Lift a flower, or set it down"),
-        ("water", ["K"], "Hold: fill at a spigot, pour on a flower"),
+        ("move", [InputAction.WalkLeft, InputAction.WalkRight], "Walk left and right"),
+        ("jump", [InputAction.Jump], "Jump"),
+        ("punch", [InputAction.Punch], "Punch"),
+        ("specialattack", [InputAction.Special], "Special attack: it costs energy"),
+        ("interact", [InputAction.Lift], "Lift a flower, or set it down"),
+        ("water", [InputAction.Water], "Hold: fill at a spigot, pour on a flower"),
     ];
+    private const float KeyCapWidth = 128;
 
     public static void Build(SceneObject root, CanvasController canvas)
     {
@@ -87,17 +89,21 @@ internal static class TutorialBoxes
         return box;
     }
 
-    private static SceneObject KeyCard(SceneObject hints, string keyword, string[] keys, string text)
+    /// <summary>A card with a key cap per action, showing the key bound to it when the card shows, then what the keys do.</summary>
+    private static SceneObject KeyCard(SceneObject hints, string keyword, InputAction[] keys, string text)
     {
         var face = UiKit.Window(hints, "Key Card " + keyword, UiKit.Middle, Vector2.Zero, HintSize, UiKit.Colour("blue-shade"));
         var x = 24f;
         foreach (var key in keys)
         {
-            var width = key.Length > 1 ? 150 : 64;
-            var cap = UiKit.Window(face, "Key " + key, UiKit.TopLeft, new Vector2(x, 12), new Vector2(width, 64), UiKit.Colour("light-grey"));
-            var caption = UiKit.Label(cap, "Text", key, 36, UiKit.Middle, Vector2.Zero, new Vector2(width - 16, 48), UiKit.Colour("outline"));
+            var cap = UiKit.Window(face, "Key " + key, UiKit.TopLeft, new Vector2(x, 12), new Vector2(KeyCapWidth, 64), UiKit.Colour("light-grey"));
+            var caption = UiKit.Label(cap, "Text", "", 30, UiKit.Middle, Vector2.Zero, new Vector2(KeyCapWidth - 16, 48), UiKit.Colour("outline"));
             caption.Shadow = false;
-            x += width + 12;
+            caption.WordWrap = false;
+            var bound = caption.SceneObject.AddComponent<BoundKeyText>();
+            bound.action = key;
+            bound.label = caption;
+            x += KeyCapWidth + 12;
         }
         UiKit.Label(face, "Text", text, 40, UiKit.TopLeft, new Vector2(x + 12, 8), new Vector2(HintSize.X - x - 60, 72), UiKit.Colour("white"),
             TextAlignment.Left);

@@ -60,6 +60,26 @@ public sealed class TutorialStageTests : IDisposable
             seen);
     }
 
+    [Fact]
+    public void A_key_rebound_in_the_controls_shows_on_the_key_card_and_the_on_screen_button()
+    {
+        var tutorial = MeadowStage.Load(world, stage: GameAssets.TutorialSceneName);
+        world.StepUntil(() => Instruction.panelIsOpen, 3 * Second);
+        world.TapKey(Key.Escape);
+        world.Step();
+        InputMapper.Bindings.Bind(InputAction.Jump, Key.W);
+
+        tutorial.Player.WalkTo(-15f);
+        world.Step(3);
+        InputDriver.PointerDown(0, new Vector2(10, 300));
+        InputDriver.PointerUp(0, new Vector2(10, 300));
+        world.Step();
+
+        Assert.Equal("W Jump", Shown(tutorial.Canvas.tutorialMessageContainer!));
+        var screens = new Screens.StageScreens(world);
+        Assert.Equal("W", screens.Find("Key Text", within: "Jump Button").GetComponent<TextLabel>()!.Text);
+    }
+
     /// <summary>The texts of the hint showing (a key card's keys and words, or the free text), joined by spaces.</summary>
     private static string Shown(TutorialMessageContainer hints)
     {
