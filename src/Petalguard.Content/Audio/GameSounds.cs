@@ -51,6 +51,23 @@ public static class GameSounds
         controller.playerWateringClip = Clip(SoundNames.Watering);
         controller.criticalHitClip = Clip(SoundNames.CriticalHit);
         controller.energyGetClip = Clip(SoundNames.EnergyGet);
+        controller.sandStormClip = Clip(SoundNames.SandStorm);
+        WireWeapons(controller);
+    }
+
+    private static void WireWeapons(SoundEffectsController controller)
+    {
+        controller.bombThrowClip = Clip(SoundNames.BombThrow);
+        controller.bombStartClip = Clip(SoundNames.BombStart);
+        controller.bombClip = Clip(SoundNames.Bomb);
+        controller.sherlockSummonClip = Clip(SoundNames.SherlockSummon);
+        controller.sherlockSummonDissappearClip = Clip(SoundNames.SherlockDissappear);
+        controller.vineStartClip = Clip(SoundNames.VineStart);
+        controller.vineEndClip = Clip(SoundNames.VineEnd);
+        controller.energyBlastChargeUp = Clip(SoundNames.EnergyBlastChargeUp);
+        controller.energyBlastLaunch = Clip(SoundNames.EnergyBlastLaunch);
+        controller.dashClip = Clip(SoundNames.Dash);
+        controller.dashReadyClip = Clip(SoundNames.DashReady);
     }
 
     public static void WireInterface(UISoundEffectsController controller)
@@ -70,9 +87,12 @@ public static class GameSounds
         var recipes = new Dictionary<string, Func<AudioClip>>();
         foreach (var (name, make) in PlayerSounds.Recipes
                      .Concat(EnemySounds.Recipes)
+                     .Concat(WeaponSounds.Recipes)
                      .Concat(GardenSounds.Recipes)
+                     .Concat(HazardSounds.Recipes)
                      .Concat(InterfaceSounds.Recipes)
-                     .Concat(JingleSounds.Recipes))
+                     .Concat(JingleSounds.Recipes)
+                     .Concat(BossSounds.Recipes))
             recipes.Add(name, make);
         return recipes;
     }

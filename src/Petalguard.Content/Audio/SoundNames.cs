@@ -14,6 +14,18 @@ public static class SoundNames
     public const string SwordStart = "SwordStart";
     public const string SwordSwing = "SwordSwing";
 
+    public const string BombThrow = "BombThrow";
+    public const string BombStart = "BombStart";
+    public const string Bomb = "Bomb";
+    public const string SherlockSummon = "SherlockSummon";
+    public const string SherlockDissappear = "SherlockDissappear";
+    public const string VineStart = "VineStart";
+    public const string VineEnd = "VineEnd";
+    public const string EnergyBlastChargeUp = "EnergyBlastChargeUp";
+    public const string EnergyBlastLaunch = "EnergyBlastLaunch";
+    public const string Dash = "Dash";
+    public const string DashReady = "DashReady";
+
     public const string EnemyAttack = "EnemyAttack";
     public const string EnemyDefeat = "EnemyDefeat";
     public const string EnemySpawn = "EnemySpawn";
@@ -28,6 +40,8 @@ public static class SoundNames
     public const string WaterFull = "WaterFull";
     public const string Watering = "Watering";
     public const string EnergyGet = "EnergyGet";
+
+    public const string SandStorm = "SandStorm";
 
     public const string ButtonPress = "ButtonPress";
     public const string LongButtonPress = "LongButtonPress";

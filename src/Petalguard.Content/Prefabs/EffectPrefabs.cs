@@ -36,7 +36,7 @@ public static class EffectPrefabs
     ];
 
     /// <summary>Plays the frames once at the given size, then switches off.</summary>
-    private static Prefab Animated(string name, float frameSeconds, float size, params string[] frames) =>
+    internal static Prefab Animated(string name, float frameSeconds, float size, params string[] frames) =>
         new(name, () => AnimatedObject(name, frameSeconds, size, frames));
 
     private static SceneObject AnimatedObject(string name, float frameSeconds, float size, string[] frames)
@@ -63,7 +63,7 @@ public static class EffectPrefabs
     });
 
     /// <summary>A handful of bits that drift apart from the spot and vanish together.</summary>
-    private static Prefab Scatter(string name, string sprite, ParticleSettings settings, float seconds) => new(name, () =>
+    internal static Prefab Scatter(string name, string sprite, ParticleSettings settings, float seconds) => new(name, () =>
     {
         var effect = new SceneObject(name) { Layer = ContentLayers.Effect };
         foreach (var start in BurstLayout)

@@ -55,6 +55,7 @@ public static class PlayerPrefab
         var swordState = root.AddComponent<SpecialWeaponStateSword>();
         swordState.weaponStats = GameAssets.Sword;
         attack.specialWeaponStateSword = swordState;
+        PlayerWeapons.AddAll(root, attack);
 
         var health = root.AddComponent<PlayerHealth>();
         health.player = player;

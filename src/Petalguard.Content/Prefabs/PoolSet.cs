@@ -8,7 +8,7 @@ public static class PoolSet
 {
     public const string ControllerName = "Object Pools";
 
-    /// <summary>Every pool with its template (none for weapons this stage has no objects for yet) and creation limit.</summary>
+    /// <summary>Every pool with its template and creation limit.</summary>
     public static IReadOnlyList<(string Name, Prefab? Template, int Limit)> Pools { get; } =
     [
         (EnemyPrefabs.BasicPoolName, EnemyPrefabs.Basic, 11),
@@ -35,8 +35,12 @@ public static class PoolSet
         ("Flower Sword Particles", EffectPrefabs.FlowerPetals, 2),
         ("Water Refill Particles", ParticlePrefabs.RefillDrop, 9),
         (SpigotPrefab.DripPoolName, EffectPrefabs.WaterDrop, 17),
-        ("Bomb Pool", null, 3),
-        ("Sherlock Attack Pool", null, 1),
+        ("Bomb Pool", WeaponPrefabs.Bomb, 3),
+        ("Bomb Throw Particles", WeaponPrefabs.BombSmoke, 7),
+        ("Sherlock Attack Pool", WeaponPrefabs.Sherlock, 1),
+        ("Sherlock Jump Particles", EffectPrefabs.Dust, 3),
+        ("Sherlock Dissappear Particles", WeaponPrefabs.SherlockPoof, 1),
+        (WeaponPrefabs.VinePoolName, WeaponPrefabs.VineSegment, 23),
     ];
 
     /// <summary>The pools a spawn point may draw enemies from (the ghost comes from its wave's countdown instead).</summary>

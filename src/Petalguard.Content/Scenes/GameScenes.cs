@@ -18,7 +18,11 @@ public static class GameScenes
         new SceneDefinition(StoryboardScene.Name, StoryboardScene.Build),
         .. levels.Stages.Select(level => new SceneDefinition(level.Name, _ => StageScene.Build(levels.Load(level.Name), levels))),
         new SceneDefinition(DemoScene.Name, DemoScene.Build),
+        new SceneDefinition(HazardShowcaseScene.Name, HazardShowcaseScene.Build),
         new SceneDefinition(ArtSheetScene.Name, ArtSheetScene.Build),
+        new SceneDefinition(RocketBossArenaScene.Name, RocketBossArenaScene.Build),
+        new SceneDefinition(WormBossArenaScene.Name, WormBossArenaScene.Build),
+        new SceneDefinition(CityBossArenaScene.Name, CityBossArenaScene.Build),
     ];
 
     /// <summary>The scene the game opens in when no other is asked for: Meadow, until the hub exists.</summary>

@@ -72,7 +72,7 @@ public static class StageScene
         spot.GetComponentInChildren<FlowerPlacementIcon>(includeInactive: true)?.ToggleEmpty(true);
     }
 
-    private static void BuildSounds()
+    internal static void BuildSounds()
     {
         var world = new SceneObject("Sound Effects") { Tag = GameTags.SoundEffectsController };
         var worldSounds = world.AddComponent<SoundEffectsController>();

@@ -21,7 +21,7 @@ internal static class WeaponBar
         plate.AddComponent<WeaponRecordsLoader>().weapons = [.. weapons];
         var selector = plate.AddComponent<WeaponSelector>();
 
-        var name = UiKit.Label(plate, "Weapon Name", "", 40, UiKit.TopLeft, new Vector2(16, 8), new Vector2(310, 48),
+        var name = UiKit.Label(plate, "Weapon Name", "", 32, UiKit.TopLeft, new Vector2(16, 8), new Vector2(330, 48),
             UiKit.Colour("yellow-light"), TextAlignment.Left);
         UiKit.Icon(plate, "Cost Icon", "Icon_Energy", UiKit.TopRight, new Vector2(-92, 12), 40);
         var cost = UiKit.Label(plate, "Weapon Cost", "", 40, UiKit.TopRight, new Vector2(-16, 8), new Vector2(76, 48),

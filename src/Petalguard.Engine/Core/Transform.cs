@@ -56,11 +56,7 @@ public sealed class Transform
         set
         {
             if (parent == null) LocalPosition = value;
-            else
-            {
-                Matrix4x4.Invert(parent.LocalToWorld, out var worldToParent);
-                LocalPosition = Vector3.Transform(value, worldToParent);
-            }
+            else LocalPosition = parent.InverseTransformPoint(value);
         }
     }
 
@@ -95,10 +91,17 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
+    /// <summary>
+    /// The point in this transform's own space. A transform flattened along an axis (a scale of 0, as 2D code
+    /// sets on z) has no inverse; the point is then undone step by step, and a flattened axis keeps its offset.
+    /// </summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(LocalToWorld, out var inverse);
-        return Vector3.Transform(world, inverse);
+        var toWorld = LocalToWorld;
+        if (Matrix4x4.Invert(toWorld, out var inverse)) return Vector3.Transform(world, inverse);
+        var offset = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        var scale = LossyScale;
+        return new Vector3(Divide(offset.X, scale.X), Divide(offset.Y, scale.Y), Divide(offset.Z, scale.Z));
     }
 
     public void Translate(Vector3 delta) => Position += delta;

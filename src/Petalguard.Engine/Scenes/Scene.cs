@@ -22,6 +22,12 @@ public sealed class Scene
     /// <summary>False once unloading has begun: its objects then count as inactive.</summary>
     internal bool IsAlive { get; set; } = true;
 
+    /// <summary>
+    /// True from the moment unloading begins, while its objects are being switched off and destroyed, and after.
+    /// A reaction to an object going away can ask this to tell leaving the scene from play.
+    /// </summary>
+    public bool IsUnloading => !IsAlive;
+
     public IReadOnlyList<SceneObject> RootObjects => roots;
     public IReadOnlyList<SceneObject> Objects => objects;
 

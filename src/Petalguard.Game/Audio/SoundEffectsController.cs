@@ -14,6 +14,9 @@ public sealed class SoundEffectsController : Component
     /// <summary>Volume share of the watering sound.</summary>
     private const float WateringVolume = 0.5f;
 
+    /// <summary>Volume share of the vine sounds, which come in bursts of many segments.</summary>
+    private const float VineVolume = 0.75f;
+
     /// <summary>A fade ends once the volume is this close to silent or full.</summary>
     private const float FadeEnd = 0.01f;
 
@@ -44,6 +47,20 @@ public sealed class SoundEffectsController : Component
     public AudioClip? playerWateringClip;
     public AudioClip? criticalHitClip;
     public AudioClip? energyGetClip;
+    public AudioClip? sandStormClip;
+
+    // The special weapons' sounds.
+    public AudioClip? bombThrowClip;
+    public AudioClip? bombStartClip;
+    public AudioClip? bombClip;
+    public AudioClip? sherlockSummonClip;
+    public AudioClip? sherlockSummonDissappearClip;
+    public AudioClip? vineStartClip;
+    public AudioClip? vineEndClip;
+    public AudioClip? energyBlastChargeUp;
+    public AudioClip? energyBlastLaunch;
+    public AudioClip? dashClip;
+    public AudioClip? dashReadyClip;
 
     private bool canPlay = true;
 
@@ -52,6 +69,7 @@ public sealed class SoundEffectsController : Component
         PlayerWater.onWaterFilled += PlayWaterFull;
         PlayerHealth.onDamageTaken += PlayPlayerDamage;
         Sliding_Enemy_Attack.onSpike += PlaySlugSpike;
+        SubscribeWeaponSounds();
     }
 
     protected override void OnDeactivate()
@@ -59,6 +77,31 @@ public sealed class SoundEffectsController : Component
         PlayerWater.onWaterFilled -= PlayWaterFull;
         PlayerHealth.onDamageTaken -= PlayPlayerDamage;
         Sliding_Enemy_Attack.onSpike -= PlaySlugSpike;
+        UnsubscribeWeaponSounds();
+    }
+
+    private void SubscribeWeaponSounds()
+    {
+        SpecialWeaponStateSherlock.onSherlockSummon += PlaySherlockSummon;
+        SherlockAttack.onSherlockDissappear += PlaySherlockDissappearSummon;
+        VineSound.onStart += PlayVineStart;
+        VineSound.onEnd += PlayVineEnd;
+        EnergyBlastController.onEnergyStart += PlayEnergyBlastChargeUp;
+        EnergyBlast.onEnergyBlast += PlayEnergyBlastLaunch;
+        SpecialWeaponStateDash.onDash += PlayDash;
+        DashReturnPixelController.onDashReady += PlayDashReady;
+    }
+
+    private void UnsubscribeWeaponSounds()
+    {
+        SpecialWeaponStateSherlock.onSherlockSummon -= PlaySherlockSummon;
+        SherlockAttack.onSherlockDissappear -= PlaySherlockDissappearSummon;
+        VineSound.onStart -= PlayVineStart;
+        VineSound.onEnd -= PlayVineEnd;
+        EnergyBlastController.onEnergyStart -= PlayEnergyBlastChargeUp;
+        EnergyBlast.onEnergyBlast -= PlayEnergyBlastLaunch;
+        SpecialWeaponStateDash.onDash -= PlayDash;
+        DashReturnPixelController.onDashReady -= PlayDashReady;
     }
 
     public void PlayJump() => Play(jumpClip);
@@ -102,6 +145,28 @@ public sealed class SoundEffectsController : Component
     public void PlayCriticalHit() => Play(criticalHitClip);
 
     public void PlayEnergyGet() => Play(energyGetClip);
+
+    public void PlayBombThrow() => Play(bombThrowClip);
+
+    public void PlayBombStart() => Play(bombStartClip);
+
+    public void PlayBomb() => Play(bombClip);
+
+    public void PlaySherlockSummon() => Play(sherlockSummonClip);
+
+    public void PlaySherlockDissappearSummon() => Play(sherlockSummonDissappearClip);
+
+    public void PlayVineStart() => PlayGated(vineStartClip, VineVolume);
+
+    public void PlayVineEnd() => PlayGated(vineEndClip, VineVolume);
+
+    public void PlayEnergyBlastChargeUp() => Play(energyBlastChargeUp);
+
+    public void PlayEnergyBlastLaunch() => Play(energyBlastLaunch);
+
+    public void PlayDash() => Play(dashClip);
+
+    public void PlayDashReady() => Play(dashReadyClip);
 
     public void PlayClip(AudioClip? clip) => Play(clip);
 

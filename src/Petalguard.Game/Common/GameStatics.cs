@@ -12,6 +12,9 @@ public static class GameStatics
         AdsManager.ResetStatics();
         Basic_Enemy_Health.ResetStatics();
         AuthoredValues.ResetStatics();
+        DashReturnPixelController.ResetStatics();
+        EnergyBlast.ResetStatics();
+        EnergyBlastController.ResetStatics();
         Instruction.ResetStatics();
         PlayerAttack.ResetStatics();
         PlayerControllerUI.ResetStatics();
@@ -19,8 +22,13 @@ public static class GameStatics
         PlayerPickup.ResetStatics();
         PlayerStats.ResetStatics();
         PlayerWater.ResetStatics();
+        SherlockAttack.ResetStatics();
         Sliding_Enemy_Attack.ResetStatics();
+        SpecialWeaponStateDash.ResetStatics();
+        SpecialWeaponStateEnergyBlast.ResetStatics();
+        SpecialWeaponStateSherlock.ResetStatics();
         StageController.ResetStatics();
+        VineSound.ResetStatics();
         WaveController.ResetStatics();
         WeaponStats.ResetStatics();
     }

@@ -28,6 +28,11 @@ public sealed class CameraShake : Component
         RestoreWorkingValues();
     }
 
+    /// <summary>Every vine springing up shakes the view.</summary>
+    protected override void OnActivate() => VineSound.onStart += Activate;
+
+    protected override void OnDeactivate() => VineSound.onStart -= Activate;
+
     protected override void OnFrame()
     {
         var position = Transform.LocalPosition;

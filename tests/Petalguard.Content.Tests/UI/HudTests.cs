@@ -1,3 +1,4 @@
+using Petalguard.Engine.Graphics;
 using Petalguard.Engine.Storage;
 using Petalguard.Engine.UI;
 
@@ -94,6 +95,25 @@ public sealed class HudTests
         var shown = stage.Screens.Find("Weapon Selector").GetComponent<WeaponSelector>()!.weaponIcons
             .Where(i => i.SceneObject.ActiveSelf).Select(i => i.SceneObject.Name);
         Assert.Equal(["Sword", "Vines"], shown);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    public void Every_weapon_name_fits_the_selector_on_one_line(int windowWidth, int windowHeight)
+    {
+        using var stage = new CanvasStage();
+        var name = stage.Screens.Find("Weapon Name").GetComponent<TextLabel>()!;
+        var box = name.GetComponent<UiRect>()!.CanvasRect;
+        var letterbox = Letterbox.Fit(windowWidth, windowHeight);
+        var pixel = MathF.Max(1, MathF.Round(name.FontSize / PixelFont.LineHeight * letterbox.Scale));
+        var room = MathF.Floor(box.Width * letterbox.Scale / pixel);
+        foreach (var weapon in GameAssets.Weapons)
+        {
+            var shown = weapon.storeItemName.ToUpperInvariant();
+            Assert.True(PixelFont.Default.MeasureWidth(shown) <= room, $"\"{shown}\" needs {PixelFont.Default.MeasureWidth(shown)} font pixels, the label has {room}");
+        }
     }
 
     [Fact]

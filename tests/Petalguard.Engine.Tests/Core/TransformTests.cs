@@ -21,6 +21,26 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(z, back.Z, 3);
     }
 
+    [Theory]
+    [InlineData(-1f, 1f, 0f)]
+    [InlineData(2f, 0.5f, 0f)]
+    [InlineData(-1f, 1f, 30f)]
+    public void A_child_placed_in_the_world_under_a_parent_flattened_along_z_lands_where_it_was_put(float scaleX, float scaleY, float turn)
+    {
+        var parent = new SceneObject("Flat Parent");
+        parent.Transform.Position = new Vector3(4, 1, 0);
+        parent.Transform.LocalEulerAngles = new Vector3(0, 0, turn);
+        parent.Transform.LocalScale = new Vector3(scaleX, scaleY, 0);
+        var child = new SceneObject("Child", parent.Transform);
+
+        child.Transform.Position = new Vector3(-3, 2.5f, 0);
+
+        var placed = child.Transform.Position;
+        Assert.Equal(-3f, placed.X, 4);
+        Assert.Equal(2.5f, placed.Y, 4);
+        Assert.Equal(0f, placed.Z, 4);
+    }
+
     [Fact]
     public void Euler_axes_follow_the_house_convention()
     {

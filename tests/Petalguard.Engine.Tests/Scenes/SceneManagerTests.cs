@@ -67,6 +67,37 @@ public sealed class SceneManagerTests : IDisposable
         Assert.Equal("First", SceneManager.ActiveScene.Name);
     }
 
+    private sealed class UnloadWatcher : Component
+    {
+        public List<bool> seen = new();
+
+        protected internal override void OnDeactivate() => seen.Add(SceneObject.Scene.IsUnloading);
+    }
+
+    [Fact]
+    public void A_scene_says_it_is_unloading_while_its_objects_are_switched_off_by_the_unload_and_not_before()
+    {
+        UnloadWatcher? watcher = null;
+        SceneManager.SetBuildList(
+        [
+            new SceneDefinition("Arena", _ => watcher = new SceneObject("Vent").AddComponent<UnloadWatcher>()),
+            new SceneDefinition("Hub", _ => new SceneObject("Ground")),
+        ]);
+        world.Host.LoadSceneNow("Arena");
+        var arena = SceneManager.ActiveScene;
+        world.Step();
+        Assert.False(arena.IsUnloading);
+
+        watcher!.SceneObject.SetActive(false);
+        watcher.SceneObject.SetActive(true);
+        SceneManager.LoadScene("Hub");
+        world.Step();
+
+        Assert.Equal([false, true], watcher.seen);
+        Assert.True(arena.IsUnloading);
+        Assert.False(SceneManager.ActiveScene.IsUnloading);
+    }
+
     [Fact]
     public void An_unknown_scene_name_names_the_known_ones()
     {

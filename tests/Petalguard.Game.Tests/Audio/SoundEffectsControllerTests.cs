@@ -58,6 +58,17 @@ public sealed class SoundEffectsControllerTests : IDisposable
         { nameof(SoundEffectsController.PlayWatering), "playerWateringClip", 0.5f },
         { nameof(SoundEffectsController.PlayCriticalHit), "criticalHitClip", 1 },
         { nameof(SoundEffectsController.PlayEnergyGet), "energyGetClip", 1 },
+        { nameof(SoundEffectsController.PlayBombThrow), "bombThrowClip", 1 },
+        { nameof(SoundEffectsController.PlayBombStart), "bombStartClip", 1 },
+        { nameof(SoundEffectsController.PlayBomb), "bombClip", 1 },
+        { nameof(SoundEffectsController.PlaySherlockSummon), "sherlockSummonClip", 1 },
+        { nameof(SoundEffectsController.PlaySherlockDissappearSummon), "sherlockSummonDissappearClip", 1 },
+        { nameof(SoundEffectsController.PlayVineStart), "vineStartClip", 0.75f },
+        { nameof(SoundEffectsController.PlayVineEnd), "vineEndClip", 0.75f },
+        { nameof(SoundEffectsController.PlayEnergyBlastChargeUp), "energyBlastChargeUp", 1 },
+        { nameof(SoundEffectsController.PlayEnergyBlastLaunch), "energyBlastLaunch", 1 },
+        { nameof(SoundEffectsController.PlayDash), "dashClip", 1 },
+        { nameof(SoundEffectsController.PlayDashReady), "dashReadyClip", 1 },
     };
 
     public static TheoryData<string, string> InterfaceSounds => new()

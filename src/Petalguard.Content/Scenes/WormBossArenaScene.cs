@@ -1,0 +1,16 @@
+namespace Petalguard.Content;
+
+/// <summary>A test arena with the worm boss, for trying its fight and looking at it.</summary>
+public static class WormBossArenaScene
+{
+    public const string Name = "WormBossArena";
+
+    public static void Build(Scene scene)
+    {
+        var pools = BossArena.Build("sky",
+            (WormBossPrefab.FanBladePoolName, WormBossPrefab.FanBlade, 10),
+            (WormBossPrefab.HitPoolName, BossParts.Explosion, WormBossPrefab.Segments));
+        var arena = new SceneObject("Worm Boss Arena");
+        WormBossPrefab.Build(arena, pools, new Vector2(2, 0), -7, 7);
+    }
+}

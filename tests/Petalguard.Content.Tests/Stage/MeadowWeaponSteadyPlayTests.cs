@@ -1,0 +1,95 @@
+using Petalguard.Content.Tests.Screens;
+using Petalguard.Engine.Input;
+using Petalguard.Engine.Physics;
+using Xunit.Abstractions;
+
+namespace Petalguard.Content.Tests.Stage;
+
+/// <summary>
+/// The garbage each frame leaves while the gardener fires one weapon again and again in Meadow, counted like steady
+/// play: frames in which a pool or a weapon makes a new object, and the physics library's own garbage, are left out.
+/// </summary>
+public sealed class MeadowWeaponSteadyPlayTests(ITestOutputHelper output)
+{
+    private const int Second = 60;
+
+    /// <summary>The budget of steady Meadow play: firing a weapon at will must stay within it.</summary>
+    private const int BytesPerFrameBudget = 32;
+
+    /// <summary>
+    /// A dash switches the gardener's capsule to a trigger and back, and the physics world rebuilds the capsule each
+    /// time (some 70 bytes a frame at a dash every 0.75 s); it also writes the distance to the wall to the log at
+    /// every physics step of the dash (some 25 more). Those two come with every dash; anything more is ours to find.
+    /// </summary>
+    private const int DashBytesPerFrameBudget = BytesPerFrameBudget + 96;
+
+    public static TheoryData<string, int> Weapons => new()
+    {
+        { "Bomb", BytesPerFrameBudget },
+        { "Sherlock", BytesPerFrameBudget },
+        { "Vines", BytesPerFrameBudget },
+        { "Energy Blast", BytesPerFrameBudget },
+        { "Dash", DashBytesPerFrameBudget },
+    };
+
+    [Theory]
+    [MemberData(nameof(Weapons))]
+    public void Firing_a_weapon_over_and_over_stays_within_its_frame_budget(string weapon, int budget)
+    {
+        var perFrame = Measure(weapon);
+        Assert.True(perFrame <= budget, $"{weapon}: {perFrame:0.#} bytes per frame");
+    }
+
+    /// <summary>Bytes of ours per steady frame over 20 s of firing the weapon at will, after 10 s of warming up.</summary>
+    private double Measure(string weapon)
+    {
+        using var world = new TestWorld();
+        var meadow = MeadowStage.Load(world);
+        var screens = new StageScreens(world);
+        GameAssets.Weapons.Single(w => w.storeItemName == weapon).UnlockItem();
+        world.Step();
+        screens.Click(weapon, within: "Weapon Selector");
+        var attack = meadow.Player.Gardener.GetComponent<PlayerAttack>()!;
+        attack.infiniteEnergy = true;
+        world.StepSeconds(1.2f);
+        meadow.Player.WalkTo(5);
+        meadow.Player.WalkTo(4);
+
+        Fire(world, attack, 10 * Second, measure: false);
+        var (ours, library, steady, growth) = Fire(world, attack, 20 * Second, measure: true);
+
+        output.WriteLine($"{weapon}: {steady} steady frames, {ours / (double)steady:0.#} bytes per frame of ours, " +
+                         $"{library / (double)steady:0.#} of the physics library's; {growth} frames made objects");
+        Assert.True(steady > 15 * Second, $"{weapon}: only {steady} steady frames");
+        return ours / (double)steady;
+    }
+
+    private static (long Ours, long Library, int Steady, int Growth) Fire(TestWorld world, PlayerAttack attack, int frames, bool measure)
+    {
+        long ours = 0, library = 0;
+        int steady = 0, growth = 0;
+        var grewLastFrame = false;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            if (attack.canAttack && !attack.player.isSwingingSword) world.TapKey(Key.J);
+            var objects = world.Scene.Objects.Count;
+            var allocated = world.AllocatedInFrames;
+            var libraryBefore = Physics.LibraryAllocatedBytes;
+            world.Step();
+            if (!measure) continue;
+            var libraryBytes = Physics.LibraryAllocatedBytes - libraryBefore;
+            var grew = world.Scene.Objects.Count != objects;
+            var afterGrowth = grewLastFrame;
+            grewLastFrame = grew;
+            if (grew || afterGrowth)
+            {
+                growth++;
+                continue;
+            }
+            steady++;
+            library += libraryBytes;
+            ours += world.AllocatedInFrames - allocated - libraryBytes;
+        }
+        return (ours, library, steady, growth);
+    }
+}
