@@ -18,7 +18,6 @@ internal static class WeaponBar
         var weapons = GameAssets.Weapons;
         var width = weapons.Count * IconSize + (weapons.Count - 1) * Gap + 24;
         var plate = UiKit.Box(root, "Weapon Selector", UiKit.BottomLeft, new Vector2(24, -24), new Vector2(width, 172), UiKit.Colour("outline", 0.55f)).SceneObject;
-        plate.AddComponent<WeaponRecordsLoader>().weapons = [.. weapons];
         var selector = plate.AddComponent<WeaponSelector>();
 
         var name = UiKit.Label(plate, "Weapon Name", "", 32, UiKit.TopLeft, new Vector2(16, 8), new Vector2(330, 48),
