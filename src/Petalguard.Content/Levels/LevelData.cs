@@ -17,6 +17,9 @@ public sealed record LevelData(
     IReadOnlyList<Vector2> Spigots,
     IReadOnlyList<Vector2> PlacementSpots,
     IReadOnlyList<LevelWave> Waves,
+    IReadOnlyList<LevelHint> Hints,
+    IReadOnlyList<LevelDialogue> Dialogues,
+    LevelCard? InstructionCard,
     LevelBoss? Boss = null)
 {
     /// <summary>Whether the stage is a boss fight: its one wave is the boss's, won by beating it.</summary>
@@ -79,3 +82,15 @@ public sealed record LevelBoss(
     float Left = 0,
     float Right = 0,
     IReadOnlyList<Vector2>? LaunchPoints = null);
+
+/// <summary>A stretch of the stage where a tutorial hint shows: a keyword ("jump", "move" …) shows that action's key card, other text is shown as it is.</summary>
+public sealed record LevelHint(float Left, float Right, string Message);
+
+/// <summary>A stretch of the stage that types a dialogue while the player is in it.</summary>
+public sealed record LevelDialogue(float Left, float Right, string Text);
+
+/// <summary>An instruction card that opens by itself a moment after the stage starts and holds time still until it is closed.</summary>
+public sealed record LevelCard(string Title, IReadOnlyList<string> Lines, float OpenAfter)
+{
+    public const int MostLines = 7;
+}

@@ -31,7 +31,7 @@ public static class LevelReader
     [
         "stageIndex", "stageName", "interestingStageName", "unlocked", "completed", "world", "unlocks", "reward",
         "background", "tileSet", "music", "playerStart", "cameraBounds", "ground", "platforms", "spigots", "placementSpots", "waves",
-        "boss",
+        "hints", "dialogues", "instructionCard", "boss",
     ];
 
     /// <summary>Reads one level; <paramref name="knownStages"/> are the stage names its "unlocks" may name.</summary>
@@ -65,6 +65,9 @@ public static class LevelReader
                 root.Optional("spigots")?.List(f => f.Point()) ?? [],
                 root.Optional("placementSpots")?.List(f => f.Point()) ?? [],
                 root.Optional("waves")?.List(Wave) ?? [],
+                root.Optional("hints")?.List(Hint) ?? [],
+                root.Optional("dialogues")?.List(Dialogue) ?? [],
+                root.Optional("instructionCard") is { } card ? Card(card) : null,
                 root.Optional("boss") is { } boss ? Boss(boss) : null);
             Check(root, level);
             return level;
@@ -162,6 +165,38 @@ public static class LevelReader
         var x = field.Get("x").Coordinate();
         if (x < left || x > right) throw field.Get("x").Error($"must lie between {leftName} and {rightName}");
         return (left, right);
+    }
+
+    private static LevelHint Hint(Field field)
+    {
+        field.Only("left", "right", "message");
+        var (left, right) = Span(field);
+        return new LevelHint(left, right, field.Get("message").String());
+    }
+
+    private static LevelDialogue Dialogue(Field field)
+    {
+        field.Only("left", "right", "text");
+        var (left, right) = Span(field);
+        return new LevelDialogue(left, right, field.Get("text").String());
+    }
+
+    /// <summary>A stretch of the stage from its left to its right edge.</summary>
+    private static (float left, float right) Span(Field field)
+    {
+        var left = field.Get("left").Coordinate();
+        var right = field.Get("right").Coordinate();
+        if (right <= left) throw field.Get("right").Error("must be greater than left");
+        return (left, right);
+    }
+
+    private static LevelCard Card(Field field)
+    {
+        field.Object().Only("title", "lines", "openAfter");
+        var lines = field.Get("lines").List(f => f.String());
+        if (lines.Count == 0) throw field.Get("lines").Error("a card needs at least one line");
+        if (lines.Count > LevelCard.MostLines) throw field.Get("lines").Error($"a card holds at most {LevelCard.MostLines} lines");
+        return new LevelCard(field.Get("title").String(), lines, field.Optional("openAfter")?.NonNegative() ?? 1f);
     }
 
     /// <summary>What only the whole level can tell: it has the pieces a stage needs, and what falls lands on something.</summary>

@@ -36,6 +36,7 @@ public static class StageScene
 
         var canvas = StageCanvas.Build(player);
         StageCanvas.Connect(canvas, stage);
+        StageTutorial.Build(level, canvas);
     }
 
     private static StageController BuildStageController(LevelData level, LevelLibrary levels, SceneObject player)

@@ -27,6 +27,7 @@ internal static class HubCanvas
         BuildButtons(root, canvas);
         FrameCounter.Build(root);
         canvas.transitionScreen = CurtainPanel.Build(root).Transition;
+        PausePanel.Build(root, canvas);
         return canvas;
     }
 

@@ -1,3 +1,4 @@
+using Petalguard.Engine.Input;
 using Petalguard.Engine.Storage;
 using Petalguard.Engine.UI;
 using Xunit.Abstractions;
@@ -92,8 +93,9 @@ public sealed class HubJourneyTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(1, Preferences.GetInt(meadowLock.PreferencesKey));
         Assert.False(meadowLock.lockLight!.ActiveSelf);
         Assert.InRange(meadowLock.Transform.Position.Y, 0f, 0.2f);
-        var worldOne = LevelLibrary.Shipped.Stages.Count(l => l.Stage.World == LevelLibrary.Shipped.Load(GameAssets.MeadowSceneName).Stage.World);
-        Assert.Equal(worldOne - 1, meadowLock.cageDoor!.ActiveLocks);
+        // The other stages of Meadow's world still hold their locks.
+        var world1 = LevelLibrary.Shipped.Stages.Count(l => l.Stage.World == 1);
+        Assert.Equal(world1 - 1, meadowLock.cageDoor!.ActiveLocks);
 
         gardener = SceneManager.FindObjectWithTag(GameTags.Player)!;
         world.StepUntil(() => gardener.GetComponent<Player>()!.canMove, 3 * Second);
@@ -119,6 +121,34 @@ public sealed class HubJourneyTests(ITestOutputHelper output) : IDisposable
         Assert.Same(player.Transform, follow.target);
         world.StepSeconds(4);
         Assert.False(Canvas.dialogueBox!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Escape_in_the_hub_pauses_unless_the_help_panel_is_open_and_then_only_closes_it()
+    {
+        StartGame();
+        world.StepSeconds(7);
+        var pause = Find<PauseMenu>();
+
+        PressKey(Key.Escape);
+        Assert.True(pause.IsOpen);
+        Assert.Equal(0f, Time.TimeScale);
+        PressKey(Key.Escape);
+        Assert.False(pause.IsOpen);
+        Assert.Equal(1f, Time.TimeScale);
+
+        PressKey(Key.F1);
+        Assert.Equal(1, Instruction.numberOfPanelsOpen);
+        PressKey(Key.Escape);
+        world.Step(2);
+        Assert.Equal((0, false), (Instruction.numberOfPanelsOpen, pause.IsOpen));
+    }
+
+    private void PressKey(Key key)
+    {
+        InputMapper.KeyDown(key);
+        InputMapper.KeyUp(key);
+        world.Step();
     }
 
     private static UiButton UiButtonNamed(SceneObject within, string name) => Search(within, name)?.GetComponentInChildren<UiButton>()
