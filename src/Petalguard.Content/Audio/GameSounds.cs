@@ -51,6 +51,7 @@ public static class GameSounds
         controller.playerWateringClip = Clip(SoundNames.Watering);
         controller.criticalHitClip = Clip(SoundNames.CriticalHit);
         controller.energyGetClip = Clip(SoundNames.EnergyGet);
+        controller.sandStormClip = Clip(SoundNames.SandStorm);
         WireWeapons(controller);
     }
 
@@ -88,6 +89,7 @@ public static class GameSounds
                      .Concat(EnemySounds.Recipes)
                      .Concat(WeaponSounds.Recipes)
                      .Concat(GardenSounds.Recipes)
+                     .Concat(HazardSounds.Recipes)
                      .Concat(InterfaceSounds.Recipes)
                      .Concat(JingleSounds.Recipes)
                      .Concat(BossSounds.Recipes))

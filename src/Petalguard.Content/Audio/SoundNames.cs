@@ -41,6 +41,8 @@ public static class SoundNames
     public const string Watering = "Watering";
     public const string EnergyGet = "EnergyGet";
 
+    public const string SandStorm = "SandStorm";
+
     public const string ButtonPress = "ButtonPress";
     public const string LongButtonPress = "LongButtonPress";
     public const string Purchase = "Purchase";

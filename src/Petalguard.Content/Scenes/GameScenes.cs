@@ -18,6 +18,7 @@ public static class GameScenes
         new SceneDefinition(StoryboardScene.Name, StoryboardScene.Build),
         .. levels.Stages.Select(level => new SceneDefinition(level.Name, _ => StageScene.Build(levels.Load(level.Name), levels))),
         new SceneDefinition(DemoScene.Name, DemoScene.Build),
+        new SceneDefinition(HazardShowcaseScene.Name, HazardShowcaseScene.Build),
         new SceneDefinition(ArtSheetScene.Name, ArtSheetScene.Build),
         new SceneDefinition(RocketBossArenaScene.Name, RocketBossArenaScene.Build),
         new SceneDefinition(WormBossArenaScene.Name, WormBossArenaScene.Build),

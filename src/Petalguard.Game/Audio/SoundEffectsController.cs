@@ -47,6 +47,7 @@ public sealed class SoundEffectsController : Component
     public AudioClip? playerWateringClip;
     public AudioClip? criticalHitClip;
     public AudioClip? energyGetClip;
+    public AudioClip? sandStormClip;
 
     // The special weapons' sounds.
     public AudioClip? bombThrowClip;

@@ -1,0 +1,42 @@
+using Xunit.Abstractions;
+
+namespace Petalguard.Content.Tests.Bot;
+
+/// <summary>The bot plays every shipped stage from its start to the stage-complete window with a player's inputs only.</summary>
+public sealed class BotPlayTests(ITestOutputHelper output) : IDisposable
+{
+    /// <summary>Frames of a thirtieth of a second: the physics still steps every 0.02 s, the bot decides less often.</summary>
+    private readonly TestWorld world = new(1f / 30);
+
+    public void Dispose()
+    {
+        world.Dispose();
+        GameAssets.Reset();
+    }
+
+    public static TheoryData<string> Stages()
+    {
+        var data = new TheoryData<string>();
+        foreach (var name in LevelLibrary.Shipped.Names) data.Add(name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void The_bot_finishes_the_stage_through_every_wave_and_the_store(string name)
+    {
+        GameAssets.Reset();
+        Rand.Seed(11);
+        SceneManager.SetBuildList(GameScenes.BuildList());
+        world.Host.LoadSceneNow(name);
+        var bot = new StageBot(world, "Health Refill", "Energy Refill");
+
+        var result = bot.Play();
+
+        output.WriteLine($"{name}: {result.Summary}");
+        foreach (var line in result.Journal) output.WriteLine(line);
+        Assert.True(result.Completed, result.Summary);
+        var stage = world.Scene.Objects.Select(o => o.GetComponent<StageController>()).OfType<StageController>().Single();
+        Assert.All(stage.waveControllers.SelectMany(w => w.flowers), f => Assert.False(f.canBeTracked));
+    }
+}

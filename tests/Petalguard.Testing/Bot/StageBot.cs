@@ -1,0 +1,442 @@
+using System.Numerics;
+using System.Diagnostics;
+using Petalguard.Engine.Input;
+using Petalguard.Engine.Physics;
+using Petalguard.Engine.UI;
+using Petalguard.Game;
+
+namespace Petalguard.Testing;
+
+/// <summary>
+/// Plays a loaded stage with a player's inputs only: the walk, jump, punch and pour keys, and a click on the
+/// store's button to start the next wave. It reads the floors from the scene's floor colliders, routes between
+/// them by walking off edges and jumping, refills at the nearest spigot, waters the nearest flower still to be
+/// raised, punches whatever comes within reach or crowds a flower, and picks up the points it passes. Each frame
+/// it looks afresh at the scene, decides and steps one frame.
+/// </summary>
+public sealed class StageBot
+{
+    /// <summary>Reach of a punch in front of the body, and how near to a flower an enemy counts as a threat to it.</summary>
+    private const float PunchReach = 1.15f;
+    private const float PunchHeight = 1.2f;
+    private const float FlowerGuard = 3f;
+    private const float SwordReach = 1.8f;
+    private const float PunchFrames = 0.24f;
+    private const float SwordEnergy = 20f;
+    private const float WeakFlower = 0.4f;
+    private const float TooClose = 0.85f;
+    private const float HurtHealth = 6;
+    private const float HealthDetour = 12;
+    private const float StandTolerance = 0.3f;
+    private const float PointDetour = 4f;
+
+    private readonly TestWorld world;
+    private readonly SceneObject gardener;
+    private readonly Player player;
+    private readonly PhysicsBody body;
+    private readonly PlayerMovement movement;
+    private readonly PlayerWater water;
+    private readonly StageController stage;
+    private readonly CanvasController? canvas;
+    private readonly FloorMap floors;
+    private readonly List<string> journal = new();
+
+    private readonly string[] shoppingList;
+    private readonly Queue<Func<UiButton?>> storeClicks = new();
+    private bool shoppedThisVisit;
+    private int defeats;
+    private Key held = Key.None;
+    private bool pouring;
+    private float punchWait;
+    private RouteStep? jump;
+    private Surface? lastSurface;
+
+    /// <param name="shoppingList">Store items the bot buys, in this order, at every store visit while it has the points.</param>
+    public StageBot(TestWorld world, params string[] shoppingList)
+    {
+        this.shoppingList = shoppingList;
+        Basic_Enemy_Health.onEnemyDefeated += () => defeats++;
+        this.world = world;
+        gardener = SceneManager.FindObjectWithTag(GameTags.Player) ?? throw new InvalidOperationException("The stage has no player.");
+        player = gardener.GetComponent<Player>()!;
+        body = gardener.GetComponent<PhysicsBody>()!;
+        movement = gardener.GetComponent<PlayerMovement>()!;
+        water = gardener.GetComponent<PlayerWater>()!;
+        stage = Find<StageController>().Single();
+        canvas = SceneManager.FindObjectWithTag(GameTags.CanvasController)?.GetComponent<CanvasController>();
+        floors = FloorMap.Read(world.Scene, JumpHeight(gardener.GetComponent<PlayerJump>()!));
+    }
+
+    public FloorMap Floors => floors;
+
+    /// <summary>What the bot did, one line per change of plan, for a failing test to show.</summary>
+    public IReadOnlyList<string> Journal => journal;
+
+    private Vector2 Feet => new(gardener.Transform.Position.X, gardener.Transform.Position.Y);
+
+    private bool Grounded => player.inAirDirection == 0 && MathF.Abs(body.Velocity.Y) < 0.5f;
+
+    /// <summary>Plays until the stage-complete window shows, the run is lost or the simulated time runs out.</summary>
+    public BotResult Play(float maxSimulatedSeconds = 1200)
+    {
+        var clock = Stopwatch.StartNew();
+        var from = Time.GameTime;
+        string? failure = null;
+        while (!StageComplete)
+        {
+            if (Time.GameTime - from > maxSimulatedSeconds)
+            {
+                failure = $"out of time at wave {stage.CurrentWaveIndex + 1}";
+                break;
+            }
+            var lost = Lost();
+            if (lost != null)
+            {
+                failure = $"{lost} in wave {stage.CurrentWaveIndex + 1}";
+                break;
+            }
+            Decide();
+            world.Step();
+        }
+        Hold(Key.None);
+        SetPouring(false);
+        return new BotResult(failure == null, failure, Time.GameTime - from, clock.Elapsed.TotalSeconds, journal);
+    }
+
+    private bool StageComplete => canvas?.stageCompleteWindow?.GetComponent<Instruction>()?.instructionsObj?.ActiveInHierarchy ?? false;
+
+    private string? Lost()
+    {
+        if (!player.isAlive) return "the gardener was defeated";
+        var wilted = Find<Flower>().FirstOrDefault(f => f.healthController is { currentHealth: <= 0 });
+        return wilted != null ? $"a flower at x = {wilted.Transform.Position.X:0.#} died" : null;
+    }
+
+    private void Decide()
+    {
+        punchWait -= Time.RealDeltaTime;
+        if (Instruction.panelIsOpen)
+        {
+            Hold(Key.None);
+            SetPouring(false);
+            Shop();
+            return;
+        }
+        shoppedThisVisit = false;
+        if (!player.isAlive) return;
+
+        if (Grounded) lastSurface = floors.Below(Feet) ?? lastSurface;
+        if (jump != null)
+        {
+            Steer();
+            return;
+        }
+
+        // A pour under way goes on: an enemy within reach is punched where the bot stands, and only a flower
+        // elsewhere that is close to wilting calls it away.
+        var flower = NearestFlower();
+        var watering = pouring && flower != null && AtSpot(flower.Transform.Position) && water.CurrentWaterLevel > 0.01f;
+        if (watering && EnemyInReach() is { } biter)
+        {
+            SetPouring(false);
+            Fight(biter);
+            return;
+        }
+        if (watering && EnemyNearAFlower(WeakFlower, flower) == null) return;
+
+        // Hurt, it goes for a health piece that lies about before anything else.
+        if (player.playerStats.currentHealth <= HurtHealth && NearestPiece(EnergyPiece.PickUpType.Health, HealthDetour) is { } heal)
+        {
+            SetPouring(false);
+            Note("fetching a health piece");
+            GoTo(heal.Transform.Position, 0);
+            return;
+        }
+
+        var guard = EnemyNearAFlower(watering ? WeakFlower : 1.01f, watering ? flower : null);
+        if (guard != null)
+        {
+            SetPouring(false);
+            if (EnemyInReach() is { } near) Fight(near);
+            else GoTo(guard.Transform.Position, stopShort: 1.05f);
+            return;
+        }
+
+        if (flower != null && water.CurrentWaterLevel <= 0.01f)
+        {
+            SetPouring(false);
+            RefillAtNearestSpigot();
+            return;
+        }
+        if (flower != null)
+        {
+            WaterFlower(flower);
+            return;
+        }
+
+        SetPouring(false);
+        if (EnemyInReach() is { } enemy) Fight(enemy);
+        else if (!water.waterIsFull()) RefillAtNearestSpigot();
+        else if (NearestPoint(float.MaxValue) is { } point) GoTo(point.Transform.Position, 0);
+        else Hold(Key.None);
+    }
+
+    private void WaterFlower(Flower flower)
+    {
+        var target = flower.Transform.Position;
+        var point = NearestPoint(PointDetour);
+        if (!pouring && point != null && floors.Below(Feet) == floors.Below(new Vector2(point.Transform.Position.X, point.Transform.Position.Y)))
+        {
+            GoTo(point.Transform.Position, 0);
+            return;
+        }
+        if (!AtSpot(target))
+        {
+            SetPouring(false);
+            GoTo(target, 0);
+            return;
+        }
+        Hold(Key.None);
+        if (!pouring) Note($"watering the flower at x = {target.X:0.#}");
+        SetPouring(true);
+    }
+
+    private void RefillAtNearestSpigot()
+    {
+        var spigot = Cheapest(SceneManager.FindObjectsWithTag("WaterSpigot").Where(s => s.GetComponent<WaterSpigot>() is { canGiveWater: true }));
+        if (spigot == null)
+        {
+            Hold(Key.None);
+            return;
+        }
+        if (!AtSpot(spigot.Transform.Position)) GoTo(spigot.Transform.Position, 0);
+        else Hold(Key.None);
+    }
+
+    /// <summary>
+    /// Keeps just out of the enemy's touch, faces it and punches it, one tap per punch: a step back when it comes
+    /// too close, a step toward it to turn round.
+    /// </summary>
+    private void Fight(SceneObject enemy)
+    {
+        var gap = enemy.Transform.Position.X - Feet.X;
+        var side = gap >= 0 ? 1 : -1;
+        var surface = floors.Below(Feet);
+        var roomBehind = surface != null && surface.Spans(Feet.X - side * 0.6f, -0.3f);
+        if (!player.isPunching && MathF.Abs(gap) < TooClose && roomBehind)
+        {
+            Hold(side > 0 ? Key.A : Key.D);
+            return;
+        }
+        if (player.dir != side && !player.isAttacking)
+        {
+            Hold(side > 0 ? Key.D : Key.A);
+            return;
+        }
+        Hold(Key.None);
+        if (punchWait > 0 || player.isPunching || player.isBeingKnockedBack) return;
+        // A swing of the sword reaches every enemy around at once: worth its energy when two or more crowd in.
+        var crowd = LiveEnemies().Count(e => MathF.Abs(e.Transform.Position.X - Feet.X) < SwordReach && MathF.Abs(e.Transform.Position.Y - Feet.Y) < PunchHeight);
+        var swing = crowd >= 2 && player.playerStats.currentEnergy >= SwordEnergy;
+        Note($"{(swing ? "swinging at" : "punching")} {crowd} enemies at x = {enemy.Transform.Position.X:0.#}");
+        world.TapKey(swing ? Key.J : Key.H);
+        punchWait = PunchFrames;
+    }
+
+    /// <summary>Walks toward the point along the route over the floors; stops <paramref name="stopShort"/> before it.</summary>
+    private void GoTo(Vector3 point, float stopShort)
+    {
+        var here = lastSurface ?? floors.Below(Feet);
+        var there = floors.Below(new Vector2(point.X, point.Y));
+        if (here == null || there == null || !Grounded)
+        {
+            Hold(Key.None);
+            return;
+        }
+        if (here == there)
+        {
+            var x = point.X - MathF.Sign(point.X - Feet.X) * stopShort;
+            WalkTo(x, here);
+            return;
+        }
+        var (step, _) = floors.Route(here, Feet.X, there);
+        if (step == null)
+        {
+            Hold(Key.None);
+            return;
+        }
+        if (!step.Jump)
+        {
+            Hold(step.FromX > Feet.X ? Key.D : Key.A);
+            return;
+        }
+        if (MathF.Abs(Feet.X - step.FromX) > StandTolerance || MathF.Abs(body.Velocity.X) > 1.5f)
+        {
+            WalkTo(step.FromX, here);
+            return;
+        }
+        Note($"jumping from x = {Feet.X:0.#} to the floor at {step.To.Top:0.##}");
+        Hold(Key.None);
+        world.TapKey(Key.Space);
+        jump = step;
+    }
+
+    /// <summary>In the air: rises straight, then once above the target floor steers over it and lands.</summary>
+    private void Steer()
+    {
+        var step = jump!;
+        var rising = body.Velocity.Y > 0.1f;
+        if (!rising && Grounded)
+        {
+            jump = null;
+            Hold(Key.None);
+            return;
+        }
+        if (Feet.Y > step.To.Top + 0.25f) WalkTo(step.LandX, null);
+        else Hold(Key.None);
+    }
+
+    /// <summary>Holds the walk key toward x, letting go early enough for the slow-down to end on the spot.</summary>
+    private void WalkTo(float x, Surface? on)
+    {
+        if (on != null) x = on.Clamp(x, 0.3f);
+        var stopsAt = Feet.X + body.Velocity.X / movement.decceleration;
+        if (MathF.Abs(x - stopsAt) <= StandTolerance / 2) Hold(Key.None);
+        else Hold(x > stopsAt ? Key.D : Key.A);
+    }
+
+    private bool AtSpot(Vector3 point) =>
+        Grounded && MathF.Abs(point.X - Feet.X) <= StandTolerance * 1.5f && floors.Below(Feet) == floors.Below(new Vector2(point.X, point.Y));
+
+    private SceneObject? EnemyInReach() => LiveEnemies().FirstOrDefault(e =>
+        MathF.Abs(e.Transform.Position.X - Feet.X) < PunchReach && MathF.Abs(e.Transform.Position.Y - Feet.Y) < PunchHeight);
+
+    /// <summary>An enemy beside a flower still to be raised with less than that share of its health (other than the one left out), the nearest to the bot first.</summary>
+    private SceneObject? EnemyNearAFlower(float belowShare, Flower? leftOut)
+    {
+        foreach (var flower in Find<Flower>().Where(f => f.canBeTracked && f != leftOut && f.healthController is { } h && h.healthPercent < belowShare))
+        {
+            var near = LiveEnemies().Where(e => Vector2.Distance(Flat(e.Transform.Position), Flat(flower.Transform.Position)) < FlowerGuard)
+                .MinBy(e => MathF.Abs(e.Transform.Position.X - Feet.X));
+            if (near != null) return near;
+        }
+        return null;
+    }
+
+    private IEnumerable<SceneObject> LiveEnemies() =>
+        Find<Basic_Enemy_Health>().Where(h => h.CurrentHealth > 0).Select(h => h.SceneObject);
+
+    private Flower? NearestFlower() =>
+        Cheapest(Find<Flower>().Where(f => f.canBeTracked && f.healthController != null).Select(f => f.SceneObject))?.GetComponent<Flower>();
+
+    private SceneObject? NearestPoint(float within) => NearestPiece(null, within);
+
+    /// <summary>The nearest settled pick-up of the kind (any kind for none) on a floor within the distance.</summary>
+    private SceneObject? NearestPiece(EnergyPiece.PickUpType? kind, float within) =>
+        Find<EnergyPiece>().Where(p => (kind == null || p.pickUpType == kind) && p.GetComponent<PhysicsBody>() is not { IsKinematic: false })
+            .Select(p => p.SceneObject)
+            .Where(p => Vector2.Distance(Flat(p.Transform.Position), Feet) < within && floors.Below(Flat(p.Transform.Position)) != null)
+            .MinBy(p => Vector2.Distance(Flat(p.Transform.Position), Feet));
+
+    /// <summary>The object reached at the least walking and jumping cost from where the bot stands.</summary>
+    private SceneObject? Cheapest(IEnumerable<SceneObject> candidates)
+    {
+        var here = lastSurface ?? floors.Below(Feet);
+        if (here == null) return candidates.FirstOrDefault();
+        return candidates.MinBy(c =>
+        {
+            var p = Flat(c.Transform.Position);
+            var there = floors.Below(p);
+            if (there == null) return float.MaxValue;
+            var (step, cost) = floors.Route(here, Feet.X, there);
+            return here == there ? MathF.Abs(p.X - Feet.X) : cost + (step == null ? 0 : MathF.Abs(p.X - step.LandX));
+        });
+    }
+
+    /// <summary>
+    /// In the open store: for each item on the list it can afford, clicks the item, then Buy, then the confirming
+    /// Buy, one click a frame; then the button for the next wave.
+    /// </summary>
+    private void Shop()
+    {
+        if (canvas?.storeInstruction is not { } store) return;
+        if (!shoppedThisVisit)
+        {
+            shoppedThisVisit = true;
+            var budget = player.playerStats.points;
+            foreach (var name in shoppingList)
+            {
+                var entry = StoreButtons(store).Select(b => b.GetComponent<StoreItemSelection>()).FirstOrDefault(e => e?.storeItem?.itemName == name);
+                if (entry?.storeItem == null || entry.storeItem.pointValue > budget) continue;
+                budget -= entry.storeItem.pointValue;
+                Note($"buying {name} for {entry.storeItem.pointValue} of {player.playerStats.points} points");
+                var controller = store.SceneObject.GetComponentsInChildren<StoreController>(includeInactive: true).FirstOrDefault();
+                var confirmation = store.SceneObject.GetComponentsInChildren<ConfirmationScreen>(includeInactive: true).FirstOrDefault();
+                if (controller == null || confirmation == null) break;
+                storeClicks.Enqueue(() => entry.GetComponent<UiButton>());
+                storeClicks.Enqueue(() => StoreButtons(store).FirstOrDefault(b => b.onClick.IsWiredTo(controller.ShowConfirmationScreen)));
+                storeClicks.Enqueue(() => StoreButtons(store).FirstOrDefault(b => b.onClick.IsWiredTo(confirmation.MakeTransaction)));
+            }
+            storeClicks.Enqueue(() => StoreButtons(store).FirstOrDefault(b => b.onClick.IsWiredTo(canvas.UnfreezeTime)));
+        }
+        if (storeClicks.Count == 0 || storeClicks.Peek()() is not { } button) return;
+        storeClicks.Dequeue();
+        if (storeClicks.Count == 0) Note("the store is done: next wave");
+        world.ClickButton(button);
+    }
+
+    private static IEnumerable<UiButton> StoreButtons(Instruction store) =>
+        store.SceneObject.GetComponentsInChildren<UiButton>().Where(b => b.IsActiveAndEnabled && b.Interactable);
+
+    private void Hold(Key key)
+    {
+        if (key == held) return;
+        if (held != Key.None) world.ReleaseKey(held);
+        if (key != Key.None) world.HoldKey(key);
+        held = key;
+    }
+
+    private void SetPouring(bool on)
+    {
+        if (on == pouring) return;
+        if (on) world.HoldKey(Key.K);
+        else world.ReleaseKey(Key.K);
+        pouring = on;
+    }
+
+    private void Note(string line)
+    {
+        var entry = $"{Time.GameTime,7:0.00} s, health {player.playerStats.currentHealth:0.#}, energy {player.playerStats.currentEnergy:0}, {defeats} defeated: {line}";
+        if (journal.Count == 0 || !journal[^1].EndsWith(line, StringComparison.Ordinal)) journal.Add(entry);
+    }
+
+    private IEnumerable<T> Find<T>() where T : Component =>
+        world.Scene.Objects.Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<T>()).OfType<T>();
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
+
+    /// <summary>
+    /// How high a jump lifts the feet, found by running the jump's own rule step by step: the rise slows by its
+    /// deceleration under light gravity until it drops below the falling speed, then heavier gravity ends it.
+    /// </summary>
+    private static float JumpHeight(PlayerJump jump)
+    {
+        const float fallingSpeed = 5f;
+        var dt = Time.PhysicsStep;
+        var gravity = -Physics.Gravity.Y;
+        var v = jump.jumpVelocity;
+        var y = 0f;
+        var rising = true;
+        while (v > 0)
+        {
+            if (rising)
+            {
+                v -= v * Math.Clamp(dt * jump.jumpDecceleration, 0, 1);
+                rising = v >= fallingSpeed;
+            }
+            v -= gravity * (rising ? jump.jumpingGravityScale : jump.fallingGravityScale) * dt;
+            y += MathF.Max(v, 0) * dt;
+        }
+        return y;
+    }
+}
