@@ -18,6 +18,9 @@ public sealed record LevelData(
     IReadOnlyList<Vector2> PlacementSpots,
     IReadOnlyList<LevelWave> Waves)
 {
+    /// <summary>The floods, sandstorms, shades and lights the stage places.</summary>
+    public LevelHazards Hazards { get; init; } = LevelHazards.None;
+
     /// <summary>The stage's scene name, which is also its file's name.</summary>
     public string Name => Stage.StageName;
 

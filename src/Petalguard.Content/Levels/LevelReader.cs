@@ -17,7 +17,7 @@ namespace Petalguard.Content;
 /// geometry that cannot be played (numbers beyond <see cref="Reach"/>, a start or spawn point with no floor
 /// beneath) is refused.
 /// </summary>
-public static class LevelReader
+public static partial class LevelReader
 {
     public const string Suffix = ".level.json";
 
@@ -31,6 +31,7 @@ public static class LevelReader
     [
         "stageIndex", "stageName", "interestingStageName", "unlocked", "completed", "world", "unlocks", "reward",
         "background", "tileSet", "music", "playerStart", "cameraBounds", "ground", "platforms", "spigots", "placementSpots", "waves",
+        "hazards",
     ];
 
     /// <summary>Reads one level; <paramref name="knownStages"/> are the stage names its "unlocks" may name.</summary>
@@ -65,7 +66,7 @@ public static class LevelReader
                 root.Optional("placementSpots")?.List(f => f.Point()) ?? [],
                 root.Get("waves").List(Wave));
             Check(root, level);
-            return level;
+            return root.Optional("hazards") is { } hazards ? level with { Hazards = Hazards(hazards, level) } : level;
         }
     }
 

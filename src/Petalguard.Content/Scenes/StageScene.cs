@@ -26,6 +26,7 @@ public static class StageScene
         BuildDust();
         var stage = BuildStageController(level, levels, player);
         stage.waveControllers = StageWaves.Build(level, stage);
+        StageHazards.Build(level.Hazards, stage.waveControllers);
 
         new SceneObject("Game Controller") { Tag = GameTags.GameController }.AddComponent<GameController>();
         new SceneObject("Save System").AddComponent<SaveSystem>();

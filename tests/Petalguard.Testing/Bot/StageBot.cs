@@ -209,7 +209,9 @@ public sealed class StageBot
             Hold(Key.None);
             return;
         }
-        if (!AtSpot(spigot.Transform.Position)) GoTo(spigot.Transform.Position, 0);
+        // Something at the spigot (a slug turned spike, a beetle on the way) is punched before the refill.
+        if (EnemyInReach() is { } blocker) Fight(blocker);
+        else if (!AtSpot(spigot.Transform.Position)) GoTo(spigot.Transform.Position, 0);
         else Hold(Key.None);
     }
 
