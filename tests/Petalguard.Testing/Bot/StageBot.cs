@@ -23,12 +23,16 @@ public sealed class StageBot
     private const float SwordReach = 1.8f;
     private const float PunchFrames = 0.24f;
     private const float SwordEnergy = 20f;
+    private const float ToughHealth = 2f;
     private const float WeakFlower = 0.4f;
     private const float TooClose = 0.85f;
     private const float HurtHealth = 6;
     private const float HealthDetour = 12;
     private const float StandTolerance = 0.3f;
     private const float PointDetour = 4f;
+
+    public const string HealthRefill = "Health Refill";
+    public const string EnergyRefill = "Energy Refill";
 
     private readonly TestWorld world;
     private readonly SceneObject gardener;
@@ -45,6 +49,7 @@ public sealed class StageBot
     private readonly Queue<Func<UiButton?>> storeClicks = new();
     private bool shoppedThisVisit;
     private int defeats;
+    private float lastHealth = float.MaxValue;
     private Key held = Key.None;
     private bool pouring;
     private float punchWait;
@@ -115,6 +120,7 @@ public sealed class StageBot
     private void Decide()
     {
         punchWait -= Time.RealDeltaTime;
+        NoteHurt();
         if (Instruction.panelIsOpen)
         {
             Hold(Key.None);
@@ -225,7 +231,8 @@ public sealed class StageBot
         var side = gap >= 0 ? 1 : -1;
         var surface = floors.Below(Feet);
         var roomBehind = surface != null && surface.Spans(Feet.X - side * 0.6f, -0.3f);
-        if (!player.isPunching && MathF.Abs(gap) < TooClose && roomBehind)
+        var ready = punchWait <= 0 && !player.isPunching && !player.isBeingKnockedBack;
+        if (!(ready && player.dir == side) && !player.isPunching && MathF.Abs(gap) < TooClose && roomBehind)
         {
             Hold(side > 0 ? Key.A : Key.D);
             return;
@@ -236,10 +243,12 @@ public sealed class StageBot
             return;
         }
         Hold(Key.None);
-        if (punchWait > 0 || player.isPunching || player.isBeingKnockedBack) return;
-        // A swing of the sword reaches every enemy around at once: worth its energy when two or more crowd in.
+        if (!ready) return;
+        // A swing of the sword reaches every enemy around at once and hits harder: worth its energy when two or
+        // more crowd in, or against a tough one (a slug, a hopper) that would take more than two punches.
         var crowd = LiveEnemies().Count(e => MathF.Abs(e.Transform.Position.X - Feet.X) < SwordReach && MathF.Abs(e.Transform.Position.Y - Feet.Y) < PunchHeight);
-        var swing = crowd >= 2 && player.playerStats.currentEnergy >= SwordEnergy;
+        var tough = enemy.GetComponent<Basic_Enemy_Health>() is { CurrentHealth: > ToughHealth };
+        var swing = (crowd >= 2 || tough) && player.playerStats.currentEnergy >= SwordEnergy;
         Note($"{(swing ? "swinging at" : "punching")} {crowd} enemies at x = {enemy.Transform.Position.X:0.#}");
         world.TapKey(swing ? Key.J : Key.H);
         punchWait = PunchFrames;
@@ -368,6 +377,7 @@ public sealed class StageBot
             var budget = player.playerStats.points;
             foreach (var name in shoppingList)
             {
+                if (!Needed(name)) continue;
                 var entry = StoreButtons(store).Select(b => b.GetComponent<StoreItemSelection>()).FirstOrDefault(e => e?.storeItem?.itemName == name);
                 if (entry?.storeItem == null || entry.storeItem.pointValue > budget) continue;
                 budget -= entry.storeItem.pointValue;
@@ -387,6 +397,14 @@ public sealed class StageBot
         world.ClickButton(button);
     }
 
+    /// <summary>A refill is worth its points only when what it fills is not full.</summary>
+    private bool Needed(string item) => item switch
+    {
+        HealthRefill => player.playerStats.currentHealth < player.playerStats.health,
+        EnergyRefill => player.playerStats.currentEnergy < player.playerStats.energy,
+        _ => true,
+    };
+
     private static IEnumerable<UiButton> StoreButtons(Instruction store) =>
         store.SceneObject.GetComponentsInChildren<UiButton>().Where(b => b.IsActiveAndEnabled && b.Interactable);
 
@@ -404,6 +422,20 @@ public sealed class StageBot
         if (on) world.HoldKey(Key.K);
         else world.ReleaseKey(Key.K);
         pouring = on;
+    }
+
+    /// <summary>A hit taken goes in the journal with what stood nearest, so a failing stage shows what beats the bot.</summary>
+    private void NoteHurt()
+    {
+        var health = player.playerStats.currentHealth;
+        if (health < lastHealth)
+        {
+            var nearest = world.Scene.Objects.Where(o => o.ActiveInHierarchy && o.Tag == GameTags.Enemy)
+                .MinBy(o => Vector2.Distance(Flat(o.Transform.Position), Feet));
+            var where = nearest == null ? "nothing near" : $"{nearest.Name} at ({nearest.Transform.Position.X - Feet.X:0.0}, {nearest.Transform.Position.Y - Feet.Y:0.0})";
+            journal.Add($"{Time.GameTime,7:0.00} s, hurt to {health:0.#}: {where}");
+        }
+        lastHealth = health;
     }
 
     private void Note(string line)
