@@ -21,6 +21,7 @@ public sealed class StageBot
     private const float PunchHeight = 1.2f;
     private const float FlowerGuard = 3f;
     private const float SwordReach = 1.8f;
+    private const float SwordStrike = 1.6f;
     private const float PunchFrames = 0.24f;
     private const float SwordEnergy = 20f;
     private const float ToughHealth = 2f;
@@ -30,6 +31,7 @@ public sealed class StageBot
     private const float HealthDetour = 12;
     private const float StandTolerance = 0.3f;
     private const float PointDetour = 4f;
+    private const float WaterLookAhead = 1.2f;
 
     public const string HealthRefill = "Health Refill";
     public const string EnergyRefill = "Energy Refill";
@@ -244,18 +246,40 @@ public sealed class StageBot
         }
         Hold(Key.None);
         if (!ready) return;
-        // A swing of the sword reaches every enemy around at once and hits harder: worth its energy when two or
-        // more crowd in, or against a tough one (a slug, a hopper) that would take more than two punches.
+        // A swing of the sword reaches further, every enemy around at once, and hits harder: worth its energy when
+        // two or more crowd in, against a tough one (a slug, a hopper) that would take more than two punches, or to
+        // strike before an enemy comes within its touch.
         var crowd = LiveEnemies().Count(e => MathF.Abs(e.Transform.Position.X - Feet.X) < SwordReach && MathF.Abs(e.Transform.Position.Y - Feet.Y) < PunchHeight);
         var tough = enemy.GetComponent<Basic_Enemy_Health>() is { CurrentHealth: > ToughHealth };
-        var swing = (crowd >= 2 || tough) && player.playerStats.currentEnergy >= SwordEnergy;
+        var swing = (crowd >= 2 || tough || MathF.Abs(gap) >= PunchReach) && SwordReady;
         Note($"{(swing ? "swinging at" : "punching")} {crowd} enemies at x = {enemy.Transform.Position.X:0.#}");
         world.TapKey(swing ? Key.J : Key.H);
         punchWait = PunchFrames;
     }
 
-    /// <summary>Walks toward the point along the route over the floors; stops <paramref name="stopShort"/> before it.</summary>
+    /// <summary>
+    /// Walks toward the point along the route over the floors; stops <paramref name="stopShort"/> before it. Risen
+    /// flood water just ahead is waited out on the dry side, as a player who sees the alarm and the water would.
+    /// </summary>
     private void GoTo(Vector3 point, float stopShort)
+    {
+        Walk(point, stopShort);
+        if (held is not (Key.A or Key.D) || jump != null || Wet(Feet.X)) return;
+        if (!Wet(Feet.X + (held == Key.D ? 1 : -1) * WaterLookAhead)) return;
+        Note("waiting for the flood to go down");
+        Hold(Key.None);
+    }
+
+    /// <summary>Whether risen flood water covers the floor at x.</summary>
+    private bool Wet(float x)
+    {
+        var floor = floors.Below(new Vector2(x, Feet.Y + 0.5f));
+        if (floor == null) return false;
+        return Find<FloodController>().Any(f => f.GetComponent<BoxCollider>() is { } water
+            && MathF.Abs(x - f.Transform.Position.X) < water.Size.X / 2 && f.Transform.Position.Y > floor.Top - 0.05f);
+    }
+
+    private void Walk(Vector3 point, float stopShort)
     {
         var here = lastSurface ?? floors.Below(Feet);
         var there = floors.Below(new Vector2(point.X, point.Y));
@@ -319,8 +343,14 @@ public sealed class StageBot
     private bool AtSpot(Vector3 point) =>
         Grounded && MathF.Abs(point.X - Feet.X) <= StandTolerance * 1.5f && floors.Below(Feet) == floors.Below(new Vector2(point.X, point.Y));
 
-    private SceneObject? EnemyInReach() => LiveEnemies().FirstOrDefault(e =>
-        MathF.Abs(e.Transform.Position.X - Feet.X) < PunchReach && MathF.Abs(e.Transform.Position.Y - Feet.Y) < PunchHeight);
+    /// <summary>An enemy the fist reaches, or the sword's longer blade while there is energy for a swing.</summary>
+    private SceneObject? EnemyInReach()
+    {
+        var reach = SwordReady ? SwordStrike : PunchReach;
+        return LiveEnemies().FirstOrDefault(e => MathF.Abs(e.Transform.Position.X - Feet.X) < reach && MathF.Abs(e.Transform.Position.Y - Feet.Y) < PunchHeight);
+    }
+
+    private bool SwordReady => player.playerStats.currentEnergy >= SwordEnergy;
 
     /// <summary>An enemy beside a flower still to be raised with less than that share of its health (other than the one left out), the nearest to the bot first.</summary>
     private SceneObject? EnemyNearAFlower(float belowShare, Flower? leftOut)
