@@ -22,6 +22,8 @@ public sealed class StageBot
     private const float FlowerGuard = 3f;
     private const float SwordReach = 1.8f;
     private const float SwordStrike = 1.6f;
+    private const float SwordHeight = 1.6f;
+    private const float BelowReach = 0.4f;
     private const float PunchFrames = 0.24f;
     private const float SwordEnergy = 20f;
     private const float ToughHealth = 2f;
@@ -346,8 +348,12 @@ public sealed class StageBot
     /// <summary>An enemy the fist reaches, or the sword's longer blade while there is energy for a swing.</summary>
     private SceneObject? EnemyInReach()
     {
-        var reach = SwordReady ? SwordStrike : PunchReach;
-        return LiveEnemies().FirstOrDefault(e => MathF.Abs(e.Transform.Position.X - Feet.X) < reach && MathF.Abs(e.Transform.Position.Y - Feet.Y) < PunchHeight);
+        var (reach, height) = SwordReady ? (SwordStrike, SwordHeight) : (PunchReach, PunchHeight);
+        return LiveEnemies().FirstOrDefault(e =>
+        {
+            var rise = e.Transform.Position.Y - Feet.Y;
+            return MathF.Abs(e.Transform.Position.X - Feet.X) < reach && rise > -BelowReach && rise < height;
+        });
     }
 
     private bool SwordReady => player.playerStats.currentEnergy >= SwordEnergy;
