@@ -24,6 +24,8 @@ public sealed class StageBot
     private const float SwordStrike = 1.6f;
     private const float SwordHeight = 1.6f;
     private const float BelowReach = 0.4f;
+    private const float HopperRange = 3.5f;
+    private const float HopperStandOff = 1.3f;
     private const float PunchFrames = 0.24f;
     private const float SwordEnergy = 20f;
     private const float ToughHealth = 2f;
@@ -153,6 +155,15 @@ public sealed class StageBot
             return;
         }
         if (watering && EnemyNearAFlower(WeakFlower, flower) == null) return;
+
+        // A hopper sitting between leaps close by is met and struck before it jumps onto the bot.
+        if (RestingHopper() is { } hopper)
+        {
+            SetPouring(false);
+            if (EnemyInReach() is { } near) Fight(near);
+            else GoTo(hopper.Transform.Position, stopShort: HopperStandOff);
+            return;
+        }
 
         // Hurt, it goes for a health piece that lies about before anything else.
         if (player.playerStats.currentHealth <= HurtHealth && NearestPiece(EnergyPiece.PickUpType.Health, HealthDetour) is { } heal)
@@ -355,6 +366,14 @@ public sealed class StageBot
             return MathF.Abs(e.Transform.Position.X - Feet.X) < reach && rise > -BelowReach && rise < height;
         });
     }
+
+    /// <summary>A hopper on the ground within a few steps on the bot's own floor.</summary>
+    private SceneObject? RestingHopper() => Grounded && floors.Below(Feet) is { } here
+        ? Find<Jumping_Enemy_GoToTarget>().Select(h => h.SceneObject)
+            .Where(h => h.GetComponent<Basic_Enemy_Health>() is { CurrentHealth: > 0 } && h.GetComponent<PhysicsBody>() is { } b && b.Velocity.LengthSquared() < 0.01f)
+            .Where(h => MathF.Abs(h.Transform.Position.X - Feet.X) < HopperRange && floors.Below(Flat(h.Transform.Position)) == here)
+            .MinBy(h => MathF.Abs(h.Transform.Position.X - Feet.X))
+        : null;
 
     private bool SwordReady => player.playerStats.currentEnergy >= SwordEnergy;
 
