@@ -392,8 +392,9 @@ public sealed class StageBot
     private IEnumerable<SceneObject> LiveEnemies() =>
         Find<Basic_Enemy_Health>().Where(h => h.CurrentHealth > 0).Select(h => h.SceneObject);
 
+    /// <summary>The nearest flower still to be raised that can drink now: one under an unlit shade is left until the shade passes.</summary>
     private Flower? NearestFlower() =>
-        Cheapest(Find<Flower>().Where(f => f.canBeTracked && f.healthController != null).Select(f => f.SceneObject))?.GetComponent<Flower>();
+        Cheapest(Find<Flower>().Where(f => f.canBeTracked && f.healthController != null && !(f.isInShade && !f.isInLight)).Select(f => f.SceneObject))?.GetComponent<Flower>();
 
     private SceneObject? NearestPoint(float within) => NearestPiece(null, within);
 
