@@ -25,6 +25,7 @@ public sealed class StageBot
     private const float SwordHeight = 1.6f;
     private const float BelowReach = 0.4f;
     private const float HopperRange = 3.5f;
+    private const float JumpGiveUpSeconds = 2.5f;
     private const float HopperStandOff = 1.3f;
     private const float PunchFrames = 0.24f;
     private const float SwordEnergy = 20f;
@@ -60,6 +61,7 @@ public sealed class StageBot
     private bool pouring;
     private float punchWait;
     private RouteStep? jump;
+    private float jumpedAt;
     private Surface? lastSurface;
 
     /// <param name="shoppingList">Store items the bot buys, in this order, at every store visit while it has the points.</param>
@@ -327,6 +329,7 @@ public sealed class StageBot
         Hold(Key.None);
         world.TapKey(Key.Space);
         jump = step;
+        jumpedAt = Time.GameTime;
     }
 
     /// <summary>In the air: rises straight, then once above the target floor steers over it and lands.</summary>
@@ -334,7 +337,8 @@ public sealed class StageBot
     {
         var step = jump!;
         var rising = body.Velocity.Y > 0.1f;
-        if (!rising && Grounded)
+        // A jump that has not landed in time (caught on an edge, pushed by water) is given up and the route found afresh.
+        if ((!rising && Grounded) || Time.GameTime - jumpedAt > JumpGiveUpSeconds)
         {
             jump = null;
             Hold(Key.None);
