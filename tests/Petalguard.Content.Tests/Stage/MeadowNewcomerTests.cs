@@ -18,7 +18,7 @@ public sealed class MeadowNewcomerTests(ITestOutputHelper output) : IDisposable
         var runs = new TheoryData<string, int> { { GameAssets.MeadowSceneName, 1234 } };
         // The scripted newcomer walks and hops but never climbs, so it plays the stages whose every flower stands on
         // the ground; stages with flowers on platforms are the bot's to finish.
-        foreach (var level in LevelLibrary.Shipped.Stages.Where(l => l.Waves.All(w => w.Flowers.All(f => l.Ground.Any(g => g.Holds(f.X, f.Y))))))
+        foreach (var level in LevelLibrary.Shipped.Stages.Where(l => l.Waves.All(w => w.Flowers.All(f => l.Ground.Any(g => g.Holds(f.X, f.Y) && MathF.Abs(g.Top - f.Y) < LevelReader.Tolerance)))))
             runs.Add(level.Name, 7);
         return runs;
     }
