@@ -17,7 +17,7 @@ public static class StageBackdrop
     {
         [Meadow] = new("Hill_Far", "Hill_Near", "Bush", "sky-light"),
         [Yard] = new("Dune_Far", "Dune_Near", "Tuft", "sky-light"),
-        [Dusk] = new("Tree_Far", "Hedge_Near", "Lantern", "hill-far"),
+        [Dusk] = new("Tree_Far", "Hedge_Near", "Toadstool", "hill-far"),
     };
 
     /// <summary>The sprites of a background's far, near and ground rows, and its sky's palette colour.</summary>
