@@ -6,11 +6,15 @@ using Petalguard.Desktop.Audio;
 using Petalguard.Desktop.Bench;
 using Petalguard.Desktop.Input;
 using Petalguard.Desktop.Rendering;
+using Petalguard.Desktop.Services;
+using Petalguard.Desktop.Settings;
 using Petalguard.Engine;
 using Petalguard.Engine.Audio;
 using Petalguard.Engine.Graphics;
 using Petalguard.Engine.Input;
+using Petalguard.Engine.Settings;
 using Petalguard.Engine.Storage;
+using Petalguard.Game;
 
 namespace Petalguard.Desktop;
 
@@ -32,6 +36,9 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
     private BaselineRenderer? baseline;
     private BenchRun? bench;
     private WindowInput? input;
+    private GamepadInput? gamepad;
+    private SettingsApplier? settings;
+    private (int Width, int Height)? appliedWindowSize;
     private Mixer? mixer;
     private MonoGameAudioOutput? audio;
     private WaveRecording? audioRecording;
@@ -90,9 +97,11 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
             Preferences.Store = store;
             seed = options.Seed ?? Environment.TickCount;
             input = new WindowInput(Window);
+            gamepad = new GamepadInput();
             if (options.Record != null) recorder = new InputRecorder(startScene, seed, store.IntValues, store.FloatValues);
         }
         Rand.Seed(seed);
+        StartSettingsAndServices(dataDir);
         if (options.RecordAudio != null)
         {
             audioRecording = new WaveRecording(options.RecordAudio);
@@ -118,6 +127,49 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         }
         SceneManager.SetBuildList(scenes);
         host.LoadSceneNow(options.Bench ? BenchScene.Name : startScene);
+        // The review prompt joins the first scene, once per start of the game: on a normal start that is the
+        // start-up scene (still the active one before the first frame), which stays while the hub plays beside it.
+        if (!options.Bench) ReviewNote.Build();
+    }
+
+    /// <summary>
+    /// The player's settings from the data folder, applied now and on every change, and the local services. A
+    /// replay leaves the settings file alone and plays with the defaults, so it runs the same on every machine.
+    /// </summary>
+    private void StartSettingsAndServices(string dataDir)
+    {
+        settings = new SettingsApplier(replay == null ? new SettingsFile(dataDir) : null);
+        settings.WindowChanged += ApplyWindow;
+        settings.Start();
+        if (replay == null) PlatformServices.Analytics = new LocalAnalyticsService(new AnalyticsFile(dataDir).Append);
+    }
+
+    /// <summary>Fullscreen and the window size follow the settings; a size from the command line wins at start, and a dragged window keeps its size until the setting changes.</summary>
+    private void ApplyWindow(GameSettings value)
+    {
+        if (offscreen) return;
+        var changed = false;
+        if (graphics.IsFullScreen != value.Fullscreen)
+        {
+            graphics.IsFullScreen = value.Fullscreen;
+            changed = true;
+        }
+        var size = (value.WindowWidth, value.WindowHeight);
+        if (appliedWindowSize != size)
+        {
+            var startingWithCommandLineSize = appliedWindowSize == null && options.WindowSize != null;
+            if (!startingWithCommandLineSize)
+            {
+                graphics.PreferredBackBufferWidth = size.Item1;
+                graphics.PreferredBackBufferHeight = size.Item2;
+                changed = true;
+            }
+            appliedWindowSize = size;
+        }
+        if (!changed) return;
+        resizing = true;
+        graphics.ApplyChanges();
+        resizing = false;
     }
 
     protected override void Update(GameTime gameTime)
@@ -134,13 +186,14 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         if (input != null)
         {
             input.Poll(IsActive);
+            if (IsActive) gamepad?.Poll();
             var presentation = GraphicsDevice.PresentationParameters;
             InputDriver.ScreenResized(presentation.BackBufferWidth, presentation.BackBufferHeight);
         }
         for (var i = 0; i < frames && !finished; i++)
         {
             host.Step(SimulationClock.FrameSeconds);
-            if (Engine.Input.Input.GetKeyDown(Key.F11)) graphics.ToggleFullScreen();
+            if (Engine.Input.Input.GetKeyDown(Key.F11)) PlayerSettings.Change(s => s.Fullscreen = !s.Fullscreen);
             finished = Time.FrameCount >= lastFrame || SceneManager.QuitRequested;
         }
         PumpAudio();
@@ -156,8 +209,10 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         var letterbox = renderer.Begin(presentation.BackBufferWidth, presentation.BackBufferHeight, camera?.BackgroundColor ?? NoCameraBackground);
         if (camera != null)
         {
+            bench?.DrawStarting();
             if (bench is { DrawsBaseline: true }) DrawBaseline(letterbox, camera);
             else renderer.DrawWorld(letterbox, camera);
+            bench?.DrawSubmitted();
         }
         renderer.Ui.Draw(letterbox);
         renderer.End();
@@ -249,6 +304,7 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         if (options.Record != null && recorder != null) SaveRecording(options.Record);
         recorder?.Dispose();
         if (options.PrintState && host != null) Console.Write(StateDigest.Describe());
+        settings?.Stop();
         host?.Shutdown();
         AudioOutput.Current = null;
         audio?.Dispose();

@@ -54,7 +54,9 @@ public static class DemoScene
         var gardenerAnimator = gardener.AddComponent<Animator>();
         gardenerAnimator.AddClip(new AnimationClip(DemoWalker.Idle).AddFrame(art["Gardener_Idle_0"], 0.6f).AddFrame(art["Gardener_Idle_1"], 0.4f));
         gardenerAnimator.AddClip(AnimationClip.FromSprites(DemoWalker.Run, 0.1f, true, art["Gardener_Run_0"], art["Gardener_Run_1"], art["Gardener_Run_2"], art["Gardener_Run_3"]));
-        gardener.AddComponent<DemoWalker>().audioSource = source;
+        var walker = gardener.AddComponent<DemoWalker>();
+        walker.audioSource = source;
+        walker.hopClip = DemoSounds.Hop;
 
         BuildInterface(source);
     }

@@ -13,6 +13,9 @@ public static class StageScene
     public static void Build(LevelData level, LevelLibrary levels)
     {
         ContentLayers.ConfigureCollisions();
+        // The start-up preloader reads the weapons' records a second in; a stage reached straight from the
+        // command line reads them here too, so the weapon selector shows what was bought from its first frame.
+        foreach (var weapon in GameAssets.Weapons) weapon.LoadState();
         BuildSounds();
         SceneMusic.Build(level.Music);
         StageCamera.Build(level);
@@ -33,6 +36,7 @@ public static class StageScene
 
         var canvas = StageCanvas.Build(player);
         StageCanvas.Connect(canvas, stage);
+        StageTutorial.Build(level, canvas);
     }
 
     private static StageController BuildStageController(LevelData level, LevelLibrary levels, SceneObject player)
@@ -73,7 +77,8 @@ public static class StageScene
         spot.GetComponentInChildren<FlowerPlacementIcon>(includeInactive: true)?.ToggleEmpty(true);
     }
 
-    private static void BuildSounds()
+    /// <summary>The world's and the interface's sound players, found by their tags.</summary>
+    internal static void BuildSounds()
     {
         var world = new SceneObject("Sound Effects") { Tag = GameTags.SoundEffectsController };
         var worldSounds = world.AddComponent<SoundEffectsController>();

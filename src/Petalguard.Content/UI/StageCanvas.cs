@@ -18,7 +18,9 @@ public static class StageCanvas
 
         StageHud.BuildStatus(root, canvas, player);
         StageHud.BuildLevelInfo(root, canvas);
-        WeaponBar.Build(root);
+        root.AddComponent<WeaponKeys>().selector = WeaponBar.Build(root);
+        canvas.playerControllerUI = OnScreenControls.Build(root);
+        TutorialBoxes.Build(root, canvas);
         Overlays.Build(root, canvas);
 
         var holdPoints = new List<PointsToggleVisibility>();
@@ -31,6 +33,8 @@ public static class StageCanvas
         var points = StageHud.BuildPoints(pointsLayer);
         foreach (var hold in holdPoints) hold.pointsUI = points;
 
+        FrameCounter.Build(root);
+        PausePanel.Build(root, canvas);
         var curtain = CurtainPanel.Build(root);
         canvas.transitionScreen = curtain.Transition;
         // The restart screen closes as the curtain comes in (at once in the first wave, which has nothing to

@@ -18,10 +18,9 @@ internal static class WeaponBar
         var weapons = GameAssets.Weapons;
         var width = weapons.Count * IconSize + (weapons.Count - 1) * Gap + 24;
         var plate = UiKit.Box(root, "Weapon Selector", UiKit.BottomLeft, new Vector2(24, -24), new Vector2(width, 172), UiKit.Colour("outline", 0.55f)).SceneObject;
-        plate.AddComponent<WeaponRecordsLoader>().weapons = [.. weapons];
         var selector = plate.AddComponent<WeaponSelector>();
 
-        var name = UiKit.Label(plate, "Weapon Name", "", 40, UiKit.TopLeft, new Vector2(16, 8), new Vector2(310, 48),
+        var name = UiKit.Label(plate, "Weapon Name", "", 32, UiKit.TopLeft, new Vector2(16, 8), new Vector2(330, 48),
             UiKit.Colour("yellow-light"), TextAlignment.Left);
         UiKit.Icon(plate, "Cost Icon", "Icon_Energy", UiKit.TopRight, new Vector2(-92, 12), 40);
         var cost = UiKit.Label(plate, "Weapon Cost", "", 40, UiKit.TopRight, new Vector2(-16, 8), new Vector2(76, 48),

@@ -8,13 +8,15 @@ namespace Petalguard.Desktop.Input;
 
 /// <summary>
 /// Passes the window's input to the engine's model: key events as they arrive (so a tap between two frames
-/// is not lost), the mouse's left button as pointer 0 and each finger as its own pointer.
+/// is not lost) through the key bindings, the mouse's left button as pointer 0 and each finger as its own
+/// pointer. Losing the focus lets go of everything and asks for the automatic pause.
 /// </summary>
 internal sealed class WindowInput
 {
     private const int MousePointer = 0;
     private const int FirstTouchPointer = 1;
     private bool mouseDown;
+    private bool wasActive = true;
     private Point lastMouse;
 
     public WindowInput(GameWindow window)
@@ -24,18 +26,25 @@ internal sealed class WindowInput
     }
 
     /// <summary>A key event from the window, as it arrives; the next frame latches it.</summary>
-    public static void KeyDown(Keys key) => InputDriver.Hold(KeyMap.ToKey(key));
+    public static void KeyDown(Keys key) => InputMapper.KeyDown(KeyMap.ToKey(key));
 
-    public static void KeyUp(Keys key) => InputDriver.Release(KeyMap.ToKey(key));
+    public static void KeyUp(Keys key) => InputMapper.KeyUp(KeyMap.ToKey(key));
 
     /// <summary>Called once per frame before the game steps.</summary>
     public void Poll(bool windowActive)
     {
         if (!windowActive)
         {
-            InputDriver.ReleaseAll();
+            // Losing the focus lets go of every key and pauses a stage; the player comes back to a still game.
+            if (wasActive)
+            {
+                InputMapper.ReleaseEverything();
+                InputMapper.Tap(Key.AutoPause);
+            }
+            wasActive = false;
             return;
         }
+        wasActive = true;
         var mouse = Mouse.GetState();
         var position = new NumericsVector2(mouse.X, mouse.Y);
         if (mouse.Position != lastMouse)

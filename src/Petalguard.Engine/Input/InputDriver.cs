@@ -31,6 +31,7 @@ public static class InputDriver
             case InputEventKind.PointerUp: Input.QueuePointer(new PointerEvent(inputEvent.PointerId, PointerAction.Up, inputEvent.Position)); break;
             case InputEventKind.MouseMoved: Input.SetMousePosition(inputEvent.Position); break;
             case InputEventKind.ScreenSize: Graphics.Screen.SetSize((int)inputEvent.Position.X, (int)inputEvent.Position.Y); break;
+            case InputEventKind.Captured: InputMapper.DeliverCapture(inputEvent.Key, (PadButton)inputEvent.PointerId); break;
             default: return;
         }
         Fed?.Invoke(inputEvent);

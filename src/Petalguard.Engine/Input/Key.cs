@@ -1,6 +1,9 @@
 namespace Petalguard.Engine.Input;
 
-/// <summary>Keyboard keys the game can read.</summary>
+/// <summary>
+/// Keyboard keys the game can read, then the commands the input layer makes from bound keys and pad buttons
+/// (pause, the automatic pause when the window or the pad goes away, and stepping through the weapons).
+/// </summary>
 public enum Key
 {
     None,
@@ -10,4 +13,5 @@ public enum Key
     Up, Down, Left, Right,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    Pause, AutoPause, PreviousWeapon, NextWeapon,
 }

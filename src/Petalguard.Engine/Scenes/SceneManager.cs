@@ -1,16 +1,22 @@
 namespace Petalguard.Engine;
 
 /// <summary>
-/// The build list and the loaded scenes. Loads and unloads are carried out at the end of the frame that
-/// asked for them; the new scene's components start in the frame after.
+/// The build list and the loaded scenes. A replacing load is carried out at the end of the frame that asked for
+/// it; the new scene's components start in the frame after. Additive loads and unloads are asynchronous: they
+/// wait their turn, one carried out per frame, so several of them spread over frames instead of stalling one.
+/// A name or index the build list lacks is one log line and an operation that is done without effect.
 /// </summary>
 public static class SceneManager
 {
     private sealed record Request(SceneDefinition Definition, int BuildIndex, bool Additive, bool Unload, SceneOperation Operation);
 
+    /// <summary>How far an asynchronous operation has come while it waits for its frame.</summary>
+    private const float WaitingProgress = 0.1f;
+
     private static readonly List<SceneDefinition> Build = new();
     private static readonly List<Scene> Loaded = new();
     private static readonly List<Request> Requests = new();
+    private static readonly List<Request> AsyncRequests = new();
     private static Scene? active;
     private static Scene? building;
     private static Scene? fallback;
@@ -55,16 +61,22 @@ public static class SceneManager
     public static bool IsInBuildList(string name) => Build.Exists(s => s.Name == name);
 
     /// <summary>Replaces every loaded scene with the named one at the end of this frame.</summary>
-    public static SceneOperation LoadScene(string name) => Enqueue(Find(name), additive: false, unload: false);
+    public static SceneOperation LoadScene(string name) => Enqueue(Find(name), $"\"{name}\"", additive: false, unload: false);
 
-    public static SceneOperation LoadScene(int buildIndex) => Enqueue(Find(buildIndex), additive: false, unload: false);
+    public static SceneOperation LoadScene(int buildIndex) => Enqueue(Find(buildIndex), $"at build index {buildIndex}", additive: false, unload: false);
 
-    /// <summary>Loads a scene beside the loaded ones; its progress runs from 0 to 1.</summary>
-    public static SceneOperation LoadSceneAdditiveAsync(string name) => Enqueue(Find(name), additive: true, unload: false);
+    /// <summary>Loads a scene beside the loaded ones in a later frame; its progress runs from 0 to 1.</summary>
+    public static SceneOperation LoadSceneAdditiveAsync(string name) => Enqueue(Find(name), $"\"{name}\"", additive: true, unload: false);
 
-    public static SceneOperation LoadSceneAdditiveAsync(int buildIndex) => Enqueue(Find(buildIndex), additive: true, unload: false);
+    public static SceneOperation LoadSceneAdditiveAsync(int buildIndex) => Enqueue(Find(buildIndex), $"at build index {buildIndex}", additive: true, unload: false);
 
-    public static SceneOperation UnloadSceneAsync(string name) => Enqueue(Find(name), additive: true, unload: true);
+    /// <summary>Unloads a loaded scene in a later frame; a scene that is not loaded is done at once.</summary>
+    public static SceneOperation UnloadSceneAsync(string name)
+    {
+        var target = Find(name);
+        if (target != null && GetSceneByName(name) == null) return Failed(name, $"Scene \"{name}\" is not loaded, so there is nothing to unload.");
+        return Enqueue(target, $"\"{name}\"", additive: true, unload: true);
+    }
 
     public static Scene? GetSceneByName(string name) => Loaded.Find(s => s.Name == name && s.IsLoaded);
 
@@ -115,32 +127,34 @@ public static class SceneManager
 
     public static void Quit() => QuitRequested = true;
 
-    /// <summary>Carries out every load and unload asked for so far.</summary>
+    /// <summary>Carries out every replacing load asked for so far and the oldest waiting asynchronous operation.</summary>
     internal static void ProcessRequests()
     {
         while (Requests.Count > 0)
         {
             var request = Requests[0];
             Requests.RemoveAt(0);
-            if (request.Unload)
-            {
-                var scene = GetSceneByName(request.Definition.Name);
-                if (scene != null) Unload(scene);
-            }
-            else
-            {
-                if (!request.Additive)
-                {
-                    foreach (var scene in Loaded.ToArray()) Unload(scene);
-                }
-                var loaded = BuildScene(request.Definition, request.BuildIndex);
-                if (!request.Additive || active == null || active == fallback) active = loaded;
-            }
+            foreach (var scene in Loaded.ToArray()) Unload(scene);
+            active = BuildScene(request.Definition, request.BuildIndex);
             request.Operation.Complete();
         }
+        if (AsyncRequests.Count == 0) return;
+        var next = AsyncRequests[0];
+        AsyncRequests.RemoveAt(0);
+        if (next.Unload)
+        {
+            var scene = GetSceneByName(next.Definition.Name);
+            if (scene != null) Unload(scene);
+        }
+        else
+        {
+            var loaded = BuildScene(next.Definition, next.BuildIndex);
+            if (active == null || active == fallback) active = loaded;
+        }
+        next.Operation.Complete();
     }
 
-    internal static bool HasRequests => Requests.Count > 0;
+    internal static bool HasRequests => Requests.Count > 0 || AsyncRequests.Count > 0;
 
     private static Scene BuildScene(SceneDefinition definition, int buildIndex)
     {
@@ -174,25 +188,42 @@ public static class SceneManager
         SceneUnloaded?.Invoke(scene);
     }
 
-    private static SceneOperation Enqueue((SceneDefinition definition, int index) target, bool additive, bool unload)
+    private static SceneOperation Enqueue((SceneDefinition definition, int index)? target, string asked, bool additive, bool unload)
     {
-        var operation = new SceneOperation(target.definition.Name);
-        Requests.Add(new Request(target.definition, target.index, additive, unload, operation));
+        if (target == null) return Failed(asked, $"Scene {asked} is not in the build list. Known scenes: {KnownNames()}.");
+        var (definition, index) = target.Value;
+        var operation = new SceneOperation(definition.Name);
+        var request = new Request(definition, index, additive, unload, operation);
+        if (additive)
+        {
+            operation.Progress = WaitingProgress;
+            AsyncRequests.Add(request);
+        }
+        else
+        {
+            // A replacing load makes every waiting asynchronous operation pointless: the scenes they touch go.
+            foreach (var waiting in AsyncRequests) waiting.Operation.Fail();
+            AsyncRequests.Clear();
+            Requests.Add(request);
+        }
         return operation;
     }
 
-    private static (SceneDefinition, int) Find(string name)
+    private static SceneOperation Failed(string asked, string message)
     {
-        var index = Build.FindIndex(s => s.Name == name);
-        if (index < 0) throw new ArgumentException($"Scene \"{name}\" is not in the build list. Known scenes: {KnownNames()}.");
-        return (Build[index], index);
+        Log.Line(message);
+        var operation = new SceneOperation(asked);
+        operation.Fail();
+        return operation;
     }
 
-    private static (SceneDefinition, int) Find(int index)
+    private static (SceneDefinition, int)? Find(string name)
     {
-        if (index < 0 || index >= Build.Count) throw new ArgumentOutOfRangeException(nameof(index), $"No scene at build index {index}. Known scenes: {KnownNames()}.");
-        return (Build[index], index);
+        var index = Build.FindIndex(s => s.Name == name);
+        return index < 0 ? null : (Build[index], index);
     }
+
+    private static (SceneDefinition, int)? Find(int index) => index < 0 || index >= Build.Count ? null : (Build[index], index);
 
     public static string KnownNames() => Build.Count == 0 ? "(none)" : string.Join(", ", Build.Select(s => s.Name));
 
@@ -201,6 +232,7 @@ public static class SceneManager
         Build.Clear();
         Loaded.Clear();
         Requests.Clear();
+        AsyncRequests.Clear();
         active = null;
         building = null;
         fallback = null;

@@ -23,7 +23,6 @@ public sealed class JsonFilePreferencesStore : PreferenceValues, IPreferencesSto
 
     public string Folder { get; }
     public string FilePath { get; }
-    private string TempPath => FilePath + ".tmp";
 
     /// <summary>Where an unreadable file was moved at start-up, if one was.</summary>
     public string? SetAsidePath { get; private set; }
@@ -33,14 +32,7 @@ public sealed class JsonFilePreferencesStore : PreferenceValues, IPreferencesSto
         if (!IsDirty) return true;
         try
         {
-            Directory.CreateDirectory(Folder);
-            var bytes = PreferencesFile.Write(Ints, Floats, otherSections);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(TempPath, FilePath, overwrite: true);
+            AtomicFile.Write(FilePath, PreferencesFile.Write(Ints, Floats, otherSections));
             IsDirty = false;
             lastWriteFailed = false;
             return true;
@@ -91,18 +83,10 @@ public sealed class JsonFilePreferencesStore : PreferenceValues, IPreferencesSto
 
     private void SetAside(string kind, string reason)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var target = Path.Combine(Folder, $"preferences.{kind}-{stamp}.json");
-        for (var n = 2; File.Exists(target); n++) target = Path.Combine(Folder, $"preferences.{kind}-{stamp}-{n}.json");
-        try
-        {
-            File.Move(FilePath, target);
-            SetAsidePath = target;
-            Log.Notice($"Saved progress in {FilePath} {reason}; it was kept as {target} and the game starts with defaults.");
-        }
-        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-        {
-            Log.Notice($"Saved progress in {FilePath} {reason} and could not be set aside ({moveError.Message}); the game starts with defaults.");
-        }
+        var target = AtomicFile.SetAside(FilePath, kind, out var moveError);
+        SetAsidePath = target;
+        Log.Notice(target != null
+            ? $"Saved progress in {FilePath} {reason}; it was kept as {target} and the game starts with defaults."
+            : $"Saved progress in {FilePath} {reason} and could not be set aside ({moveError}); the game starts with defaults.");
     }
 }

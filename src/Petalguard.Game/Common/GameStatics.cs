@@ -10,12 +10,14 @@ public static class GameStatics
     public static void Reset()
     {
         AdsManager.ResetStatics();
+        PlatformServices.ResetStatics();
         Basic_Enemy_Health.ResetStatics();
         AuthoredValues.ResetStatics();
         DashReturnPixelController.ResetStatics();
         EnergyBlast.ResetStatics();
         EnergyBlastController.ResetStatics();
         Instruction.ResetStatics();
+        LoadManager.ResetStatics();
         PlayerAttack.ResetStatics();
         PlayerControllerUI.ResetStatics();
         PlayerHealth.ResetStatics();

@@ -13,7 +13,7 @@ public sealed class MovementController : Component, IActivatable
 
     public Vector2 moveDirection;
     public float moveSpeed;
-    private Transform _transform = null!;
+    private Transform? _transform;
     public bool useLocalPosition;
     public SceneEvent onPositionReached = new();
     public SceneEvent onPositionReachedAccel = new();
@@ -25,6 +25,9 @@ public sealed class MovementController : Component, IActivatable
     private bool isDrifting;
 
     public bool IsMoving => isMoving;
+
+    // A sibling may ask for a move in its own activation, before this component has been created.
+    private Transform Moved => _transform ??= Transform;
 
     protected override void OnCreate()
     {
@@ -46,12 +49,12 @@ public sealed class MovementController : Component, IActivatable
     }
 
     /// <summary>Starts a move to the point beside any move already going on.</summary>
-    public void MoveToPosition(Vector2 pos, float speed, bool lerp) =>
-        StartRoutine(nameof(IMoveToPosition), IMoveToPosition(pos, speed, lerp));
+    public void MoveToPosition(Vector2 pos, float speed, bool lerp)
+        => StartRoutine(nameof(IMoveToPosition), IMoveToPosition(pos, speed, lerp));
 
     /// <summary>Falls from rest, faster every frame, until at or below the point's height, then lands on the point.</summary>
-    public void AccelerateToPosition(Vector2 pos, float acceleration) =>
-        StartRoutine(nameof(IAccelerateToPosition), IAccelerateToPosition(pos, acceleration));
+    public void AccelerateToPosition(Vector2 pos, float acceleration)
+        => StartRoutine(nameof(IAccelerateToPosition), IAccelerateToPosition(pos, acceleration));
 
     public void Activate()
     {
@@ -105,15 +108,15 @@ public sealed class MovementController : Component, IActivatable
         var speed = 0f;
         while (true)
         {
-            var p = _transform.Position;
+            var p = Moved.Position;
             if (p.Y <= pos.Y)
             {
-                _transform.Position = new Vector3(pos.X, pos.Y, 0);
+                Moved.Position = new Vector3(pos.X, pos.Y, 0);
                 onPositionReachedAccel.Invoke();
                 yield break;
             }
             var dt = Time.DeltaTime;
-            _transform.Position = new Vector3(p.X, p.Y - speed * dt, 0);
+            Moved.Position = new Vector3(p.X, p.Y - speed * dt, 0);
             speed += dt * acceleration;
             yield return null;
         }
@@ -129,14 +132,14 @@ public sealed class MovementController : Component, IActivatable
 
     private Vector2 CurrentPosition()
     {
-        var p = useLocalPosition ? _transform.LocalPosition : _transform.Position;
+        var p = useLocalPosition ? Moved.LocalPosition : Moved.Position;
         return new Vector2(p.X, p.Y);
     }
 
     private void SetPosition(Vector2 p)
     {
         var placed = new Vector3(p.X, p.Y, 0);
-        if (useLocalPosition) _transform.LocalPosition = placed;
-        else _transform.Position = placed;
+        if (useLocalPosition) Moved.LocalPosition = placed;
+        else Moved.Position = placed;
     }
 }

@@ -43,8 +43,9 @@ public sealed class CameraShake : Component
         }
         if (changePosition)
         {
-            var dx = Rand.Range(-_shakeRadius, _shakeRadius);
-            var dy = Rand.Range(-_shakeRadius, _shakeRadius);
+            // The player's shake strength scales each hop; at 0 the camera stays at its rest point.
+            var dx = Rand.Range(-_shakeRadius, _shakeRadius) * EffectStrength.Shake;
+            var dy = Rand.Range(-_shakeRadius, _shakeRadius) * EffectStrength.Shake;
             goToPosition = new Vector3(nullPosition.X + dx, nullPosition.Y + dy, nullPosition.Z);
             changePosition = false;
         }

@@ -168,5 +168,8 @@ public sealed class PlayerAttack : Component
     private bool CheckIfCanAttack() =>
         player.isAlive && !player.isWatering && !player.isHoldingObject && player.canMove && !Instruction.panelIsOpen;
 
+    /// <summary>For tests of the listeners, without a player in the scene.</summary>
+    internal static void RaiseNotEnoughEnergy() => onNotEnoughEnergy?.Invoke();
+
     internal static void ResetStatics() => onNotEnoughEnergy = null;
 }

@@ -31,6 +31,11 @@ public sealed class PlayerWater : Component
     /// <summary>The water carried now; it may end a little below 0 after watering into the air, which counts as empty.</summary>
     public float CurrentWaterLevel => currentWaterLevel;
 
+    /// <summary>For tests of the listeners, without a player in the scene.</summary>
+    internal static void RaiseNotEnoughWater() => onNotEnoughWater?.Invoke();
+
+    internal static void RaiseWaterFilled() => onWaterFilled?.Invoke();
+
     internal static void ResetStatics()
     {
         onNotEnoughWater = null;

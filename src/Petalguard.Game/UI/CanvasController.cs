@@ -16,7 +16,9 @@ public sealed class CanvasController : Component
     /// <summary>The frame of the level info text; its active flag is the text's visibility.</summary>
     public SceneObject? levelInfoBorder;
     public TextLabel? levelInfoText;
+    /// <summary>Holds the <see cref="DialogueBox"/>.</summary>
     public SceneObject? dialogueBox;
+    public TutorialMessageContainer? tutorialMessageContainer;
     public RestartScreen? restartScreen;
     public Instruction? restartScreenInstruction;
     /// <summary>Free-standing info text, such as the stage names at the stage selection.</summary>
@@ -32,8 +34,13 @@ public sealed class CanvasController : Component
     /// <summary>Holds the window's <see cref="Instruction"/> and <see cref="StageCompleteWindow"/>.</summary>
     public SceneObject? stageCompleteWindow;
     public PlayerStats? playerStats;
+    /// <summary>The button that starts the stage the player stands at.</summary>
+    public SceneObject? teleportButton;
+    /// <summary>Holds the <see cref="StageStatsDisplay"/> of the stage the player stands at.</summary>
+    public SceneObject? stageStats;
 
     private GameController? gameController;
+    private StageSelection? stageSelection;
     private UISoundEffectsController? uiSoundFX;
     private PointsComponent? pointsComponent;
 
@@ -111,6 +118,15 @@ public sealed class CanvasController : Component
             otherInfoText.SceneObject.SetActive(true);
         }
         RemoveDialogue();
+        tutorialMessageContainer?.DeactivateTutorialMessage();
+    }
+
+    /// <summary>Opens the dialogue box and types the text into it from the start.</summary>
+    public void SetDialogue(string dialogue)
+    {
+        if (dialogueBox == null) return;
+        dialogueBox.SetActive(true);
+        dialogueBox.GetComponent<DialogueBox>()?.StartDialogue(dialogue);
     }
 
     public void RemoveDialogue() => dialogueBox?.SetActive(false);
@@ -120,6 +136,25 @@ public sealed class CanvasController : Component
     {
         if (screenInfoText != null) screenInfoText.Text = string.IsNullOrEmpty(screenInfo) ? "" : screenInfo;
     }
+
+    /// <summary>The player stands at an open stage: its teleport button and best time are shown.</summary>
+    public void SetStageSelection(StageSelection ss)
+    {
+        stageSelection = ss;
+        teleportButton?.SetActive(true);
+        stageStats?.GetComponent<StageStatsDisplay>()?.SetBestTime(ss.GetBestTime());
+        stageStats?.SetActive(true);
+    }
+
+    public void RemoveStageSelection()
+    {
+        stageSelection = null;
+        teleportButton?.SetActive(false);
+        stageStats?.SetActive(false);
+    }
+
+    /// <summary>The teleport button: starts the stage the player stands at, if any.</summary>
+    public void StartTeleportToNewStage() => stageSelection?.StartScene();
 
     public void EnableDamageOverlay() => damageOverlay?.SetActive(true);
 

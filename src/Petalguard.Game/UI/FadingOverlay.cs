@@ -32,6 +32,6 @@ public sealed class FadingOverlay : Component
 
     private void Show()
     {
-        if (image != null) image.Color = image.Color with { A = peakAlpha * Math.Clamp(remaining / seconds, 0, 1) };
+        if (image != null) image.Color = image.Color with { A = peakAlpha * EffectStrength.Flash * Math.Clamp(remaining / seconds, 0, 1) };
     }
 }

@@ -1,24 +1,62 @@
 namespace Petalguard.Game;
 
-/// <summary>The water read-out of the heads-up display.</summary>
+/// <summary>
+/// The water number of the heads-up display, in the warning colour when low, with the "filled" effect after a
+/// refill and a warning when watering is refused for lack of water.
+/// </summary>
 public sealed class WaterLabel : Component
 {
-    /// <summary>Whole levels up to this get a ready-made text, so a level that changes while watering allocates nothing.</summary>
-    private const int CachedLevels = 1000;
-
-    private static readonly string?[] LevelTexts = new string?[CachedLevels];
-
+    public PlayerStats? playerStats;
     public TextLabel? waterLabel;
+    public float waterLowThreshold = 5;
+    public Color lowWaterTextColor;
+    private Color originalColor;
+    /// <summary>The original colour has been taken.</summary>
+    private bool awaken;
+    public SceneObject? notEnoughWaterObj;
+    public TextLabel? waterFilledTextEffect;
+
+    protected override void OnCreate() => TakeOriginalColor();
+
+    protected override void OnActivate()
+    {
+        PlayerWater.onNotEnoughWater += ActivateWaterWarning;
+        PlayerWater.onWaterFilled += WaterFilledTextEffect;
+        if (playerStats != null && waterLabel != null) waterLabel.Text = ShownNumber.Of(playerStats.water);
+    }
+
+    protected override void OnDeactivate()
+    {
+        PlayerWater.onNotEnoughWater -= ActivateWaterWarning;
+        PlayerWater.onWaterFilled -= WaterFilledTextEffect;
+    }
 
     public void UpdateWater(float amt)
     {
-        if (waterLabel != null) waterLabel.Text = TextOf(amt);
+        if (waterLabel == null) return;
+        waterLabel.Text = ShownNumber.Of(amt);
+        if (amt <= waterLowThreshold)
+        {
+            waterLabel.Color = lowWaterTextColor;
+            return;
+        }
+        if (!awaken) TakeOriginalColor();
+        waterLabel.Color = originalColor;
     }
 
-    private static string TextOf(float amt)
+    public void WaterFilledTextEffect()
     {
-        var whole = (int)amt;
-        if (whole != amt || whole < 0 || whole >= CachedLevels) return amt.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return LevelTexts[whole] ??= whole.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (waterFilledTextEffect == null) return;
+        if (playerStats != null) waterFilledTextEffect.Text = ShownNumber.Of(playerStats.water);
+        waterFilledTextEffect.SceneObject.SetActive(true);
+    }
+
+    public void ActivateWaterWarning() => notEnoughWaterObj?.SetActive(true);
+
+    private void TakeOriginalColor()
+    {
+        if (waterLabel == null) return;
+        originalColor = waterLabel.Color;
+        awaken = true;
     }
 }

@@ -44,6 +44,43 @@ public sealed class LevelReaderTests
         Assert.Equal(180f, level.Waves[0].SecondsToGhost);
         Assert.Empty(level.PlacementSpots);
         Assert.Equal((true, false, null), (level.Stage.Unlocked, level.Stage.Completed, level.Stage.Unlocks));
+        Assert.Equal((0, 0, null), (level.Hints.Count, level.Dialogues.Count, level.InstructionCard));
+    }
+
+    private const string Teaching = """
+        "hints": [{ "left": -9, "right": -4, "message": "move" }],
+        "dialogues": [{ "left": 4, "right": 9, "text": "Hello" }],
+        "instructionCard": { "title": "How to play", "lines": ["A and D walk."] },
+        "waves"
+        """;
+
+    [Fact]
+    public void Hints_dialogues_and_the_instruction_card_are_read_with_the_card_opening_after_a_second()
+    {
+        var level = Read(Minimal.Replace("\"waves\"", Teaching, StringComparison.Ordinal));
+
+        Assert.Equal(new LevelHint(-9, -4, "move"), level.Hints.Single());
+        Assert.Equal(new LevelDialogue(4, 9, "Hello"), level.Dialogues.Single());
+        Assert.Equal(("How to play", "A and D walk.", 1f), (level.InstructionCard!.Title, level.InstructionCard.Lines.Single(), level.InstructionCard.OpenAfter));
+    }
+
+    public static TheoryData<string, string, string, string> TeachingFaults() => new()
+    {
+        { "\"right\": -4", "\"right\": -9", "hints[0].right", "must be greater than left" },
+        { "\"message\": \"move\"", "\"message\": \" \"", "hints[0].message", "is empty" },
+        { "\"text\": \"Hello\"", "\"txt\": \"Hello\"", "dialogues[0].txt", "unknown field; known fields: left, right, text" },
+        { "\"lines\": [\"A and D walk.\"]", "\"lines\": []", "instructionCard.lines", "a card needs at least one line" },
+        { "\"lines\": [\"A and D walk.\"]", "\"lines\": [\"1\", \"2\", \"3\", \"4\", \"5\", \"6\", \"7\", \"8\"]", "instructionCard.lines", "a card holds at most 7 lines" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TeachingFaults))]
+    public void A_fault_in_the_teaching_is_refused_with_its_field(string original, string replacement, string field, string problem)
+    {
+        var json = Minimal.Replace("\"waves\"", Teaching, StringComparison.Ordinal);
+        Assert.Contains(original, json, StringComparison.Ordinal);
+        var error = Assert.Throws<LevelFormatException>(() => Read(json.Replace(original, replacement, StringComparison.Ordinal)));
+        Assert.Equal((field, problem), (error.Field, error.Problem[..Math.Min(problem.Length, error.Problem.Length)]));
     }
 
     public static TheoryData<string, string, string, string> Faults() => new()

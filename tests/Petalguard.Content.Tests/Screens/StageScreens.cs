@@ -19,6 +19,10 @@ internal sealed class StageScreens(TestWorld world)
     /// <summary>The text of the named label, or of the first label inside the named element.</summary>
     public string Text(string name) => (Find(name).GetComponent<TextLabel>() ?? Find(name).GetComponentInChildren<TextLabel>(includeInactive: true))!.Text;
 
+    /// <summary>A heads-up row as the player reads it: its number and, after it, its maximum ("7/10").</summary>
+    public string ReadOut(string row) =>
+        Find("Amount", within: row).GetComponent<TextLabel>()!.Text + Find("Maximum", within: row).GetComponent<TextLabel>()!.Text;
+
     /// <summary>The first object of that name on the canvas (or inside the named element), shown or not.</summary>
     public SceneObject Find(string name, string? within = null)
     {

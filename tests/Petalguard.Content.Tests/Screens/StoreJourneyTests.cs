@@ -18,7 +18,7 @@ public sealed class StoreJourneyTests : IDisposable
             Preferences.Store = new JsonFilePreferencesStore(folder);
             var screens = LoadMeadow(world);
             var stats = GameAssets.PlayerStats;
-            Assert.Equal("10/10", screens.Text("Health"));
+            Assert.Equal("10/10", screens.ReadOut("Health"));
 
             screens.Stage.waveControllers[0].RaiseFlower();
             world.StepUntil(() => screens.Showing("Store Content"), 10 * Second);
@@ -35,7 +35,7 @@ public sealed class StoreJourneyTests : IDisposable
 
             Assert.False(screens.Showing("Confirmation"));
             Assert.Equal((11f, 11f, 15), (stats.health, stats.currentHealth, stats.points));
-            Assert.Equal("11/11", screens.Text("Health"));
+            Assert.Equal("11/11", screens.ReadOut("Health"));
             Assert.False(screens.Showing("Max Health I"));
             Assert.True(screens.Showing("Max Health II"));
             Assert.Equal("70", screens.Find("Max Health II").GetComponentInChildren<Engine.UI.TextLabel>()!.Text);
@@ -45,7 +45,7 @@ public sealed class StoreJourneyTests : IDisposable
             Assert.Equal(1, Time.TimeScale);
             world.StepSeconds(2);
             Assert.Equal(1, screens.Stage.currentWaveIndex);
-            Assert.Equal("11/11", screens.Text("Health"));
+            Assert.Equal("11/11", screens.ReadOut("Health"));
         }
 
         using (var world = new TestWorld())
@@ -53,7 +53,7 @@ public sealed class StoreJourneyTests : IDisposable
             Preferences.Store = new JsonFilePreferencesStore(folder);
             var screens = LoadMeadow(world);
             Assert.Equal((11f, 15), (GameAssets.PlayerStats.health, GameAssets.PlayerStats.points));
-            Assert.Equal("11/11", screens.Text("Health"));
+            Assert.Equal("11/11", screens.ReadOut("Health"));
 
             screens.Canvas.OpenStore();
             world.Step();

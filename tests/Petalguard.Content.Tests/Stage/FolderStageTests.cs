@@ -47,6 +47,31 @@ public sealed class FolderStageTests : IDisposable
     }
 
     [Fact]
+    public void The_hub_finds_a_pad_for_every_stage_and_a_cage_after_every_world_without_being_edited()
+    {
+        Write("Garden", Garden);
+        Write("Shed", Shed);
+        Write("Pond", Shed.Replace("\"stageIndex\": 1, \"stageName\": \"Shed\", \"interestingStageName\": \"Garden Shed\", \"world\": 1",
+            "\"stageIndex\": 2, \"stageName\": \"Pond\", \"interestingStageName\": \"Lily Pond\", \"world\": 2", StringComparison.Ordinal));
+        GameAssets.Reset();
+        var levels = LevelLibrary.FromFolder(folder);
+        SceneManager.SetBuildList(GameScenes.BuildList(levels));
+        world.Host.LoadSceneNow(GameController.TitleScreenScene);
+
+        var pads = world.Scene.Objects.Select(o => o.GetComponent<StageSelection>()).OfType<StageSelection>()
+            .OrderBy(p => p.Transform.Position.X).Select(p => (p.stageData!.stageName, p.Transform.Position.X)).ToList();
+        var cages = world.Scene.Objects.Select(o => o.GetComponent<CageDoor>()).OfType<CageDoor>().OrderBy(c => c.Transform.Position.X).ToList();
+        var locks = world.Scene.Objects.Select(o => o.GetComponent<CageLock>()).OfType<CageLock>().ToList();
+
+        Assert.Equal(["Garden", "Shed", "Pond"], pads.Select(p => p.stageName));
+        Assert.Equal(2, cages.Count);
+        Assert.InRange(cages[0].Transform.Position.X, pads[1].X, pads[2].X);
+        Assert.True(cages[1].Transform.Position.X > pads[2].X);
+        Assert.Equal(["Garden", "Shed"], locks.Where(l => l.cageDoor == cages[0]).Select(l => l.stageData!.stageName));
+        Assert.Equal(["Pond"], locks.Where(l => l.cageDoor == cages[1]).Select(l => l.stageData!.stageName));
+    }
+
+    [Fact]
     public void A_stage_added_as_one_file_is_in_the_build_list_and_its_first_wave_plays_to_the_end_of_the_stage()
     {
         // Written in the opposite order of their indices: the build list follows the index, not the file name.

@@ -31,6 +31,9 @@ internal sealed class MeadowStage
         return new MeadowStage(world);
     }
 
+    /// <summary>Handles on a shipped stage the game itself has just loaded (reached from the hub, say).</summary>
+    public static MeadowStage Current(TestWorld world) => new(world);
+
     public WaveController Wave(int index) => Stage.waveControllers[index];
 
     public IEnumerable<SceneObject> ActiveEnemies() => SceneManager.FindObjectsWithTag(GameTags.Enemy);

@@ -53,7 +53,7 @@ public sealed class SceneManagerTests : IDisposable
         world.Host.LoadSceneNow("First");
 
         var operation = SceneManager.LoadSceneAdditiveAsync(1);
-        Assert.Equal(0f, operation.Progress);
+        Assert.True(operation.Progress < 1f);
         world.Step();
 
         Assert.Equal(1f, operation.Progress);
@@ -99,11 +99,38 @@ public sealed class SceneManagerTests : IDisposable
     }
 
     [Fact]
-    public void An_unknown_scene_name_names_the_known_ones()
+    public void Asynchronous_operations_are_carried_out_one_per_frame_in_order()
     {
         UseBuildList();
-        var error = Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Nowhere"));
-        Assert.Contains("First, Second", error.Message);
+        world.Host.LoadSceneNow("First");
+
+        var unload = SceneManager.UnloadSceneAsync("First");
+        var load = SceneManager.LoadSceneAdditiveAsync("Second");
+        Assert.True(load.Progress is > 0 and < 1);
+        world.Step();
+        Assert.Equal((true, false), (unload.IsDone, load.IsDone));
+        world.Step();
+
+        Assert.True(load.IsDone);
+        Assert.Equal(["Second"], SceneManager.LoadedScenes.Select(s => s.Name));
+        Assert.Equal("Second", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_one_log_line_naming_the_known_ones_and_changes_nothing()
+    {
+        UseBuildList();
+        world.Host.LoadSceneNow("First");
+        Log.ClearMemory();
+
+        SceneOperation[] operations = [SceneManager.LoadScene("Nowhere"), SceneManager.LoadSceneAdditiveAsync("Nowhere"), SceneManager.LoadSceneAdditiveAsync(9),
+            SceneManager.UnloadSceneAsync("Second")];
+        world.Step();
+
+        Assert.All(operations, o => Assert.True(o.IsDone && o.Failed));
+        Assert.Equal(4, Log.Lines.Count);
+        Assert.Contains("Known scenes: First, Second", Log.Lines[0]);
+        Assert.Equal(["First"], SceneManager.LoadedScenes.Select(s => s.Name));
     }
 
     [Fact]

@@ -54,6 +54,7 @@ public sealed class GameStaticsTests
             double d => d + 1.5,
             bool b => !b,
             string s => s + "changed",
+            _ when type.IsInterface => null!,
             _ => System.Activator.CreateInstance(type)
                 ?? throw new InvalidOperationException($"No other value for {field.DeclaringType!.Name}.{field.Name}: teach this test its type."),
         };

@@ -172,4 +172,31 @@ public sealed class MovementControllerTests : IDisposable
         Assert.All(movers, m => Assert.True(m.IsMoving));
         Assert.Equal(stoppedAt[0] + new Vector3(2, 0, 0), movers[0].Transform.Position);
     }
+    [Fact]
+    public void A_move_asked_for_by_an_earlier_sibling_on_first_activation_runs_before_the_mover_was_created()
+    {
+        var mover = world.Build(() =>
+        {
+            var o = new SceneObject("Late Mover");
+            o.SetActive(false);
+            var asker = o.AddComponent<MoveOnActivate>();
+            var m = o.AddComponent<MovementController>();
+            asker.mover = m;
+            m.onPositionReached.AddListener(journal.Note("reached"));
+            return m;
+        });
+
+        mover.SceneObject.SetActive(true);
+        world.Step(4);
+
+        Assert.Equal(new Vector3(1, 0, 0), mover.Transform.Position);
+        Assert.Equal(["reached"], journal.Names);
+    }
+
+    private sealed class MoveOnActivate : Component
+    {
+        public MovementController? mover;
+
+        protected override void OnActivate() => mover?.MoveToPosition(new Vector2(1, 0), 4, false);
+    }
 }

@@ -103,4 +103,20 @@ public sealed class CameraShakeTests : IDisposable
 
         protected override void OnActivate() => Activations++;
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    public void The_players_shake_strength_scales_the_offsets_and_zero_keeps_the_camera_still(float strength, float largestAllowed)
+    {
+        EffectStrength.Shake = strength;
+        shake.shakeRadius = 1;
+        shake.shakeSeconds = 1;
+        var rest = shake.Transform.LocalPosition;
+
+        shake.ActivateWithFactor(1, 1);
+        var longest = LongestOffsetWhileShaking(rest);
+
+        Assert.InRange(longest, strength * 0.2f, largestAllowed);
+    }
 }

@@ -95,9 +95,11 @@ public sealed class StageBot
         var clock = Stopwatch.StartNew();
         var from = Time.GameTime;
         string? failure = null;
+        // Frames count too, so a panel that holds time still can never keep the bot playing for ever.
+        var framesLeft = (long)(maxSimulatedSeconds / world.Delta) * 2;
         while (!StageComplete)
         {
-            if (Time.GameTime - from > maxSimulatedSeconds)
+            if (Time.GameTime - from > maxSimulatedSeconds || framesLeft-- <= 0)
             {
                 failure = $"out of time at wave {stage.CurrentWaveIndex + 1}";
                 break;
@@ -133,7 +135,8 @@ public sealed class StageBot
         {
             Hold(Key.None);
             SetPouring(false);
-            Shop();
+            if (canvas?.storeInstruction?.instructionsObj?.ActiveInHierarchy == true) Shop();
+            else world.TapKey(Key.Escape); // an instruction card: read, and closed as a player would
             return;
         }
         shoppedThisVisit = false;

@@ -1,0 +1,37 @@
+namespace Petalguard.Engine.Settings;
+
+/// <summary>
+/// The settings in force. Screens change them through <see cref="Change"/>; the desktop applies each change at
+/// once and writes the file.
+/// </summary>
+public static class PlayerSettings
+{
+    private static GameSettings current = new();
+
+    static PlayerSettings() => EngineState.RegisterReset(Reset);
+
+    public static GameSettings Current => current;
+
+    public static event Action<GameSettings>? Changed;
+
+    public static void Change(Action<GameSettings> change)
+    {
+        change(current);
+        current.Clamp();
+        Changed?.Invoke(current);
+    }
+
+    /// <summary>Puts settings in force (read at start-up) and tells whoever applies them.</summary>
+    public static void Use(GameSettings settings)
+    {
+        current = settings;
+        current.Clamp();
+        Changed?.Invoke(current);
+    }
+
+    private static void Reset()
+    {
+        current = new GameSettings();
+        Changed = null;
+    }
+}

@@ -1,0 +1,54 @@
+using Petalguard.Engine.Physics;
+using Xunit.Abstractions;
+
+namespace Petalguard.Content.Tests.Bosses;
+
+/// <summary>
+/// The garbage the city boss fight leaves per frame through both attack states and the half-health burst, with
+/// frames in which a pool makes a new copy and the physics library's own garbage counted apart, as the stage's
+/// budget test does.
+/// </summary>
+public sealed class CityBossSteadyPlayTests(ITestOutputHelper output)
+{
+    private const int Second = 60;
+
+    /// <summary>
+    /// Launches, blinks and pillar slides start routines (and the gardener reacts to each hit) a few times a second,
+    /// some 130 bytes each; anything built every frame goes far over.
+    /// </summary>
+    private const int BytesPerFrameBudget = 32;
+
+    [Fact]
+    public void The_fight_through_both_states_and_the_burst_stays_within_the_frame_budget()
+    {
+        using var world = new TestWorld();
+        GameAssets.Reset();
+        world.LoadScene(CityBossArenaScene.Name, CityBossArenaScene.Build);
+        GameAssets.PlayerStats.currentHealth = GameAssets.PlayerStats.health = 10_000;
+        var boss = SceneManager.ActiveScene.RootObjects.Select(o => o.GetComponent<CityBoss>()).Single(b => b != null)!;
+        world.Step(10 * Second);
+        boss.cityBossEyes[0].GetComponent<Basic_Enemy_Health>()!.DestroyEnemy(false);
+
+        long ours = 0;
+        var steadyFrames = 0;
+        var grewLastFrame = false;
+        for (var i = 0; i < 40 * Second; i++)
+        {
+            var objects = world.Scene.Objects.Count;
+            var allocated = world.AllocatedInFrames;
+            var libraryBefore = Physics.LibraryAllocatedBytes;
+            world.Step();
+            var grew = world.Scene.Objects.Count > objects;
+            var warmUp = grew || grewLastFrame;
+            grewLastFrame = grew;
+            if (warmUp) continue;
+            steadyFrames++;
+            ours += world.AllocatedInFrames - allocated - (Physics.LibraryAllocatedBytes - libraryBefore);
+        }
+
+        output.WriteLine($"{steadyFrames} steady frames: {ours / (double)steadyFrames:0.#} bytes per frame of ours");
+        Assert.True(boss.isHalfHealth);
+        Assert.True(steadyFrames > 35 * Second, $"only {steadyFrames} steady frames");
+        Assert.True(ours <= BytesPerFrameBudget * steadyFrames, $"{ours / (double)steadyFrames:0.#} bytes per frame");
+    }
+}

@@ -1,0 +1,41 @@
+using Petalguard.Content.Tests.Stage;
+using Petalguard.Engine.Input;
+
+namespace Petalguard.Content.Tests.UI;
+
+/// <summary>Choosing the special weapon from the keyboard in Meadow, with the sword and the vines unlocked.</summary>
+public sealed class WeaponKeysTests : IDisposable
+{
+    private readonly TestWorld world = new();
+
+    public void Dispose()
+    {
+        world.Dispose();
+        GameAssets.Reset();
+    }
+
+    [Fact]
+    public void Numbers_pick_unlocked_weapons_only_and_q_and_e_step_round_the_unlocked_ones()
+    {
+        MeadowStage.Load(world);
+        for (var i = 0; i < GameAssets.Weapons.Count; i++) GameAssets.Weapons[i].storeItemUnlocked = i is 0 or 3;
+        world.Step();
+        var attack = SceneManager.FindObjectWithTag(GameTags.Player)!.GetComponent<PlayerAttack>()!;
+
+        var seen = new List<PlayerAttack.SpecialAttack>();
+        foreach (var key in new[] { Key.Digit2, Key.Digit4, Key.Digit3, Key.E, Key.E, Key.Q, Key.Digit9 })
+        {
+            InputMapper.KeyDown(key);
+            InputMapper.KeyUp(key);
+            world.Step();
+            seen.Add(attack.currentSpecialAttack);
+        }
+
+        Assert.Equal(
+        [
+            PlayerAttack.SpecialAttack.sword, PlayerAttack.SpecialAttack.vines, PlayerAttack.SpecialAttack.vines,
+            PlayerAttack.SpecialAttack.sword, PlayerAttack.SpecialAttack.vines, PlayerAttack.SpecialAttack.sword,
+            PlayerAttack.SpecialAttack.sword,
+        ], seen);
+    }
+}
