@@ -25,6 +25,9 @@ public sealed record LevelData(
     /// <summary>Whether the stage is a boss fight: its one wave is the boss's, won by beating it.</summary>
     public bool IsBossStage => Boss != null;
 
+    /// <summary>The floods, sandstorms, shades and lights the stage places.</summary>
+    public LevelHazards Hazards { get; init; } = LevelHazards.None;
+
     /// <summary>The stage's scene name, which is also its file's name.</summary>
     public string Name => Stage.StageName;
 

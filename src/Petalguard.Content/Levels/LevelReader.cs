@@ -17,7 +17,7 @@ namespace Petalguard.Content;
 /// geometry that cannot be played (numbers beyond <see cref="Reach"/>, a start or spawn point with no floor
 /// beneath) is refused.
 /// </summary>
-public static class LevelReader
+public static partial class LevelReader
 {
     public const string Suffix = ".level.json";
 
@@ -31,7 +31,7 @@ public static class LevelReader
     [
         "stageIndex", "stageName", "interestingStageName", "unlocked", "completed", "world", "unlocks", "reward",
         "background", "tileSet", "music", "playerStart", "cameraBounds", "ground", "platforms", "spigots", "placementSpots", "waves",
-        "hints", "dialogues", "instructionCard", "boss",
+        "hints", "dialogues", "instructionCard", "hazards", "boss",
     ];
 
     /// <summary>Reads one level; <paramref name="knownStages"/> are the stage names its "unlocks" may name.</summary>
@@ -70,7 +70,7 @@ public static class LevelReader
                 root.Optional("instructionCard") is { } card ? Card(card) : null,
                 root.Optional("boss") is { } boss ? Boss(boss) : null);
             Check(root, level);
-            return level;
+            return root.Optional("hazards") is { } hazards ? level with { Hazards = Hazards(hazards, level) } : level;
         }
     }
 

@@ -12,6 +12,7 @@ public static class StageBackdrop
     public const string Meadow = "meadow";
     public const string Yard = "yard";
     public const string City = "city";
+    public const string Dusk = "dusk";
 
     public static IReadOnlyDictionary<string, Backdrop> Backgrounds { get; } = new Dictionary<string, Backdrop>
     {
@@ -19,6 +20,7 @@ public static class StageBackdrop
         [Yard] = new("Dune_Far", "Dune_Near", "Tuft", "sky-light"),
         // A street has nothing growing on it, and a tower block rising out of it would have bushes drawn over it.
         [City] = new("City_Skyline", "City_Skyline", null, "sky-light"),
+        [Dusk] = new("Tree_Far", "Hedge_Near", "Toadstool", "hill-far"),
     };
 
     /// <summary>The sprites of a background's far, near and ground rows (none for a bare ground), and its sky's palette colour.</summary>

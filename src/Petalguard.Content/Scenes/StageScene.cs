@@ -30,6 +30,7 @@ public static class StageScene
         var stage = BuildStageController(level, levels, player);
         // A boss stage is its one wave, the boss's, and so has a single wave controller.
         stage.waveControllers = level.Boss is { } boss ? [StageBoss.BuildWave(boss, stage, pools)] : StageWaves.Build(level, stage);
+        StageHazards.Build(level.Hazards, stage.waveControllers);
 
         new SceneObject("Game Controller") { Tag = GameTags.GameController }.AddComponent<GameController>();
         new SceneObject("Save System").AddComponent<SaveSystem>();

@@ -11,10 +11,13 @@ public static class StageTiles
     public const string Sand = "sand";
     public const string Plank = "plank";
     public const string Street = "street";
+    public const string Moss = "moss";
+    public const string Brick = "brick";
 
     public const string MeadowSet = "meadow";
     public const string YardSet = "yard";
     public const string CitySet = "city";
+    public const string DuskSet = "dusk";
 
     public static IReadOnlyDictionary<string, Tile> Tiles { get; } = new Dictionary<string, Tile>
     {
@@ -23,6 +26,8 @@ public static class StageTiles
         [Sand] = new("Tile_Sand", "Tile_Sandstone"),
         [Plank] = new("Tile_Plank", "Tile_Plank"),
         [Street] = new("City_Street", "City_Underground"),
+        [Moss] = new("Tile_Moss", "Tile_Soil"),
+        [Brick] = new("Tile_Brick", "Tile_Brick"),
     };
 
     public static IReadOnlyDictionary<string, TileSet> Sets { get; } = new Dictionary<string, TileSet>
@@ -30,6 +35,7 @@ public static class StageTiles
         [MeadowSet] = new(Grass, Stone),
         [YardSet] = new(Sand, Plank),
         [CitySet] = new(Street, Stone),
+        [DuskSet] = new(Moss, Brick),
     };
 
     /// <summary>A tile's sprites: the top row of a block and the rows below it.</summary>

@@ -87,9 +87,9 @@ public sealed class LevelReaderTests
     {
         // Names the stage cannot resolve, each with the names it knows.
         { "\"pool\": \"BasicEnemy\"", "\"pool\": \"Dragon\"", "waves[0].spawners[0].pool", "unknown pool \"Dragon\"; known: BasicEnemy, FlyingEnemy, JumpingEnemy, SlidingEnemy" },
-        { "\"background\": \"meadow\"", "\"background\": \"desert\"", "background", "unknown background \"desert\"; known: city, meadow, yard" },
-        { "\"tileSet\": \"yard\"", "\"tileSet\": \"lava\"", "tileSet", "unknown tile set \"lava\"; known: city, meadow, yard" },
-        { "\"height\": 0.625 }", "\"height\": 0.625, \"tile\": \"ice\" }", "platforms[0].tile", "unknown tile \"ice\"; known: grass, plank, sand, stone, street" },
+        { "\"background\": \"meadow\"", "\"background\": \"desert\"", "background", "unknown background \"desert\"; known: city, dusk, meadow, yard" },
+        { "\"tileSet\": \"yard\"", "\"tileSet\": \"lava\"", "tileSet", "unknown tile set \"lava\"; known: city, dusk, meadow, yard" },
+        { "\"height\": 0.625 }", "\"height\": 0.625, \"tile\": \"ice\" }", "platforms[0].tile", "unknown tile \"ice\"; known: brick, grass, moss, plank, sand, stone, street" },
         { "\"music\": \"world2\"", "\"music\": \"polka\"", "music", "unknown music \"polka\"; known: boss, hub, stage-complete, world1, world2, world3" },
         { "\"reward\": 40", "\"reward\": 40, \"unlocks\": \"Elsewhere\"", "unlocks", "unknown stage \"Elsewhere\"; known: Next, Test" },
         { "\"stageName\": \"Test\"", "\"stageName\": \"Other\"", "stageName", "\"Other\" is not the file's name" },
@@ -114,7 +114,47 @@ public sealed class LevelReaderTests
         { "\"playerStart\": [0, 0]", "\"playerStart\": [0]", "playerStart", "expected [x, y]" },
         { "\"pool\": \"BasicEnemy\"", "\"pool\": 3", "waves[0].spawners[0].pool", "expected a string" },
         { "\"stageIndex\": 4,", "\"stageIndex\": 4", "line 2", "not valid JSON" },
+        // Hazards: their kinds, fields, wave numbers and placings are checked like the rest.
+        { "\"spigots\"", "\"hazards\": { \"volcanoes\": [] }, \"spigots\"", "hazards.volcanoes", "unknown field; known fields: floods, sandStorms, shades, lamps, teleporterLights" },
+        { "\"spigots\"", "\"hazards\": { \"floods\": [{ \"surface\": [0, -1], \"width\": 4, \"rise\": 1, \"speed\": 2 }] }, \"spigots\"", "hazards.floods[0].speed", "unknown field; known fields: surface, width, rise," },
+        { "\"spigots\"", "\"hazards\": { \"floods\": [{ \"surface\": [0, -1], \"width\": 4 }] }, \"spigots\"", "hazards.floods[0].rise", "is missing" },
+        { "\"spigots\"", "\"hazards\": { \"floods\": [{ \"surface\": [0, -1], \"width\": 4, \"rise\": 1, \"alarms\": [[30, 0]] }] }, \"spigots\"", "hazards.floods[0].alarms[0]", "no floor beneath (30, 0); its alarm lamp would fall forever" },
+        { "\"spigots\"", "\"hazards\": { \"sandStorms\": [{ \"center\": [0, 2], \"size\": [6, 0] }] }, \"spigots\"", "hazards.sandStorms[0].size", "both sides must be greater than 0" },
+        { "\"spigots\"", "\"hazards\": { \"sandStorms\": [{ \"center\": [0, 2], \"size\": [6, 4], \"dir\": 2 }] }, \"spigots\"", "hazards.sandStorms[0].dir", "must be 1 (to the right) or -1 (to the left)" },
+        { "\"spigots\"", "\"hazards\": { \"shades\": [{ \"center\": [0, 2], \"size\": [4, 4], \"wave\": 2 }] }, \"spigots\"", "hazards.shades[0].wave", "the level has 1 waves, numbered from 1" },
+        { "\"spigots\"", "\"hazards\": { \"shades\": [{ \"center\": [0, 2], \"size\": [4, 4], \"wave\": 0 }] }, \"spigots\"", "hazards.shades[0].wave", "must be 1 or more" },
+        { "\"spigots\"", "\"hazards\": { \"lamps\": [{ \"at\": [0, -4] }] }, \"spigots\"", "hazards.lamps[0].at", "no floor beneath (0, -4); the lamp would fall forever" },
+        { "\"spigots\"", "\"hazards\": { \"teleporterLights\": [{ \"at\": [0, 2], \"glow\": 1 }] }, \"spigots\"", "hazards.teleporterLights[0].glow", "unknown field; known fields: at, wave" },
     };
+
+    [Fact]
+    public void Hazards_are_read_with_their_settings_their_wave_and_each_hazard_s_own_defaults()
+    {
+        var level = Read(Minimal.Replace("\"spigots\"", """
+            "hazards": {
+              "floods": [{ "surface": [-4, -1], "width": 6, "rise": 1.5, "timeUp": 4, "alarms": [[-8, 0]], "wave": 1 }],
+              "sandStorms": [{ "center": [0, 2], "size": [8, 4], "active": false, "dir": -1 }],
+              "shades": [{ "center": [1, 2], "size": [4, 4], "pulse": true, "pulseIntervalSeconds": 3 }],
+              "lamps": [{ "at": [2, 0], "reach": 2 }],
+              "teleporterLights": [{ "at": [0, 3] }]
+            },
+            "spigots"
+            """, StringComparison.Ordinal));
+
+        var hazards = level.Hazards;
+        var flood = hazards.Floods.Single();
+        Assert.Equal(1, flood.Wave);
+        Assert.Equal((new Vector2(-4, -1), 6f, 1.5f, 4f), (flood.Settings.Surface, flood.Settings.Width, flood.Settings.Rise, flood.Settings.TimeUp));
+        Assert.Equal((10f, 5f, 5f), (flood.Settings.TimeDown, flood.Settings.TimeRising, flood.Settings.FirstFloodAfter));
+        Assert.Equal([new Vector2(-8, 0)], flood.Settings.Alarms);
+        var storm = hazards.SandStorms.Single();
+        Assert.Equal((null, false, -1, 6f, 14f), (storm.Wave, storm.Settings.Active, storm.Settings.Dir, storm.Settings.GustSeconds, storm.Settings.PushForce));
+        var shade = hazards.Shades.Single().Settings;
+        Assert.Equal((true, 3f, true, false), (shade.Pulse, shade.PulseIntervalSeconds, shade.IsActive, shade.Move));
+        Assert.Equal(new LevelLamp(new Vector2(2, 0), 2), hazards.Lamps.Single().Settings);
+        Assert.Equal(new Vector2(0, 3), hazards.TeleporterLights.Single().Settings);
+        Assert.Same(LevelHazards.None, Read(Minimal).Hazards);
+    }
 
     [Theory]
     [MemberData(nameof(Faults))]
