@@ -91,6 +91,19 @@ public sealed class BossStageTests(ITestOutputHelper output) : IDisposable
 
     [Theory]
     [MemberData(nameof(BossStages))]
+    public void Each_world_s_last_stage_leads_to_its_boss_and_the_boss_to_the_next_world_s_first_stage(string name)
+    {
+        var boss = LevelLibrary.Shipped.Load(name);
+        var world = LevelLibrary.Shipped.Stages.Where(l => l.Stage.World == boss.Stage.World && !l.IsBossStage && l.Stage.StageIndex < boss.Stage.StageIndex).ToList();
+        var next = LevelLibrary.Shipped.Stages.Where(l => l.Stage.World == boss.Stage.World + 1).MinBy(l => l.Stage.StageIndex);
+
+        Assert.Equal(name, world.MaxBy(l => l.Stage.StageIndex)?.Stage.Unlocks);
+        Assert.Equal(next?.Name, boss.Stage.Unlocks);
+        Assert.Equal(world.Max(l => l.Stage.StageIndex) + 1, boss.Stage.StageIndex);
+    }
+
+    [Theory]
+    [MemberData(nameof(BossStages))]
     public void Each_is_the_boss_s_one_wave_announced_by_its_name_with_an_advert_request_boss_music_and_no_store(string name)
     {
         var level = LevelLibrary.Shipped.Load(name);
