@@ -3,7 +3,8 @@ namespace Petalguard.Content;
 /// <summary>
 /// Where the hub puts things, worked out from the stage list: the stages of each world stand in a row in the
 /// order of their indices, and after each world a cage bars the way on, held by one lock per stage of that
-/// world. A stage or a world added later finds its place without the hub being edited.
+/// world. World 0 is the practice garden: its stages stand first, nearest the gardener's start, and hold no
+/// lock. A stage or a world added later finds its place without the hub being edited.
 /// </summary>
 public sealed record HubLayout(LevelData Ground, IReadOnlyList<HubLayout.Point> Points, IReadOnlyList<HubLayout.Cage> Cages)
 {
@@ -17,6 +18,9 @@ public sealed record HubLayout(LevelData Ground, IReadOnlyList<HubLayout.Point> 
     public const float Beyond = 9;
 
     public const float StartX = 0;
+
+    /// <summary>The world whose stages come before the first cage and bar nothing.</summary>
+    public const int PracticeWorld = 0;
 
     public sealed record Point(LevelData Level, float X);
 
@@ -38,6 +42,7 @@ public sealed record HubLayout(LevelData Ground, IReadOnlyList<HubLayout.Point> 
                 x += PointSpacing;
             }
             x += Margin - PointSpacing;
+            if (world.Key == PracticeWorld) continue;
             cages.Add(new Cage(world.Key, x, stages));
         }
         var left = StartX - 8;
