@@ -2,8 +2,8 @@ namespace Petalguard.Content;
 
 /// <summary>
 /// Where the hub puts things, worked out from the stage list: the stages of each world stand in a row in the
-/// order of their indices, and after each world a cage bars the way on, held by one lock per stage of that
-/// world. World 0 is the practice garden: its stages stand first, nearest the gardener's start, and hold no
+/// order of their indices, and after each world a cage bars the way on, held by one lock per regular stage of
+/// that world; the world's boss stage waits behind its cage. World 0 is the practice garden: its stages stand first, nearest the gardener's start, and hold no
 /// lock. A stage or a world added later finds its place without the hub being edited.
 /// </summary>
 public sealed record HubLayout(LevelData Ground, IReadOnlyList<HubLayout.Point> Points, IReadOnlyList<HubLayout.Cage> Cages)
@@ -35,15 +35,20 @@ public sealed record HubLayout(LevelData Ground, IReadOnlyList<HubLayout.Point> 
         foreach (var world in levels.Stages.GroupBy(level => level.Stage.World).OrderBy(group => group.Key))
         {
             var stages = world.OrderBy(level => level.Stage.StageIndex).ToList();
+            var regular = stages.Where(level => !level.IsBossStage).ToList();
             x += Margin;
-            foreach (var stage in stages)
+            foreach (var stage in regular)
             {
                 points.Add(new Point(stage, x));
                 x += PointSpacing;
             }
             x += Margin - PointSpacing;
-            if (world.Key == PracticeWorld) continue;
-            cages.Add(new Cage(world.Key, x, stages));
+            if (world.Key != PracticeWorld && regular.Count > 0) cages.Add(new Cage(world.Key, x, regular));
+            foreach (var boss in stages.Where(level => level.IsBossStage))
+            {
+                x += Margin;
+                points.Add(new Point(boss, x));
+            }
         }
         var left = StartX - 8;
         var right = x + Beyond;

@@ -93,9 +93,11 @@ public sealed class HubJourneyTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(1, Preferences.GetInt(meadowLock.PreferencesKey));
         Assert.False(meadowLock.lockLight!.ActiveSelf);
         Assert.InRange(meadowLock.Transform.Position.Y, 0f, 0.2f);
-        // The other stages of Meadow's world still hold their locks.
-        var world1 = LevelLibrary.Shipped.Stages.Count(l => l.Stage.World == 1);
+        // The other regular stages of Meadow's world still hold their locks; its boss stage waits behind the cage.
+        var world1 = LevelLibrary.Shipped.Stages.Count(l => l.Stage.World == 1 && !l.IsBossStage);
         Assert.Equal(world1 - 1, meadowLock.cageDoor!.ActiveLocks);
+        var boss = LevelLibrary.Shipped.Stages.Single(l => l.Stage.World == 1 && l.IsBossStage).Stage.StageName;
+        Assert.True(PointOf(boss).Transform.Position.X > meadowLock.cageDoor.Transform.Position.X, "the boss stage stands behind its cage");
 
         gardener = SceneManager.FindObjectWithTag(GameTags.Player)!;
         world.StepUntil(() => gardener.GetComponent<Player>()!.canMove, 3 * Second);
