@@ -54,7 +54,7 @@ public sealed class HubJourneyTests(ITestOutputHelper output) : IDisposable
         world.StepSeconds(3);
         Assert.True(Canvas.dialogueBox!.ActiveSelf);
         Assert.Equal(HubCanvas.OpeningLine[..1], Find<DialogueBox>().dialogueText!.Text[..1]);
-        world.StepUntil(() => player.canMove, 3 * Second);
+        world.StepUntil(() => player.canMove, 6 * Second);
 
         var meadowRecord = GameAssets.Stage(GameAssets.MeadowSceneName);
         var next = LevelLibrary.Shipped.Load(GameAssets.MeadowSceneName).Stage.Unlocks!;
@@ -102,6 +102,29 @@ public sealed class HubJourneyTests(ITestOutputHelper output) : IDisposable
         var shown = Canvas.stageStats!.GetComponent<StageStatsDisplay>()!;
         Assert.Equal(("Best time: ", NumberRules.RoundToTenths(time).ToString(System.Globalization.CultureInfo.CurrentCulture) + " (s)"),
             (shown.bestTimeLabel!.Text, shown.bestTime!.Text));
+    }
+
+    [Fact]
+    public void The_opening_keeps_the_cage_in_view_until_its_line_is_typed_out_and_every_stage_is_named_where_it_stands()
+    {
+        StartGame();
+        var player = SceneManager.FindObjectWithTag(GameTags.Player)!.GetComponent<Player>()!;
+        var follow = Find<CameraFollow>();
+        var cage = Find<CageDoor>();
+        var text = Find<DialogueBox>().dialogueText!;
+        world.StepUntil(() => Canvas.dialogueBox!.ActiveSelf && text.Text == HubCanvas.OpeningLine, 10 * Second);
+        Assert.Same(cage.Transform, follow.target);
+        Assert.False(player.canMove);
+        world.StepSeconds(1);
+        Assert.Same(cage.Transform, follow.target);
+
+        var named = SceneManager.ActiveScene.Objects.Select(o => o.GetComponent<WorldPointLabel>()).OfType<WorldPointLabel>()
+            .Where(l => l.label!.Enabled).Select(l => l.label!.Text).ToList();
+        foreach (var stage in LevelLibrary.Shipped.Stages)
+        {
+            // Once on its sign and once beside its lock.
+            Assert.Equal(2, named.Count(text => text == stage.Stage.InterestingStageName));
+        }
     }
 
     [Fact]
