@@ -10,7 +10,8 @@ internal static class HubStagePoint
 {
     private static readonly Vector2 AreaSize = new(2.5f, 2.5f);
     private static readonly Vector2 SignAt = new(-1.6f, 0);
-    private static readonly Vector2 NameAboveSign = new(0, 0.9f);
+    /// <summary>High enough to clear the gardener standing at the sign.</summary>
+    private static readonly Vector2 NameAboveSign = new(0, 1.6f);
 
     public static StageSelection Build(HubLayout.Point point, CanvasController canvas)
     {
