@@ -117,7 +117,7 @@ internal static class HubCanvas
     /// <summary>The story button and the help panel; closing the panel gives time back, which the stage load's wait needs.</summary>
     private static void BuildButtons(SceneObject root, CanvasController canvas)
     {
-        var story = UiKit.Button(root, "Story", "Story", UiKit.BottomLeft, new Vector2(32, -32), new Vector2(260, 100), "green-light", 44);
+        var story = UiKit.Button(root, "Story", "Story  [F2]", UiKit.BottomLeft, new Vector2(32, -32), new Vector2(320, 100), "green-light", 44);
         story.onClick.AddListener(canvas.ButtonSound);
         story.onClick.AddListener(() => SceneManager.FindObjectWithTag(GameTags.GameController)?.GetComponent<GameController>()?.BackToStoryBoardScreen());
 
@@ -139,6 +139,9 @@ internal static class HubCanvas
         var helpKey = root.AddComponent<ButtonKey>();
         helpKey.key = Key.F1;
         helpKey.button = help;
+        var storyKey = root.AddComponent<ButtonKey>();
+        storyKey.key = Key.F2;
+        storyKey.button = story;
         var closeKey = root.AddComponent<ButtonKey>();
         closeKey.key = Key.Escape;
         closeKey.button = close;

@@ -165,6 +165,19 @@ public sealed class HubJourneyTests(ITestOutputHelper output) : IDisposable
         Assert.Equal((0, false), (Instruction.numberOfPanelsOpen, pause.IsOpen));
     }
 
+    [Fact]
+    public void F2_opens_the_story_from_the_hub_and_Enter_brings_the_gardener_back()
+    {
+        StartGame();
+        world.StepSeconds(9);
+        PressKey(Key.F2);
+        world.StepUntil(() => SceneManager.ActiveScene.Name == GameController.StoryboardScene, 2 * Second);
+        PressKey(Key.Enter);
+        world.StepUntil(() => SceneManager.ActiveScene.Name == GameController.TitleScreenScene, 2 * Second);
+        world.Step();
+        Assert.NotNull(SceneManager.FindObjectWithTag(GameTags.Player));
+    }
+
     private void PressKey(Key key)
     {
         InputMapper.KeyDown(key);
