@@ -209,8 +209,10 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         var letterbox = renderer.Begin(presentation.BackBufferWidth, presentation.BackBufferHeight, camera?.BackgroundColor ?? NoCameraBackground);
         if (camera != null)
         {
+            bench?.DrawStarting();
             if (bench is { DrawsBaseline: true }) DrawBaseline(letterbox, camera);
             else renderer.DrawWorld(letterbox, camera);
+            bench?.DrawSubmitted();
         }
         renderer.Ui.Draw(letterbox);
         renderer.End();

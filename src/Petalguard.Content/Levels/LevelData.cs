@@ -16,8 +16,14 @@ public sealed record LevelData(
     IReadOnlyList<LevelBlock> Platforms,
     IReadOnlyList<Vector2> Spigots,
     IReadOnlyList<Vector2> PlacementSpots,
-    IReadOnlyList<LevelWave> Waves)
+    IReadOnlyList<LevelWave> Waves,
+    IReadOnlyList<LevelHint> Hints,
+    IReadOnlyList<LevelDialogue> Dialogues,
+    LevelCard? InstructionCard)
 {
+    /// <summary>The floods, sandstorms, shades and lights the stage places.</summary>
+    public LevelHazards Hazards { get; init; } = LevelHazards.None;
+
     /// <summary>The stage's scene name, which is also its file's name.</summary>
     public string Name => Stage.StageName;
 
@@ -60,3 +66,15 @@ public sealed record LevelWave(IReadOnlyList<Vector2> Flowers, IReadOnlyList<Lev
 
 /// <summary>A spawn point drawing enemies from a named pool at a shrinking interval.</summary>
 public sealed record LevelSpawner(Vector2 Position, string Pool, float StartingRate, float IntervalDecrease, float RateFloor);
+
+/// <summary>A stretch of the stage where a tutorial hint shows: a keyword ("jump", "move" …) shows that action's key card, other text is shown as it is.</summary>
+public sealed record LevelHint(float Left, float Right, string Message);
+
+/// <summary>A stretch of the stage that types a dialogue while the player is in it.</summary>
+public sealed record LevelDialogue(float Left, float Right, string Text);
+
+/// <summary>An instruction card that opens by itself a moment after the stage starts and holds time still until it is closed.</summary>
+public sealed record LevelCard(string Title, IReadOnlyList<string> Lines, float OpenAfter)
+{
+    public const int MostLines = 7;
+}

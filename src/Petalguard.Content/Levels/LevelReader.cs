@@ -17,7 +17,7 @@ namespace Petalguard.Content;
 /// geometry that cannot be played (numbers beyond <see cref="Reach"/>, a start or spawn point with no floor
 /// beneath) is refused.
 /// </summary>
-public static class LevelReader
+public static partial class LevelReader
 {
     public const string Suffix = ".level.json";
 
@@ -31,6 +31,7 @@ public static class LevelReader
     [
         "stageIndex", "stageName", "interestingStageName", "unlocked", "completed", "world", "unlocks", "reward",
         "background", "tileSet", "music", "playerStart", "cameraBounds", "ground", "platforms", "spigots", "placementSpots", "waves",
+        "hints", "dialogues", "instructionCard", "hazards",
     ];
 
     /// <summary>Reads one level; <paramref name="knownStages"/> are the stage names its "unlocks" may name.</summary>
@@ -63,9 +64,12 @@ public static class LevelReader
                 root.Optional("platforms")?.List(f => Block(f, tiles.Platform)) ?? [],
                 root.Get("spigots").List(f => f.Point()),
                 root.Optional("placementSpots")?.List(f => f.Point()) ?? [],
-                root.Get("waves").List(Wave));
+                root.Get("waves").List(Wave),
+                root.Optional("hints")?.List(Hint) ?? [],
+                root.Optional("dialogues")?.List(Dialogue) ?? [],
+                root.Optional("instructionCard") is { } card ? Card(card) : null);
             Check(root, level);
-            return level;
+            return root.Optional("hazards") is { } hazards ? level with { Hazards = Hazards(hazards, level) } : level;
         }
     }
 
@@ -126,6 +130,38 @@ public static class LevelReader
         var floor = field.Optional("rateFloor")?.Positive() ?? 1f;
         if (floor > startingRate) throw field.Get("rateFloor").Error("is greater than startingRate");
         return new LevelSpawner(position, pool, startingRate, decrease, floor);
+    }
+
+    private static LevelHint Hint(Field field)
+    {
+        field.Only("left", "right", "message");
+        var (left, right) = Span(field);
+        return new LevelHint(left, right, field.Get("message").String());
+    }
+
+    private static LevelDialogue Dialogue(Field field)
+    {
+        field.Only("left", "right", "text");
+        var (left, right) = Span(field);
+        return new LevelDialogue(left, right, field.Get("text").String());
+    }
+
+    /// <summary>A stretch of the stage from its left to its right edge.</summary>
+    private static (float left, float right) Span(Field field)
+    {
+        var left = field.Get("left").Coordinate();
+        var right = field.Get("right").Coordinate();
+        if (right <= left) throw field.Get("right").Error("must be greater than left");
+        return (left, right);
+    }
+
+    private static LevelCard Card(Field field)
+    {
+        field.Object().Only("title", "lines", "openAfter");
+        var lines = field.Get("lines").List(f => f.String());
+        if (lines.Count == 0) throw field.Get("lines").Error("a card needs at least one line");
+        if (lines.Count > LevelCard.MostLines) throw field.Get("lines").Error($"a card holds at most {LevelCard.MostLines} lines");
+        return new LevelCard(field.Get("title").String(), lines, field.Optional("openAfter")?.NonNegative() ?? 1f);
     }
 
     /// <summary>What only the whole level can tell: it has the pieces a stage needs, and what falls lands on something.</summary>

@@ -47,7 +47,7 @@ public sealed record HubLayout(LevelData Ground, IReadOnlyList<HubLayout.Point> 
             StageBackdrop.Meadow, StageTiles.MeadowSet, MusicNames.Hub, new Vector2(StartX, 0),
             new LevelBounds(StartX - 1, right - 6, 3.6f, 8),
             [new LevelBlock(left, 0, new Vector2(right - left, 2), StageTiles.Grass)],
-            [], [], [], []);
+            [], [], [], [], [], [], null);
         return new HubLayout(ground, points, cages);
     }
 }

@@ -11,11 +11,13 @@ public static class StageBackdrop
 {
     public const string Meadow = "meadow";
     public const string Yard = "yard";
+    public const string Dusk = "dusk";
 
     public static IReadOnlyDictionary<string, Backdrop> Backgrounds { get; } = new Dictionary<string, Backdrop>
     {
         [Meadow] = new("Hill_Far", "Hill_Near", "Bush", "sky-light"),
         [Yard] = new("Dune_Far", "Dune_Near", "Tuft", "sky-light"),
+        [Dusk] = new("Tree_Far", "Hedge_Near", "Toadstool", "hill-far"),
     };
 
     /// <summary>The sprites of a background's far, near and ground rows, and its sky's palette colour.</summary>

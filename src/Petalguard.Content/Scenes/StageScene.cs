@@ -29,12 +29,14 @@ public static class StageScene
         BuildDust();
         var stage = BuildStageController(level, levels, player);
         stage.waveControllers = StageWaves.Build(level, stage);
+        StageHazards.Build(level.Hazards, stage.waveControllers);
 
         new SceneObject("Game Controller") { Tag = GameTags.GameController }.AddComponent<GameController>();
         new SceneObject("Save System").AddComponent<SaveSystem>();
 
         var canvas = StageCanvas.Build(player);
         StageCanvas.Connect(canvas, stage);
+        StageTutorial.Build(level, canvas);
     }
 
     private static StageController BuildStageController(LevelData level, LevelLibrary levels, SceneObject player)

@@ -7,7 +7,8 @@ namespace Petalguard.Desktop.Bench;
 /// <summary>
 /// Times frames of the bench scene in four turns, ours, the plain SpriteBatch, the SpriteBatch again, ours again,
 /// each after a short warm-up, so neither renderer is favoured by going first or by the machine warming or tiring
-/// over the run. Prints frames per second and the 50th/99th percentile frame times of each.
+/// over the run. Prints frames per second and the 50th/99th percentile frame times of each, and the CPU side: the
+/// time the world's draw takes to hand its work to the driver, without waiting for the pixels.
 /// </summary>
 internal sealed class BenchRun
 {
@@ -19,8 +20,12 @@ internal sealed class BenchRun
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly double[] ours = new double[MeasuredFrames];
     private readonly double[] baseline = new double[MeasuredFrames];
+    private readonly double[] oursCpu = new double[MeasuredFrames];
+    private readonly double[] baselineCpu = new double[MeasuredFrames];
     private readonly long[] allocated = new long[2];
     private double lastFrameEnd;
+    private double drawStart;
+    private double drawCpu;
     private long lastAllocated;
     private int frame;
 
@@ -29,6 +34,12 @@ internal sealed class BenchRun
     /// <summary>The second and third turns are the SpriteBatch's.</summary>
     public bool DrawsBaseline => Turn is 1 or 2;
     public bool Finished => Turn >= Turns;
+
+    /// <summary>Called just before the world is drawn by either renderer.</summary>
+    public void DrawStarting() => drawStart = clock.Elapsed.TotalMilliseconds;
+
+    /// <summary>Called when the renderer has handed the world to the driver.</summary>
+    public void DrawSubmitted() => drawCpu = clock.Elapsed.TotalMilliseconds - drawStart;
 
     /// <summary>Called when a frame has been drawn and the driver has finished it.</summary>
     public void FrameDone()
@@ -43,6 +54,7 @@ internal sealed class BenchRun
             // Each renderer's two turns fill the first and second half of its samples.
             var slot = (Turn is 0 or 1 ? 0 : TurnFrames) + inTurn;
             (DrawsBaseline ? baseline : ours)[slot] = elapsed;
+            (DrawsBaseline ? baselineCpu : oursCpu)[slot] = drawCpu;
             allocated[DrawsBaseline ? 1 : 0] += bytes - lastAllocated;
         }
         lastAllocated = bytes;
@@ -56,6 +68,10 @@ internal sealed class BenchRun
         var theirs = Summary("plain SpriteBatch", baseline, allocated[1]);
         Log.Line(string.Create(CultureInfo.InvariantCulture,
             $"bench: ratio SpriteBatch/ours  p50 {theirs.p50 / mine.p50:0.00}x  p99 {theirs.p99 / mine.p99:0.00}x  fps {mine.fps / theirs.fps:0.00}x"));
+        var myCpu = Percentile(oursCpu.Order().ToArray(), 0.50);
+        var theirCpu = Percentile(baselineCpu.Order().ToArray(), 0.50);
+        Log.Line(string.Create(CultureInfo.InvariantCulture,
+            $"bench: CPU side p50  ours {myCpu:0.000} ms  SpriteBatch {theirCpu:0.000} ms  ratio SpriteBatch/ours {theirCpu / myCpu:0.00}x"));
     }
 
     private static (double fps, double p50, double p99) Summary(string name, double[] times, long bytesAllocated)

@@ -3,12 +3,16 @@ namespace Petalguard.Desktop.Soak;
 /// <summary>Live objects of one scene at its first sample after the warm-up and at its last.</summary>
 public readonly record struct SceneObjects(int AfterWarmUp, int AtEnd);
 
-/// <summary>What a soak starting in one scene found: the frames played and how much of them the game ran unpaused, objects per scene visited, memory, and every failure or growth (none when it passed).</summary>
-public sealed record SoakResult(string Scene, long Frames, double GameSeconds, IReadOnlyList<string> Problems, IReadOnlyDictionary<string, SceneObjects> Objects, long BytesAfterWarmUp, long BytesAtEnd)
+/// <summary>
+/// What a soak starting in one scene found: the frames played and how much of them the game ran unpaused, objects
+/// per scene visited, memory, the longest collection pause inside one frame after the warm-up, and every failure
+/// or growth (none when it passed).
+/// </summary>
+public sealed record SoakResult(string Scene, long Frames, double GameSeconds, IReadOnlyList<string> Problems, IReadOnlyDictionary<string, SceneObjects> Objects, long BytesAfterWarmUp, long BytesAtEnd, TimeSpan LongestFramePause)
 {
     public bool Passed => Problems.Count == 0;
 
     public override string ToString() =>
-        $"{Scene}: {Frames} frames ({GameSeconds:0} s of game time, the rest paused); live objects {string.Join(", ", Objects.Select(o => $"in {o.Key} {o.Value.AfterWarmUp} -> {o.Value.AtEnd}"))}; managed memory {BytesAfterWarmUp / 1024} -> {BytesAtEnd / 1024} KiB"
+        $"{Scene}: {Frames} frames ({GameSeconds:0} s of game time, the rest paused); live objects {string.Join(", ", Objects.Select(o => $"in {o.Key} {o.Value.AfterWarmUp} -> {o.Value.AtEnd}"))}; managed memory {BytesAfterWarmUp / 1024} -> {BytesAtEnd / 1024} KiB; longest collection pause in a frame {LongestFramePause.TotalMilliseconds:0.000} ms"
         + (Passed ? "; no problems" : ": " + string.Join("; ", Problems));
 }

@@ -32,6 +32,7 @@ public static class SoakRun
         var objectsLast = new Dictionary<string, int>(StringComparer.Ordinal);
         long bytesAfterWarmUp = 0, bytesAtEnd = 0;
         double gameSeconds = 0;
+        var longestPause = TimeSpan.Zero;
         long frame = 0;
         Log.LineWritten += Watch;
         try
@@ -43,7 +44,11 @@ public static class SoakRun
             for (frame = 1; frame <= frames; frame++)
             {
                 player.Act();
+                var pausedBefore = GC.GetTotalPauseDuration();
                 host.Step(SimulationClock.FrameSeconds);
+                // Only collections inside the frame count: the samples below force full ones of their own.
+                var paused = GC.GetTotalPauseDuration() - pausedBefore;
+                if (frame > warmUpFrames && paused > longestPause) longestPause = paused;
                 if (frame < warmUpFrames || (frame - warmUpFrames) % (10 * SimulationClock.FramesPerSecond) != 0 && frame != frames) continue;
                 var scene = SceneManager.ActiveScene.Name;
                 var live = SceneManager.LoadedScenes.Sum(s => s.Objects.Count);
@@ -75,7 +80,7 @@ public static class SoakRun
         }
         if (bytesAfterWarmUp > 0 && bytesAtEnd - bytesAfterWarmUp > MemoryGrowthLimit)
             problems.Add($"managed memory grew by {(bytesAtEnd - bytesAfterWarmUp) / 1024} KiB");
-        return new SoakResult(sceneName, frame, gameSeconds, problems, objects, bytesAfterWarmUp, bytesAtEnd);
+        return new SoakResult(sceneName, frame, gameSeconds, problems, objects, bytesAfterWarmUp, bytesAtEnd, longestPause);
 
         void Watch(string line)
         {

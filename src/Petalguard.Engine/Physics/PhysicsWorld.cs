@@ -22,7 +22,7 @@ internal sealed class PhysicsWorld
 
     private PhysicsWorld()
     {
-        Simulation = new World(AetherVector2.Zero);
+        Simulation = new World(new LayeredBroadPhase()) { Gravity = AetherVector2.Zero };
         Triggers = new TriggerTracker();
         raycaster = new WorldRaycaster(Simulation, StaticShapes);
         floorLift = new FloorLift(StaticShapes);

@@ -29,7 +29,7 @@ public sealed class BotPlayTests(ITestOutputHelper output) : IDisposable
         Rand.Seed(11);
         SceneManager.SetBuildList(GameScenes.BuildList());
         world.Host.LoadSceneNow(name);
-        var bot = new StageBot(world, "Health Refill", "Energy Refill");
+        var bot = new StageBot(world, StageBot.HealthRefill, "Max Health I", "Max Health II", StageBot.EnergyRefill);
 
         var result = bot.Play();
 

@@ -93,7 +93,9 @@ public sealed class HubJourneyTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(1, Preferences.GetInt(meadowLock.PreferencesKey));
         Assert.False(meadowLock.lockLight!.ActiveSelf);
         Assert.InRange(meadowLock.Transform.Position.Y, 0f, 0.2f);
-        Assert.Equal(1, meadowLock.cageDoor!.ActiveLocks);
+        // The other stages of Meadow's world still hold their locks.
+        var world1 = LevelLibrary.Shipped.Stages.Count(l => l.Stage.World == 1);
+        Assert.Equal(world1 - 1, meadowLock.cageDoor!.ActiveLocks);
 
         gardener = SceneManager.FindObjectWithTag(GameTags.Player)!;
         world.StepUntil(() => gardener.GetComponent<Player>()!.canMove, 3 * Second);
