@@ -15,7 +15,7 @@ internal static class HubCage
     private const float LockSpacing = 0.8f;
     private const float LockFallAcceleration = 10f;
 
-    private static readonly Vector2 StageNameBesideLock = new(1.05f, 0);
+    private static readonly Vector2 StageNameBeforeLock = new(-1.05f, 0);
     private static readonly Vector2 TitleAboveCage = new(0, 0.6f);
 
     public static CageDoor Build(HubLayout.Cage cage, CanvasController canvas)
@@ -53,8 +53,9 @@ internal static class HubCage
         lockObject.Transform.LocalPosition = new Vector3(at, -0.1f);
         var renderer = PrefabParts.Draw(lockObject, "Cage_Lock", 4);
         var light = Sprite(lockObject, "Lock_Glow", Vector2.Zero, 3, 1.6f).SceneObject;
-        // Named on the glow, which goes out as the lock comes off, so the name leaves with it.
-        HubCanvas.WorldLabel(canvas, light.Transform, StageNameBesideLock, stage.Stage.InterestingStageName, 36, "yellow-light", beside: true);
+        // Named on the glow, which goes out as the lock comes off, so the name leaves with it; on the world's own
+        // side of the cage, clear of the next world's first sign.
+        HubCanvas.WorldLabel(canvas, light.Transform, StageNameBeforeLock, stage.Stage.InterestingStageName, 36, "yellow-light", toTheLeft: true);
 
         var cageLock = lockObject.AddComponent<CageLock>();
         cageLock.stageData = GameAssets.Stage(stage);

@@ -2,7 +2,7 @@ namespace Petalguard.Content;
 
 /// <summary>
 /// Where the hub puts things, worked out from the stage list: the stages of each world stand in a row in the
-/// order of their indices, and after each world a cage bars the way on, held by one lock per stage of that
+/// order of their indices (the tutorial first of all, the first pad a newcomer walks onto), and after each world a cage bars the way on, held by one lock per stage of that
 /// world. A stage or a world added later finds its place without the hub being edited.
 /// </summary>
 public sealed record HubLayout(LevelData Ground, IReadOnlyList<HubLayout.Point> Points, IReadOnlyList<HubLayout.Cage> Cages)
@@ -30,7 +30,7 @@ public sealed record HubLayout(LevelData Ground, IReadOnlyList<HubLayout.Point> 
         var x = StartX;
         foreach (var world in levels.Stages.GroupBy(level => level.Stage.World).OrderBy(group => group.Key))
         {
-            var stages = world.OrderBy(level => level.Stage.StageIndex).ToList();
+            var stages = world.OrderBy(level => level.Name == GameAssets.TutorialSceneName ? 0 : 1).ThenBy(level => level.Stage.StageIndex).ToList();
             x += Margin;
             foreach (var stage in stages)
             {

@@ -43,15 +43,15 @@ internal static class HubCanvas
 
     /// <summary>
     /// Words that stand over a point of the garden (a sign's stage name, a lock's stage) and go where the camera
-    /// shows it. The label stands centred above the point, or (<paramref name="beside"/>) starts at it and reads to the right.
+    /// shows it. The label stands centred above the point, or (<paramref name="toTheLeft"/>) ends at it, reading up to it from the left.
     /// </summary>
-    public static TextLabel WorldLabel(CanvasController canvas, Transform target, Vector2 offset, string text, float size, string colour, bool beside = false)
+    public static TextLabel WorldLabel(CanvasController canvas, Transform target, Vector2 offset, string text, float size, string colour, bool toTheLeft = false)
     {
         var layer = canvas.Transform.Children.First(child => child.SceneObject.Name == WorldLabelsName).SceneObject;
         var label = UiKit.Label(layer, "Label " + text, text, size, UiKit.TopLeft, Vector2.Zero, new Vector2(900, size * 1.3f), UiKit.Colour(colour),
-            beside ? TextAlignment.Left : TextAlignment.Center);
+            toTheLeft ? TextAlignment.Right : TextAlignment.Center);
         label.Outline = true;
-        label.GetComponent<UiRect>()!.Pivot = beside ? new Vector2(0, 0.5f) : new Vector2(0.5f, 1);
+        label.GetComponent<UiRect>()!.Pivot = toTheLeft ? new Vector2(1, 0.5f) : new Vector2(0.5f, 1);
         var follow = label.SceneObject.AddComponent<WorldPointLabel>();
         follow.target = target;
         follow.offset = offset;

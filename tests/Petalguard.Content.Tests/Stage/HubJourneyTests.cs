@@ -168,6 +168,17 @@ public sealed class HubJourneyTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void The_first_pad_a_newcomer_walks_onto_is_the_tutorial_though_its_index_comes_last()
+    {
+        StartGame();
+        var pads = SceneManager.ActiveScene.Objects.Select(o => o.GetComponent<StageSelection>()).OfType<StageSelection>()
+            .Where(p => p.Transform.Position.X > HubLayout.StartX).OrderBy(p => p.Transform.Position.X).Select(p => p.stageData!).ToList();
+        Assert.Equal(GameAssets.TutorialSceneName, pads[0].stageName);
+        Assert.True(pads[0].stageIndex > pads[1].stageIndex);
+        Assert.True(Find<CageDoor>().Transform.Position.X > PointOf(pads[1].stageName).Transform.Position.X, "both pads stand before the first cage");
+    }
+
+    [Fact]
     public void F2_opens_the_story_from_the_hub_and_Enter_brings_the_gardener_back()
     {
         StartGame();
