@@ -8,8 +8,11 @@ namespace Petalguard.Content;
 /// </summary>
 internal static class HubStagePoint
 {
-    private static readonly Vector2 AreaSize = new(2.5f, 2.5f);
     private static readonly Vector2 SignAt = new(-1.6f, 0);
+
+    /// <summary>From behind the sign to past the pad: a gardener who stops at the sign to read it is on the point too.</summary>
+    private static readonly Vector2 AreaSize = new(3.9f, 2.5f);
+    private const float AreaCentreX = -0.65f;
     /// <summary>High enough to clear the gardener standing at the sign.</summary>
     private static readonly Vector2 NameAboveSign = new(0, 1.6f);
 
@@ -22,7 +25,7 @@ internal static class HubStagePoint
         var sign = Sprite(pad, "Stage_Sign", SignAt, 0);
         HubCanvas.WorldLabel(canvas, sign.Transform, NameAboveSign, point.Level.Stage.InterestingStageName, 48, "yellow-light");
 
-        PrefabParts.StandingArea(pad, AreaSize);
+        PrefabParts.StandingArea(pad, AreaSize).Offset = new Vector2(AreaCentreX, AreaSize.Y / 2);
         var selection = pad.AddComponent<StageSelection>();
         selection.stageData = GameAssets.Stage(point.Level);
         selection.optionalPlayerStats = GameAssets.PlayerStats;

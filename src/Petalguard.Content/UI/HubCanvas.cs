@@ -69,12 +69,12 @@ internal static class HubCanvas
 
     private static void BuildSelection(SceneObject root, CanvasController canvas)
     {
-        var name = UiKit.Label(root, "Stage Name", "", 84, UiKit.Top, new Vector2(0, 120), new Vector2(1400, 100), UiKit.Colour("yellow-light"));
+        var name = UiKit.Label(root, "Stage Name", "", 84, UiKit.Top, new Vector2(0, 160), new Vector2(1400, 100), UiKit.Colour("yellow-light"));
         name.Outline = true;
         name.SceneObject.SetActive(false);
         canvas.otherInfoText = name;
 
-        var stats = UiKit.Element(root, "Stage Stats", UiKit.Top, new Vector2(0, 230), new Vector2(900, 60));
+        var stats = UiKit.Element(root, "Stage Stats", UiKit.Top, new Vector2(0, 265), new Vector2(900, 60));
         var display = stats.AddComponent<StageStatsDisplay>();
         display.bestTimeLabel = UiKit.Label(stats, "Best Time Label", "", 48, new Vector2(0.5f, 0.5f), new Vector2(-10, 0), new Vector2(440, 60),
             UiKit.Colour("white"), TextAlignment.Right);

@@ -1,3 +1,4 @@
+using Petalguard.Engine.Graphics;
 using Petalguard.Engine.Input;
 using Petalguard.Engine.Storage;
 using Petalguard.Engine.UI;
@@ -176,6 +177,22 @@ public sealed class HubJourneyTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(GameAssets.TutorialSceneName, pads[0].stageName);
         Assert.True(pads[0].stageIndex > pads[1].stageIndex);
         Assert.True(Find<CageDoor>().Transform.Position.X > PointOf(pads[1].stageName).Transform.Position.X, "both pads stand before the first cage");
+    }
+
+    [Fact]
+    public void Stopping_at_a_pads_sign_to_read_it_offers_the_stage_as_the_pad_does()
+    {
+        StartGame();
+        world.StepSeconds(9);
+        var gardener = SceneManager.FindObjectWithTag(GameTags.Player)!;
+        var meadow = PointOf(GameAssets.MeadowSceneName);
+        var sign = meadow.Transform.Children.Single(c => c.SceneObject.Name == "Stage_Sign");
+        // Walking in from the left, the gardener reaches the sign's near edge first and stops there to read it.
+        var signHalfWidth = sign.SceneObject.GetComponent<SpriteRenderer>()!.Sprite!.Size.X / 2;
+        new ScriptedPlayer(world, gardener).WalkTo(sign.Position.X - signHalfWidth);
+        world.Step(2);
+        Assert.Equal(meadow.stageData!.interestingStageName, Canvas.otherInfoText!.Text);
+        Assert.True(Canvas.teleportButton!.ActiveInHierarchy);
     }
 
     [Fact]
