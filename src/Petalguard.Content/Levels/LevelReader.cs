@@ -83,7 +83,7 @@ public static partial class LevelReader
             root.Get("interestingStageName").String(),
             root.Optional("unlocked")?.Bool() ?? true,
             root.Optional("completed")?.Bool() ?? false,
-            root.Get("world").Whole(1),
+            root.Get("world").Whole(0),
             root.Optional("unlocks")?.Name("stage", knownStages),
             root.Get("reward").Whole(0));
     }

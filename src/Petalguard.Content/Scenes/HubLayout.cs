@@ -2,8 +2,9 @@ namespace Petalguard.Content;
 
 /// <summary>
 /// Where the hub puts things, worked out from the stage list: the stages of each world stand in a row in the
-/// order of their indices (the tutorial first of all, the first pad a newcomer walks onto), and after each world a cage bars the way on, held by one lock per stage of that
-/// world. A stage or a world added later finds its place without the hub being edited.
+/// order of their indices, and after each world a cage bars the way on, held by one lock per stage of that
+/// world. World 0 is the practice garden: its stages stand first, nearest the gardener's start, and hold no
+/// lock. A stage or a world added later finds its place without the hub being edited.
 /// </summary>
 public sealed record HubLayout(LevelData Ground, IReadOnlyList<HubLayout.Point> Points, IReadOnlyList<HubLayout.Cage> Cages)
 {
@@ -18,6 +19,9 @@ public sealed record HubLayout(LevelData Ground, IReadOnlyList<HubLayout.Point> 
 
     public const float StartX = 0;
 
+    /// <summary>The world whose stages come before the first cage and bar nothing.</summary>
+    public const int PracticeWorld = 0;
+
     public sealed record Point(LevelData Level, float X);
 
     /// <summary>A cage standing at x, barring the way to the world after <paramref name="World"/>; its locks are that world's stages.</summary>
@@ -30,7 +34,7 @@ public sealed record HubLayout(LevelData Ground, IReadOnlyList<HubLayout.Point> 
         var x = StartX;
         foreach (var world in levels.Stages.GroupBy(level => level.Stage.World).OrderBy(group => group.Key))
         {
-            var stages = world.OrderBy(level => level.Name == GameAssets.TutorialSceneName ? 0 : 1).ThenBy(level => level.Stage.StageIndex).ToList();
+            var stages = world.OrderBy(level => level.Stage.StageIndex).ToList();
             x += Margin;
             foreach (var stage in stages)
             {
@@ -38,6 +42,7 @@ public sealed record HubLayout(LevelData Ground, IReadOnlyList<HubLayout.Point> 
                 x += PointSpacing;
             }
             x += Margin - PointSpacing;
+            if (world.Key == PracticeWorld) continue;
             cages.Add(new Cage(world.Key, x, stages));
         }
         var left = StartX - 8;

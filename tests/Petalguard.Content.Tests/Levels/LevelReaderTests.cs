@@ -97,7 +97,7 @@ public sealed class LevelReaderTests
         { "\"left\": -10", "\"x\": -10", "ground[0].x", "unknown field; known fields: left, top, width, height, tile" },
         // Numbers of the wrong kind or size.
         { "\"stageIndex\": 4", "\"stageIndex\": 1.5", "stageIndex", "expected a whole number" },
-        { "\"world\": 2", "\"world\": 0", "world", "must be 1 or more" },
+        { "\"world\": 2", "\"world\": -1", "world", "must be 0 or more" },
         { "\"reward\": 40", "\"reward\": -5", "reward", "must be 0 or more" },
         { "\"width\": 20", "\"width\": 1e30", "ground[0].width", "must not be greater than 500" },
         { "\"left\": -10", "\"left\": -1e30", "ground[0].left", "must be between -500 and 500" },

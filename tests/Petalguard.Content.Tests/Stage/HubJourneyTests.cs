@@ -125,8 +125,8 @@ public sealed class HubJourneyTests(ITestOutputHelper output) : IDisposable
             .Where(l => l.label!.Enabled).Select(l => l.label!.Text).ToList();
         foreach (var stage in LevelLibrary.Shipped.Stages)
         {
-            // Once on its sign and once beside its lock.
-            Assert.Equal(2, named.Count(text => text == stage.Stage.InterestingStageName));
+            // On its sign, and beside its lock unless it is in the practice garden, which holds none.
+            Assert.Equal(stage.Stage.World == HubLayout.PracticeWorld ? 1 : 2, named.Count(text => text == stage.Stage.InterestingStageName));
         }
     }
 
@@ -166,17 +166,6 @@ public sealed class HubJourneyTests(ITestOutputHelper output) : IDisposable
         PressKey(Key.Escape);
         world.Step(2);
         Assert.Equal((0, false), (Instruction.numberOfPanelsOpen, pause.IsOpen));
-    }
-
-    [Fact]
-    public void The_first_pad_a_newcomer_walks_onto_is_the_tutorial_though_its_index_comes_last()
-    {
-        StartGame();
-        var pads = SceneManager.ActiveScene.Objects.Select(o => o.GetComponent<StageSelection>()).OfType<StageSelection>()
-            .Where(p => p.Transform.Position.X > HubLayout.StartX).OrderBy(p => p.Transform.Position.X).Select(p => p.stageData!).ToList();
-        Assert.Equal(GameAssets.TutorialSceneName, pads[0].stageName);
-        Assert.True(pads[0].stageIndex > pads[1].stageIndex);
-        Assert.True(Find<CageDoor>().Transform.Position.X > PointOf(pads[1].stageName).Transform.Position.X, "both pads stand before the first cage");
     }
 
     [Fact]
