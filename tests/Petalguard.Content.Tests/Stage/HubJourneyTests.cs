@@ -127,8 +127,9 @@ public sealed class HubJourneyTests(ITestOutputHelper output) : IDisposable
             .Where(l => l.label!.Enabled).Select(l => l.label!.Text).ToList();
         foreach (var stage in LevelLibrary.Shipped.Stages)
         {
-            // On its sign, and beside its lock unless it is in the practice garden, which holds none.
-            Assert.Equal(stage.Stage.World == HubLayout.PracticeWorld ? 1 : 2, named.Count(text => text == stage.Stage.InterestingStageName));
+            // On its sign, and beside its lock unless it is in the practice garden or a boss stage, which hold none.
+            var holdsALock = stage.Stage.World != HubLayout.PracticeWorld && !stage.IsBossStage;
+            Assert.Equal(holdsALock ? 2 : 1, named.Count(text => text == stage.Stage.InterestingStageName));
         }
     }
 
