@@ -16,6 +16,9 @@ public static class GameAssets
 
     public const string MeadowSceneName = "Meadow";
 
+    /// <summary>The first stage a player enters; its stage controller's name keeps its level events out of the analytics.</summary>
+    public const string TutorialSceneName = "Tutorial Stage";
+
     public static PlayerStats PlayerStats => playerStats ??= Remembered(new PlayerStats
     {
         health = 10,

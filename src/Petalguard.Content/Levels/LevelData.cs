@@ -16,8 +16,18 @@ public sealed record LevelData(
     IReadOnlyList<LevelBlock> Platforms,
     IReadOnlyList<Vector2> Spigots,
     IReadOnlyList<Vector2> PlacementSpots,
-    IReadOnlyList<LevelWave> Waves)
+    IReadOnlyList<LevelWave> Waves,
+    IReadOnlyList<LevelHint> Hints,
+    IReadOnlyList<LevelDialogue> Dialogues,
+    LevelCard? InstructionCard,
+    LevelBoss? Boss = null)
 {
+    /// <summary>Whether the stage is a boss fight: its one wave is the boss's, won by beating it.</summary>
+    public bool IsBossStage => Boss != null;
+
+    /// <summary>The floods, sandstorms, shades and lights the stage places.</summary>
+    public LevelHazards Hazards { get; init; } = LevelHazards.None;
+
     /// <summary>The stage's scene name, which is also its file's name.</summary>
     public string Name => Stage.StageName;
 
@@ -60,3 +70,30 @@ public sealed record LevelWave(IReadOnlyList<Vector2> Flowers, IReadOnlyList<Lev
 
 /// <summary>A spawn point drawing enemies from a named pool at a shrinking interval.</summary>
 public sealed record LevelSpawner(Vector2 Position, string Pool, float StartingRate, float IntervalDecrease, float RateFloor);
+
+/// <summary>
+/// The boss of a boss stage: its kind, the point under it when the fight begins, and its kind's own settings —
+/// the rectangle a rocket boss arrives in and the point it leaves for when beaten; the stretch of x the boss works
+/// over (where a worm boss turns round, where a city boss's flyers and pillars come); the points a city boss's
+/// half-health burst of flyers comes from.
+/// </summary>
+public sealed record LevelBoss(
+    string Kind,
+    Vector2 Position,
+    LevelBounds? Arrivals = null,
+    Vector2? Ending = null,
+    float Left = 0,
+    float Right = 0,
+    IReadOnlyList<Vector2>? LaunchPoints = null);
+
+/// <summary>A stretch of the stage where a tutorial hint shows: a keyword ("jump", "move" …) shows that action's key card, other text is shown as it is.</summary>
+public sealed record LevelHint(float Left, float Right, string Message);
+
+/// <summary>A stretch of the stage that types a dialogue while the player is in it.</summary>
+public sealed record LevelDialogue(float Left, float Right, string Text);
+
+/// <summary>An instruction card that opens by itself a moment after the stage starts and holds time still until it is closed.</summary>
+public sealed record LevelCard(string Title, IReadOnlyList<string> Lines, float OpenAfter)
+{
+    public const int MostLines = 7;
+}

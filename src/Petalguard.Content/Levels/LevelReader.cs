@@ -17,7 +17,7 @@ namespace Petalguard.Content;
 /// geometry that cannot be played (numbers beyond <see cref="Reach"/>, a start or spawn point with no floor
 /// beneath) is refused.
 /// </summary>
-public static class LevelReader
+public static partial class LevelReader
 {
     public const string Suffix = ".level.json";
 
@@ -31,6 +31,7 @@ public static class LevelReader
     [
         "stageIndex", "stageName", "interestingStageName", "unlocked", "completed", "world", "unlocks", "reward",
         "background", "tileSet", "music", "playerStart", "cameraBounds", "ground", "platforms", "spigots", "placementSpots", "waves",
+        "hints", "dialogues", "instructionCard", "hazards", "boss",
     ];
 
     /// <summary>Reads one level; <paramref name="knownStages"/> are the stage names its "unlocks" may name.</summary>
@@ -61,11 +62,15 @@ public static class LevelReader
                 Bounds(root.Get("cameraBounds")),
                 root.Get("ground").List(f => Block(f, tiles.Ground)),
                 root.Optional("platforms")?.List(f => Block(f, tiles.Platform)) ?? [],
-                root.Get("spigots").List(f => f.Point()),
+                root.Optional("spigots")?.List(f => f.Point()) ?? [],
                 root.Optional("placementSpots")?.List(f => f.Point()) ?? [],
-                root.Get("waves").List(Wave));
+                root.Optional("waves")?.List(Wave) ?? [],
+                root.Optional("hints")?.List(Hint) ?? [],
+                root.Optional("dialogues")?.List(Dialogue) ?? [],
+                root.Optional("instructionCard") is { } card ? Card(card) : null,
+                root.Optional("boss") is { } boss ? Boss(boss) : null);
             Check(root, level);
-            return level;
+            return root.Optional("hazards") is { } hazards ? level with { Hazards = Hazards(hazards, level) } : level;
         }
     }
 
@@ -79,7 +84,7 @@ public static class LevelReader
             root.Get("interestingStageName").String(),
             root.Optional("unlocked")?.Bool() ?? true,
             root.Optional("completed")?.Bool() ?? false,
-            root.Get("world").Whole(1),
+            root.Get("world").Whole(0),
             root.Optional("unlocks")?.Name("stage", knownStages),
             root.Get("reward").Whole(0));
     }
@@ -128,12 +133,87 @@ public static class LevelReader
         return new LevelSpawner(position, pool, startingRate, decrease, floor);
     }
 
+    /// <summary>The boss of a boss stage: its kind first, then the fields that kind takes.</summary>
+    private static LevelBoss Boss(Field field)
+    {
+        var kind = field.Object().Get("kind").Name("boss", StageBoss.Kinds);
+        switch (kind)
+        {
+            case StageBoss.Rocket:
+                field.Only("kind", "x", "y", "arrivals", "ending");
+                return new LevelBoss(kind, field.Point(), Arrivals: Bounds(field.Get("arrivals")), Ending: field.Get("ending").Point());
+            case StageBoss.Worm:
+                field.Only("kind", "x", "y", "turnLeft", "turnRight");
+                var (left, right) = Stretch(field, "turnLeft", "turnRight");
+                return new LevelBoss(kind, field.Point(), Left: left, Right: right);
+            default:
+                // The city boss.
+                field.Only("kind", "x", "y", "attackLeft", "attackRight", "launchPoints");
+                var (from, to) = Stretch(field, "attackLeft", "attackRight");
+                var launches = field.Get("launchPoints").List(f => f.Point());
+                if (launches.Count == 0) throw field.Get("launchPoints").Error("a city boss needs at least one point to launch its burst from");
+                return new LevelBoss(kind, field.Point(), Left: from, Right: to, LaunchPoints: launches);
+        }
+    }
+
+    /// <summary>A stretch of x from its left end to its right, with the boss starting inside it.</summary>
+    private static (float Left, float Right) Stretch(Field field, string leftName, string rightName)
+    {
+        var left = field.Get(leftName).Coordinate();
+        var right = field.Get(rightName).Coordinate();
+        if (left >= right) throw field.Get(leftName).Error($"must be less than {rightName}");
+        var x = field.Get("x").Coordinate();
+        if (x < left || x > right) throw field.Get("x").Error($"must lie between {leftName} and {rightName}");
+        return (left, right);
+    }
+
+    private static LevelHint Hint(Field field)
+    {
+        field.Only("left", "right", "message");
+        var (left, right) = Span(field);
+        return new LevelHint(left, right, field.Get("message").String());
+    }
+
+    private static LevelDialogue Dialogue(Field field)
+    {
+        field.Only("left", "right", "text");
+        var (left, right) = Span(field);
+        return new LevelDialogue(left, right, field.Get("text").String());
+    }
+
+    /// <summary>A stretch of the stage from its left to its right edge.</summary>
+    private static (float left, float right) Span(Field field)
+    {
+        var left = field.Get("left").Coordinate();
+        var right = field.Get("right").Coordinate();
+        if (right <= left) throw field.Get("right").Error("must be greater than left");
+        return (left, right);
+    }
+
+    private static LevelCard Card(Field field)
+    {
+        field.Object().Only("title", "lines", "openAfter");
+        var lines = field.Get("lines").List(f => f.String());
+        if (lines.Count == 0) throw field.Get("lines").Error("a card needs at least one line");
+        if (lines.Count > LevelCard.MostLines) throw field.Get("lines").Error($"a card holds at most {LevelCard.MostLines} lines");
+        return new LevelCard(field.Get("title").String(), lines, field.Optional("openAfter")?.NonNegative() ?? 1f);
+    }
+
     /// <summary>What only the whole level can tell: it has the pieces a stage needs, and what falls lands on something.</summary>
     private static void Check(Field root, LevelData level)
     {
         if (level.Ground.Count == 0) throw root.Get("ground").Error("a level needs at least one piece of ground");
-        if (level.Waves.Count == 0) throw root.Get("waves").Error("a level needs at least one wave");
-        if (level.Spigots.Count == 0) throw root.Get("spigots").Error("a level needs at least one water spigot");
+        if (level.Boss != null)
+        {
+            // The boss is the stage's one wave: flowers and spawners would never count.
+            if (root.Optional("waves") != null) throw root.Get("waves").Error("a boss stage has no waves of its own: beating the boss completes its one wave");
+            RequireFloor(level, level.Boss.Position, root.Get("boss"), "the boss");
+        }
+        else
+        {
+            if (level.Waves.Count == 0) throw root.Get("waves").Error("a level needs at least one wave");
+            if (level.Spigots.Count == 0) throw root.Get("spigots").Error("a level needs at least one water spigot");
+        }
         RequireFloor(level, level.PlayerStart, root.Get("playerStart"), "the gardener");
         for (var i = 0; i < level.Waves.Count; i++)
         {

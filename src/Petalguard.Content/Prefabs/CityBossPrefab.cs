@@ -48,10 +48,17 @@ public static class CityBossPrefab
         var bodyRenderer = BuildBody(root);
         boss.cityBossEyes = EyePositions.Select(p => BuildEye(root, boss, p)).ToArray();
 
-        // Standing up: a shake as it starts, then the eyes wake and the first attack follows a short pause.
-        rise.onPositionReached.AddListener(boss.ShakeCamera);
-        rise.onPositionReached.AddListener(boss.ActivateEyes);
-        rise.onPositionReached.AddListener(() => boss.ChangeStateButWaitBeforeActivating(boss.cityBossFlyerState));
+        // Standing up: a shake as it starts, then the eyes wake and the first attack follows a short pause. The same
+        // mover sinks it when it is beaten; that arrival must not wake it again.
+        var risen = false;
+        rise.onPositionReached.AddListener(() =>
+        {
+            if (risen) return;
+            risen = true;
+            boss.ShakeCamera();
+            boss.ActivateEyes();
+            boss.ChangeStateButWaitBeforeActivating(boss.cityBossFlyerState);
+        });
 
         // The states stand in the arena, not on the boss, so their launch heights stay put while it rises and sinks.
         boss.cityBossFlyerState = BuildFlyerState(arenaCentre, arenaHalfWidth);

@@ -11,7 +11,7 @@ namespace Petalguard.Content;
 public static class RocketBossPrefab
 {
     public const string RocketPoolName = "Rocket Pool";
-    public const float MaxHealth = 24;
+    public const float MaxHealth = 36;
 
     /// <summary>How long the boss sits still after waking before its first teleport.</summary>
     public const float IntroSeconds = 2f;

@@ -16,6 +16,9 @@ public static class WormBossPrefab
     public const int Segments = 6;
     public const float SegmentSpacing = 1.4f;
 
+    /// <summary>Punches a vent takes: enough that the worm shows each of its attacks before it is spent.</summary>
+    public const float VentHealth = 3;
+
     /// <summary>The head's resting height: where the move down brings it back.</summary>
     public const float HeadHeight = 1.86f;
 
@@ -46,8 +49,9 @@ public static class WormBossPrefab
         mover.useLocalPosition = true;
         var bob = headObject.AddComponent<Bobbing>();
         bob.startOnEnable = false;
+        // A gentle swing keeps the vents within a hop's punch of the floor.
         bob.period = 2.5f;
-        bob.amplitude = 1.5f;
+        bob.amplitude = 0.8f;
         var front = headObject.AddComponent<WormBossTailSegment>();
         front.isHead = true;
         front.tailSegment = tail[0];
@@ -119,8 +123,8 @@ public static class WormBossPrefab
         segment.xlerpSpeed = 4;
         segment.ylerpSpeed = 3;
 
-        var vent = PrefabParts.Child(link, "Vent", new Vector2(0, 0.6f));
-        vent.Tag = GameTags.Enemy;
+        // A vent is the worm's weak point, not a weapon: it is untagged, so touching it while punching it does not hurt.
+        var vent = PrefabParts.Child(link, "Vent", new Vector2(0, 0.45f));
         vent.Layer = ContentLayers.Enemy;
         BossParts.Looping(vent, 0.3f, BossParts.BossOrder - 1, "WormVent_0", "WormVent_1");
         BossParts.MovedByCode(vent, kinematic: true);
@@ -132,7 +136,7 @@ public static class WormBossPrefab
         enemy.enemyDamage = 1;
         var health = vent.AddComponent<Basic_Enemy_Health>();
         health.enemy = enemy;
-        health.maxHealth = 3;
+        health.maxHealth = VentHealth;
         // A spent vent goes out first and reports after, so its record says it may not come back.
         health.deactivateOnDefeat = false;
         health.onDefeatEvent.AddListener(() => vent.SetActive(false));

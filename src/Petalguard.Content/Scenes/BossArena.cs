@@ -13,7 +13,7 @@ internal static class BossArena
     public const float HalfWidth = 12f;
     private const float FloorDepth = 6f;
 
-    public static ObjectPoolController Build(string dusk, params (string Name, Prefab Template, int Limit)[] bossPools)
+    public static ObjectPoolController Build(string dusk, string bossKind)
     {
         ContentLayers.ConfigureCollisions();
         var sounds = new SceneObject("Sound Effects") { Tag = GameTags.SoundEffectsController };
@@ -24,14 +24,7 @@ internal static class BossArena
 
         BuildCamera(dusk);
         var pools = PoolSet.Build().GetComponent<ObjectPoolController>()!;
-        var extra = bossPools.Select(p =>
-        {
-            var pool = new SceneObject(p.Name, pools.Transform).AddComponent<ObjectPool>();
-            pool.template = p.Template;
-            pool.numberOfInstantiations = p.Limit;
-            return pool;
-        });
-        pools.objectPools = [.. pools.objectPools, .. extra];
+        StageBoss.AddPools(pools, StageBoss.Pools(bossKind));
 
         BuildFloor();
         BuildBackdrop();

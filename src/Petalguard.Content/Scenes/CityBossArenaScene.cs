@@ -31,23 +31,14 @@ public static class CityBossArenaScene
         BuildStreet();
 
         var pools = PoolSet.Build().GetComponent<ObjectPoolController>()!;
-        var flyers = AddPool(pools, CityFlyerPrefab.PoolName, CityFlyerPrefab.Flyer, 7);
-        var pillars = AddPool(pools, CityPillarPrefab.PoolName, CityPillarPrefab.Pillar, 3);
-        pools.objectPools = [.. pools.objectPools, flyers, pillars];
+        StageBoss.AddPools(pools, StageBoss.Pools(StageBoss.City));
+        var pillars = pools.GetObjectPool(CityPillarPrefab.PoolName)!;
 
         var player = PlayerPrefab.Build(PlayerStart);
         new SceneObject("Game Controller") { Tag = GameTags.GameController }.AddComponent<GameController>();
         StageCanvas.Build(player);
 
         CityBossPrefab.Build(BossRest, new Vector2(-1.5f, 0), 7, pillars, LaunchPoints);
-    }
-
-    private static ObjectPool AddPool(ObjectPoolController controller, string name, Prefab template, int limit)
-    {
-        var pool = new SceneObject(name, controller.Transform).AddComponent<ObjectPool>();
-        pool.template = template;
-        pool.numberOfInstantiations = limit;
-        return pool;
     }
 
     /// <summary>A still view of the whole street from a little above, so every attack is seen coming.</summary>

@@ -15,7 +15,10 @@ internal static class HubCage
     private const float LockSpacing = 0.8f;
     private const float LockFallAcceleration = 10f;
 
-    public static CageDoor Build(HubLayout.Cage cage)
+    private static readonly Vector2 StageNameBeforeLock = new(-1.05f, 0);
+    private static readonly Vector2 TitleAboveCage = new(0, 0.6f);
+
+    public static CageDoor Build(HubLayout.Cage cage, CanvasController canvas)
     {
         var root = new SceneObject("Cage " + cage.World);
         root.Transform.Position = new Vector3(cage.X, 0, 0);
@@ -34,17 +37,25 @@ internal static class HubCage
         door.moveSpeed = 2;
 
         var firstY = DoorHeight / 2 + (cage.Locks.Count - 1) * LockSpacing / 2;
-        for (var i = 0; i < cage.Locks.Count; i++) BuildLock(root, door, cage.Locks[i], new Vector2(0, firstY - i * LockSpacing));
+        for (var i = 0; i < cage.Locks.Count; i++) BuildLock(root, door, cage.Locks[i], new Vector2(0, firstY - i * LockSpacing), canvas);
+        // The title rides on the door, so it rises out of the way with it.
+        HubCanvas.WorldLabel(canvas, doorObject.Transform, new Vector2(0, DoorHeight + TitleAboveCage.Y), CageTitle, 40, "white");
         return door;
     }
 
-    private static void BuildLock(SceneObject root, CageDoor door, LevelData stage, Vector2 at)
+    /// <summary>What the cage asks of the player, over its bars; each lock names its stage beside it.</summary>
+    public const string CageTitle = "Finish each stage to drop its lock";
+
+    private static void BuildLock(SceneObject root, CageDoor door, LevelData stage, Vector2 at, CanvasController canvas)
     {
         // The lock hangs on the cage rather than the door, so its fall never rides the opening door.
         var lockObject = new SceneObject("Lock " + stage.Name, root.Transform);
         lockObject.Transform.LocalPosition = new Vector3(at, -0.1f);
         var renderer = PrefabParts.Draw(lockObject, "Cage_Lock", 4);
         var light = Sprite(lockObject, "Lock_Glow", Vector2.Zero, 3, 1.6f).SceneObject;
+        // Named on the glow, which goes out as the lock comes off, so the name leaves with it; on the world's own
+        // side of the cage, clear of the next world's first sign.
+        HubCanvas.WorldLabel(canvas, light.Transform, StageNameBeforeLock, stage.Stage.InterestingStageName, 36, "yellow-light", toTheLeft: true);
 
         var cageLock = lockObject.AddComponent<CageLock>();
         cageLock.stageData = GameAssets.Stage(stage);

@@ -2,8 +2,9 @@ namespace Petalguard.Content;
 
 /// <summary>
 /// Where the hub puts things, worked out from the stage list: the stages of each world stand in a row in the
-/// order of their indices, and after each world a cage bars the way on, held by one lock per stage of that
-/// world. A stage or a world added later finds its place without the hub being edited.
+/// order of their indices, and after each world a cage bars the way on, held by one lock per regular stage of
+/// that world; the world's boss stage waits behind its cage. World 0 is the practice garden: its stages stand first, nearest the gardener's start, and hold no
+/// lock. A stage or a world added later finds its place without the hub being edited.
 /// </summary>
 public sealed record HubLayout(LevelData Ground, IReadOnlyList<HubLayout.Point> Points, IReadOnlyList<HubLayout.Cage> Cages)
 {
@@ -18,6 +19,9 @@ public sealed record HubLayout(LevelData Ground, IReadOnlyList<HubLayout.Point> 
 
     public const float StartX = 0;
 
+    /// <summary>The world whose stages come before the first cage and bar nothing.</summary>
+    public const int PracticeWorld = 0;
+
     public sealed record Point(LevelData Level, float X);
 
     /// <summary>A cage standing at x, barring the way to the world after <paramref name="World"/>; its locks are that world's stages.</summary>
@@ -31,14 +35,20 @@ public sealed record HubLayout(LevelData Ground, IReadOnlyList<HubLayout.Point> 
         foreach (var world in levels.Stages.GroupBy(level => level.Stage.World).OrderBy(group => group.Key))
         {
             var stages = world.OrderBy(level => level.Stage.StageIndex).ToList();
+            var regular = stages.Where(level => !level.IsBossStage).ToList();
             x += Margin;
-            foreach (var stage in stages)
+            foreach (var stage in regular)
             {
                 points.Add(new Point(stage, x));
                 x += PointSpacing;
             }
             x += Margin - PointSpacing;
-            cages.Add(new Cage(world.Key, x, stages));
+            if (world.Key != PracticeWorld && regular.Count > 0) cages.Add(new Cage(world.Key, x, regular));
+            foreach (var boss in stages.Where(level => level.IsBossStage))
+            {
+                x += Margin;
+                points.Add(new Point(boss, x));
+            }
         }
         var left = StartX - 8;
         var right = x + Beyond;
@@ -47,7 +57,7 @@ public sealed record HubLayout(LevelData Ground, IReadOnlyList<HubLayout.Point> 
             StageBackdrop.Meadow, StageTiles.MeadowSet, MusicNames.Hub, new Vector2(StartX, 0),
             new LevelBounds(StartX - 1, right - 6, 3.6f, 8),
             [new LevelBlock(left, 0, new Vector2(right - left, 2), StageTiles.Grass)],
-            [], [], [], []);
+            [], [], [], [], [], [], null);
         return new HubLayout(ground, points, cages);
     }
 }

@@ -7,7 +7,7 @@ public static class RocketBossArenaScene
 
     public static void Build(Scene scene)
     {
-        BossArena.Build("sky", (RocketBossPrefab.RocketPoolName, RocketBossPrefab.Rocket, 16));
+        BossArena.Build("sky", StageBoss.Rocket);
         var arena = new SceneObject("Rocket Boss Arena");
         RocketBossPrefab.Build(arena, new Vector2(4, 1.5f), new Vector2(-7, 1.5f), new Vector2(7, 4.5f), new Vector2(0, 16));
     }

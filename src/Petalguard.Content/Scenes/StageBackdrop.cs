@@ -11,15 +11,20 @@ public static class StageBackdrop
 {
     public const string Meadow = "meadow";
     public const string Yard = "yard";
+    public const string City = "city";
+    public const string Dusk = "dusk";
 
     public static IReadOnlyDictionary<string, Backdrop> Backgrounds { get; } = new Dictionary<string, Backdrop>
     {
         [Meadow] = new("Hill_Far", "Hill_Near", "Bush", "sky-light"),
         [Yard] = new("Dune_Far", "Dune_Near", "Tuft", "sky-light"),
+        // A street has nothing growing on it, and a tower block rising out of it would have bushes drawn over it.
+        [City] = new("City_Skyline", "City_Skyline", null, "sky-light"),
+        [Dusk] = new("Tree_Far", "Hedge_Near", "Toadstool", "hill-far"),
     };
 
-    /// <summary>The sprites of a background's far, near and ground rows, and its sky's palette colour.</summary>
-    public sealed record Backdrop(string Far, string Near, string OnGround, string Sky);
+    /// <summary>The sprites of a background's far, near and ground rows (none for a bare ground), and its sky's palette colour.</summary>
+    public sealed record Backdrop(string Far, string Near, string? OnGround, string Sky);
 
     public static void Build(LevelData level)
     {
@@ -32,7 +37,7 @@ public static class StageBackdrop
         Row(backdrop.Far, middle, width * 2.2f, spacing: 9f, y: -10f, z: 30f, scale: 6f, order: -10, seed: 3);
         Row("Cloud", middle, width * 2f, spacing: 15f, y: 12f, z: 34f, scale: 3f, order: -9, seed: 5, rise: 9f);
         Row(backdrop.Near, middle, width * 1.5f, spacing: 8f, y: -5f, z: 14f, scale: 3.5f, order: -8, seed: 7);
-        Row(backdrop.OnGround, middle, width, spacing: 5f, y: 0f, z: 1.5f, scale: 1f, order: -2, seed: 11, onGroundOf: level);
+        if (backdrop.OnGround != null) Row(backdrop.OnGround, middle, width, spacing: 5f, y: 0f, z: 1.5f, scale: 1f, order: -2, seed: 11, onGroundOf: level);
     }
 
     /// <summary>

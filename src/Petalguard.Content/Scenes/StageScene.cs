@@ -4,7 +4,7 @@ namespace Petalguard.Content;
 
 /// <summary>
 /// Builds a playable stage from its level file: the level's ground and background, the camera, the pools, the
-/// player, the spigots, one object per wave with its flowers and spawn points, the stage controller with the
+/// player, the spigots, one object per wave with its flowers and spawn points (or the boss's one wave), the stage controller with the
 /// stage's record, reward and unlock, the game controller with saving and sounds, and the interface.
 /// </summary>
 public static class StageScene
@@ -19,7 +19,7 @@ public static class StageScene
         BuildSounds();
         SceneMusic.Build(level.Music);
         StageCamera.Build(level);
-        PoolSet.Build();
+        var pools = PoolSet.Build().GetComponent<ObjectPoolController>()!;
         StageGeometry.Build(level);
         StageBackdrop.Build(level);
         foreach (var spigot in level.Spigots) SpigotPrefab.Build(spigot);
@@ -28,18 +28,23 @@ public static class StageScene
         var player = PlayerPrefab.Build(level.PlayerStart);
         BuildDust();
         var stage = BuildStageController(level, levels, player);
-        stage.waveControllers = StageWaves.Build(level, stage);
+        // A boss stage is its one wave, the boss's, and so has a single wave controller.
+        stage.waveControllers = level.Boss is { } boss ? [StageBoss.BuildWave(boss, stage, pools)] : StageWaves.Build(level, stage);
+        StageHazards.Build(level.Hazards, stage.waveControllers);
 
         new SceneObject("Game Controller") { Tag = GameTags.GameController }.AddComponent<GameController>();
         new SceneObject("Save System").AddComponent<SaveSystem>();
 
         var canvas = StageCanvas.Build(player);
         StageCanvas.Connect(canvas, stage);
+        StageTutorial.Build(level, canvas);
     }
 
     private static StageController BuildStageController(LevelData level, LevelLibrary levels, SceneObject player)
     {
         var stageObject = new SceneObject(level.Name);
+        // The advert service first: it is ready by the time the stage starts and requests a boss stage's advert.
+        stageObject.AddComponent<AdsManager>();
         var stage = stageObject.AddComponent<StageController>();
         stage.stageData = GameAssets.Stage(level);
         stage.playerAttack = player.GetComponent<PlayerAttack>();
@@ -54,7 +59,6 @@ public static class StageScene
         stage.stageUnlocker = stageObject.AddComponent<StageUnlocker>();
         if (level.Stage.Unlocks != null) stage.stageUnlocker.stageToUnlock = GameAssets.Stage(levels.Load(level.Stage.Unlocks));
 
-        stageObject.AddComponent<AdsManager>();
         stage.analyticsComponent = stageObject.AddComponent<InitWithDefault>();
         return stage;
     }

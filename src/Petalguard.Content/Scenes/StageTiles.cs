@@ -10,9 +10,14 @@ public static class StageTiles
     public const string Stone = "stone";
     public const string Sand = "sand";
     public const string Plank = "plank";
+    public const string Street = "street";
+    public const string Moss = "moss";
+    public const string Brick = "brick";
 
     public const string MeadowSet = "meadow";
     public const string YardSet = "yard";
+    public const string CitySet = "city";
+    public const string DuskSet = "dusk";
 
     public static IReadOnlyDictionary<string, Tile> Tiles { get; } = new Dictionary<string, Tile>
     {
@@ -20,12 +25,17 @@ public static class StageTiles
         [Stone] = new("Tile_Stone", "Tile_Stone"),
         [Sand] = new("Tile_Sand", "Tile_Sandstone"),
         [Plank] = new("Tile_Plank", "Tile_Plank"),
+        [Street] = new("City_Street", "City_Underground"),
+        [Moss] = new("Tile_Moss", "Tile_Soil"),
+        [Brick] = new("Tile_Brick", "Tile_Brick"),
     };
 
     public static IReadOnlyDictionary<string, TileSet> Sets { get; } = new Dictionary<string, TileSet>
     {
         [MeadowSet] = new(Grass, Stone),
         [YardSet] = new(Sand, Plank),
+        [CitySet] = new(Street, Stone),
+        [DuskSet] = new(Moss, Brick),
     };
 
     /// <summary>A tile's sprites: the top row of a block and the rows below it.</summary>

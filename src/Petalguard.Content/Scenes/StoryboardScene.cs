@@ -63,10 +63,15 @@ public static class StoryboardScene
             var icon = UiKit.Icon(face, figure.Sprite, figure.Sprite, UiKit.Bottom, new Vector2(figure.X, y), figure.Size);
             icon.GetComponent<UiRect>()!.Position = new Vector2(figure.X, y);
         }
-        UiKit.Label(root, "Line", picture.Line, 34, UiKit.Middle, centre + new Vector2(0, PictureSize.Y / 2 + 50), new Vector2(PictureSize.X + PictureGap, 50),
-            UiKit.Colour("white"));
+        // The line sits under its picture and is uncovered with it, so no words come before their picture.
+        var caption = UiKit.Element(root, "Caption", UiKit.Middle, centre + new Vector2(0, PictureSize.Y / 2 + 70), new Vector2(PictureSize.X, 110));
+        UiKit.Label(caption, "Line", picture.Line, 44, UiKit.Middle, Vector2.Zero, new Vector2(PictureSize.X, 110), UiKit.Colour("white"));
+        Veil(UiKit.Fill(caption, "Veil"), revealAfter);
+        Veil(UiKit.Fill(face, "Veil", 8), revealAfter);
+    }
 
-        var veil = UiKit.Fill(face, "Veil", 8);
+    private static void Veil(SceneObject veil, float revealAfter)
+    {
         var image = UiKit.Paint(veil, UiKit.Colour("outline"));
         image.BlocksPointer = false;
         image.Enabled = false;

@@ -11,6 +11,9 @@ public static class TitleScreenScene
 {
     public const string Name = GameController.TitleScreenScene;
 
+    private const float OpeningDialogueDelay = 1;
+    private const float OpeningReadingSeconds = 2.5f;
+
     public static void Build(LevelLibrary levels)
     {
         var layout = HubLayout.Of(levels);
@@ -27,14 +30,17 @@ public static class TitleScreenScene
         new SceneObject("Game Controller") { Tag = GameTags.GameController }.AddComponent<GameController>();
         var canvas = HubCanvas.Build(player);
 
-        foreach (var point in layout.Points) HubStagePoint.Build(point);
-        var cages = layout.Cages.Select(HubCage.Build).ToList();
+        foreach (var point in layout.Points) HubStagePoint.Build(point, canvas);
+        var cages = layout.Cages.Select(cage => HubCage.Build(cage, canvas)).ToList();
 
         var opening = new SceneObject("Title Opening").AddComponent<TitleOpening>();
         opening.player = player.GetComponent<Player>();
         opening.cameraFollow = HolderOf(camera.Transform);
         opening.cage = cages.Count > 0 ? cages[0].Transform : null;
         opening.messageToActivate = HubCanvas.OpeningDialogue(canvas);
+        // The camera rests on the cage until its line is typed out and read, then goes back to the gardener.
+        opening.dialogueDelaySeconds = OpeningDialogueDelay;
+        opening.holdSeconds = OpeningDialogueDelay + HubCanvas.OpeningTypingSeconds + OpeningReadingSeconds;
 
         var events = new SceneObject("Title Screen Events").AddComponent<TitleScreenEvents>();
         events.sherlock = BuildDetective(new Vector2(HubLayout.StartX - 3, 0));

@@ -7,9 +7,7 @@ public static class WormBossArenaScene
 
     public static void Build(Scene scene)
     {
-        var pools = BossArena.Build("sky",
-            (WormBossPrefab.FanBladePoolName, WormBossPrefab.FanBlade, 10),
-            (WormBossPrefab.HitPoolName, BossParts.Explosion, WormBossPrefab.Segments));
+        var pools = BossArena.Build("sky", StageBoss.Worm);
         var arena = new SceneObject("Worm Boss Arena");
         WormBossPrefab.Build(arena, pools, new Vector2(2, 0), -7, 7);
     }

@@ -10,6 +10,14 @@ namespace Petalguard.Content;
 /// </summary>
 internal static class HubCanvas
 {
+    public const string HintLine = "Walk right to a stage's pad, then press Enter";
+    private const float DialogueLettersPerSecond = 30;
+
+    /// <summary>How long the opening's line takes to type out.</summary>
+    public static float OpeningTypingSeconds => OpeningLine.Length / DialogueLettersPerSecond;
+
+    private const string WorldLabelsName = "World Labels";
+
     public const string OpeningLine = "The cage is locked! Finish the stages of this garden and its locks will fall off one by one.";
 
     public static CanvasController Build(SceneObject player)
@@ -19,9 +27,11 @@ internal static class HubCanvas
         var canvas = root.AddComponent<CanvasController>();
         canvas.playerStats = GameAssets.PlayerStats;
 
+        // Words on the signs and locks lie under the rest of the interface.
+        UiKit.Fill(root, WorldLabelsName);
         StageHud.BuildPoints(root);
-        UiKit.Label(root, "Hint", "Walk onto a pad to pick a stage", 36, UiKit.TopLeft, new Vector2(32, 32), new Vector2(900, 48),
-            UiKit.Colour("white"), TextAlignment.Left).Outline = true;
+        var hint = UiKit.Window(root, "Hint", UiKit.TopLeft, new Vector2(24, 24), new Vector2(1140, 72), UiKit.Colour("outline", 0.72f));
+        UiKit.Label(hint, "Text", HintLine, 40, UiKit.Middle, Vector2.Zero, new Vector2(1110, 52), UiKit.Colour("white"));
         BuildSelection(root, canvas);
         BuildDialogue(root, canvas);
         BuildButtons(root, canvas);
@@ -29,6 +39,24 @@ internal static class HubCanvas
         canvas.transitionScreen = CurtainPanel.Build(root).Transition;
         PausePanel.Build(root, canvas);
         return canvas;
+    }
+
+    /// <summary>
+    /// Words that stand over a point of the garden (a sign's stage name, a lock's stage) and go where the camera
+    /// shows it. The label stands centred above the point, or (<paramref name="toTheLeft"/>) ends at it, reading up to it from the left.
+    /// </summary>
+    public static TextLabel WorldLabel(CanvasController canvas, Transform target, Vector2 offset, string text, float size, string colour, bool toTheLeft = false)
+    {
+        var layer = canvas.Transform.Children.First(child => child.SceneObject.Name == WorldLabelsName).SceneObject;
+        var label = UiKit.Label(layer, "Label " + text, text, size, UiKit.TopLeft, Vector2.Zero, new Vector2(900, size * 1.3f), UiKit.Colour(colour),
+            toTheLeft ? TextAlignment.Right : TextAlignment.Center);
+        label.Outline = true;
+        label.GetComponent<UiRect>()!.Pivot = toTheLeft ? new Vector2(1, 0.5f) : new Vector2(0.5f, 1);
+        var follow = label.SceneObject.AddComponent<WorldPointLabel>();
+        follow.target = target;
+        follow.offset = offset;
+        follow.label = label;
+        return label;
     }
 
     /// <summary>The dialogue the opening starts, from a sender with no area of its own.</summary>
@@ -41,12 +69,12 @@ internal static class HubCanvas
 
     private static void BuildSelection(SceneObject root, CanvasController canvas)
     {
-        var name = UiKit.Label(root, "Stage Name", "", 84, UiKit.Top, new Vector2(0, 120), new Vector2(1400, 100), UiKit.Colour("yellow-light"));
+        var name = UiKit.Label(root, "Stage Name", "", 84, UiKit.Top, new Vector2(0, 160), new Vector2(1400, 100), UiKit.Colour("yellow-light"));
         name.Outline = true;
         name.SceneObject.SetActive(false);
         canvas.otherInfoText = name;
 
-        var stats = UiKit.Element(root, "Stage Stats", UiKit.Top, new Vector2(0, 230), new Vector2(900, 60));
+        var stats = UiKit.Element(root, "Stage Stats", UiKit.Top, new Vector2(0, 265), new Vector2(900, 60));
         var display = stats.AddComponent<StageStatsDisplay>();
         display.bestTimeLabel = UiKit.Label(stats, "Best Time Label", "", 48, new Vector2(0.5f, 0.5f), new Vector2(-10, 0), new Vector2(440, 60),
             UiKit.Colour("white"), TextAlignment.Right);
@@ -76,7 +104,7 @@ internal static class HubCanvas
         var face = UiKit.Window(box, "Window", UiKit.TopLeft, Vector2.Zero, new Vector2(1300, 200), UiKit.Colour("hill-far-shade"));
         UiKit.Icon(face, "Speaker", "Gardener_Idle_0", new Vector2(0, 0.5f), new Vector2(24, 0), 150);
         var dialogue = box.AddComponent<DialogueBox>();
-        dialogue.characterReadSpeedPerSecond = 30;
+        dialogue.characterReadSpeedPerSecond = DialogueLettersPerSecond;
         dialogue.dialogueText = UiKit.Label(face, "Text", "", 44, new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(1060, 170),
             UiKit.Colour("white"), TextAlignment.Left);
         var closer = box.AddComponent<Deactivator>();
@@ -89,7 +117,7 @@ internal static class HubCanvas
     /// <summary>The story button and the help panel; closing the panel gives time back, which the stage load's wait needs.</summary>
     private static void BuildButtons(SceneObject root, CanvasController canvas)
     {
-        var story = UiKit.Button(root, "Story", "Story", UiKit.BottomLeft, new Vector2(32, -32), new Vector2(260, 100), "green-light", 44);
+        var story = UiKit.Button(root, "Story", "Story  [F2]", UiKit.BottomLeft, new Vector2(32, -32), new Vector2(320, 100), "green-light", 44);
         story.onClick.AddListener(canvas.ButtonSound);
         story.onClick.AddListener(() => SceneManager.FindObjectWithTag(GameTags.GameController)?.GetComponent<GameController>()?.BackToStoryBoardScreen());
 
@@ -99,7 +127,7 @@ internal static class HubCanvas
         var window = UiKit.Window(content, "Window", UiKit.Middle, Vector2.Zero, new Vector2(1400, 700), UiKit.Colour("hill-far-shade"));
         UiKit.Label(window, "Title", "How to play", 72, UiKit.Top, new Vector2(0, 30), new Vector2(1000, 90), UiKit.Colour("yellow-light")).Outline = true;
         UiKit.Label(window, "Body", "A and D walk, Space jumps, H punches, J uses the special weapon.\nFill your can at a spigot and water the flowers until they bloom.\n"
-            + "Keep the bugs away from them!\nOn a pad, press Enter to teleport to its stage.", 36, UiKit.Top, new Vector2(0, 140), new Vector2(1300, 380),
+            + "Keep the bugs away from them!\nOn a pad, press Enter to teleport to its stage.\nEach stage you finish drops one lock off the cage ahead.", 44, UiKit.Top, new Vector2(0, 140), new Vector2(1340, 400),
             UiKit.Colour("white"));
         var close = UiKit.Button(window, "Close", "Close  [Esc]", UiKit.Bottom, new Vector2(0, -30), new Vector2(420, 110));
         close.onClick.AddListener(canvas.ButtonSound);
@@ -111,6 +139,9 @@ internal static class HubCanvas
         var helpKey = root.AddComponent<ButtonKey>();
         helpKey.key = Key.F1;
         helpKey.button = help;
+        var storyKey = root.AddComponent<ButtonKey>();
+        storyKey.key = Key.F2;
+        storyKey.button = story;
         var closeKey = root.AddComponent<ButtonKey>();
         closeKey.key = Key.Escape;
         closeKey.button = close;

@@ -1,12 +1,13 @@
 using Petalguard.Engine.Graphics;
+using Petalguard.Engine.Input;
 using Petalguard.Engine.UI;
 
 namespace Petalguard.Content;
 
 /// <summary>
 /// The on-screen buttons: walk left and right above the weapon selector, and the actions at the bottom right
-/// (jump, punch, special attack; water and lift above them). Each wears the key that does the same on a
-/// keyboard. The lift button glows while a flower can be lifted or set down.
+/// (jump, punch, special attack; water and lift above them). Each wears the key bound to the same action on
+/// the keyboard. The lift button glows while a flower can be lifted or set down.
 /// </summary>
 internal static class OnScreenControls
 {
@@ -24,17 +25,17 @@ internal static class OnScreenControls
         var visibility = layer.AddComponent<PointerControlsVisibility>();
         visibility.buttons = buttons;
 
-        var left = Button(buttons, "Left Button", "Icon_ArrowLeft", "A", UiKit.BottomLeft, new Vector2(Margin, -AboveWeaponBar), "blue");
+        var left = Button(buttons, "Left Button", "Icon_ArrowLeft", InputAction.WalkLeft, UiKit.BottomLeft, new Vector2(Margin, -AboveWeaponBar), "blue");
         Held(left, controls.LeftButtonDown, controls.LeftButtonUp);
-        var right = Button(buttons, "Right Button", "Icon_ArrowRight", "D", UiKit.BottomLeft, new Vector2(Margin + Size + Gap, -AboveWeaponBar), "blue");
+        var right = Button(buttons, "Right Button", "Icon_ArrowRight", InputAction.WalkRight, UiKit.BottomLeft, new Vector2(Margin + Size + Gap, -AboveWeaponBar), "blue");
         Held(right, controls.RightButtonDown, controls.RightButtonUp);
 
         var bottomRight = new Vector2(1, 1);
-        Button(buttons, "Jump Button", "Icon_Jump", "Space", bottomRight, new Vector2(-Margin, -Margin), "green-light").onPress.AddListener(controls.JumpDown);
-        Button(buttons, "Punch Button", "Icon_Punch", "H", bottomRight, new Vector2(-Margin - Size - Gap, -Margin), "pink-light").onPress.AddListener(controls.PunchDown);
-        Button(buttons, "Special Attack Button", "Icon_Sword", "J", bottomRight, new Vector2(-Margin - 2 * (Size + Gap), -Margin), "yellow")
+        Button(buttons, "Jump Button", "Icon_Jump", InputAction.Jump, bottomRight, new Vector2(-Margin, -Margin), "green-light").onPress.AddListener(controls.JumpDown);
+        Button(buttons, "Punch Button", "Icon_Punch", InputAction.Punch, bottomRight, new Vector2(-Margin - Size - Gap, -Margin), "pink-light").onPress.AddListener(controls.PunchDown);
+        Button(buttons, "Special Attack Button", "Icon_Sword", InputAction.Special, bottomRight, new Vector2(-Margin - 2 * (Size + Gap), -Margin), "yellow")
             .onPress.AddListener(controls.SpecialAttackDown);
-        var water = Button(buttons, "Water Button", "Icon_Water", "K", bottomRight, new Vector2(-Margin - Size - Gap, -Margin - Size - Gap), "cyan-light");
+        var water = Button(buttons, "Water Button", "Icon_Water", InputAction.Water, bottomRight, new Vector2(-Margin - Size - Gap, -Margin - Size - Gap), "cyan-light");
         Held(water, controls.WaterDown, controls.WaterUp);
         var liftFrame = UiKit.Element(buttons, "Lift Button", bottomRight, new Vector2(-Margin, -Margin - Size - Gap), new Vector2(Size, Size));
         // The glow lies behind the button, so it shows as a bright rim around it.
@@ -42,7 +43,7 @@ internal static class OnScreenControls
         UiKit.Paint(glow, UiKit.Colour("yellow-light")).BlocksPointer = false;
         glow.SetActive(false);
         controls.pickUpButtonHighlight = glow;
-        Face(liftFrame, "Icon_Lift", "U", "white").onPress.AddListener(controls.InteractDown);
+        Face(liftFrame, "Icon_Lift", InputAction.Lift, "white").onPress.AddListener(controls.InteractDown);
         return controls;
     }
 
@@ -53,10 +54,10 @@ internal static class OnScreenControls
     }
 
     /// <summary>A square button with its picture and, in the lower right corner, the key that does the same.</summary>
-    private static UiButton Button(SceneObject parent, string name, string icon, string key, Vector2 anchor, Vector2 position, string face) =>
+    private static UiButton Button(SceneObject parent, string name, string icon, InputAction key, Vector2 anchor, Vector2 position, string face) =>
         Face(UiKit.Element(parent, name, anchor, position, new Vector2(Size, Size)), icon, key, face);
 
-    private static UiButton Face(SceneObject frame, string icon, string key, string face)
+    private static UiButton Face(SceneObject frame, string icon, InputAction key, string face)
     {
         UiKit.Paint(UiKit.Fill(frame, "Outline"), UiKit.Colour("outline", 0.85f)).BlocksPointer = false;
         var inner = UiKit.Fill(frame, "Face", -6);
@@ -65,8 +66,12 @@ internal static class OnScreenControls
         var picture = UiKit.Icon(inner, "Picture", icon, UiKit.Middle, new Vector2(0, -14), 88);
         var hint = UiKit.Element(inner, "Key", UiKit.Bottom, new Vector2(0, -4), new Vector2(Size - 20, 40));
         UiKit.Paint(hint, UiKit.Colour("outline", 0.8f)).BlocksPointer = false;
-        var caption = UiKit.Label(hint, "Key Text", key, 32, UiKit.Middle, Vector2.Zero, new Vector2(Size - 24, 36), UiKit.Colour("white"));
+        var caption = UiKit.Label(hint, "Key Text", "", 32, UiKit.Middle, Vector2.Zero, new Vector2(Size - 24, 36), UiKit.Colour("white"));
         caption.Shadow = false;
+        caption.WordWrap = false;
+        var bound = caption.SceneObject.AddComponent<BoundKeyText>();
+        bound.action = key;
+        bound.label = caption;
         UiKit.Looks(button, faceImage, picture.GetComponent<UiRect>());
         return button;
     }

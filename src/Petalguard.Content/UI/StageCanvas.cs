@@ -20,6 +20,7 @@ public static class StageCanvas
         StageHud.BuildLevelInfo(root, canvas);
         root.AddComponent<WeaponKeys>().selector = WeaponBar.Build(root);
         canvas.playerControllerUI = OnScreenControls.Build(root);
+        TutorialBoxes.Build(root, canvas);
         Overlays.Build(root, canvas);
 
         var holdPoints = new List<PointsToggleVisibility>();

@@ -20,6 +20,9 @@ internal static class StageHud
     private const float RimWidth = 14;
     /// <summary>Floating change texts start over the right half of the bars, clear of the numbers and the wave banner.</summary>
     private const float ChangeTextX = 24 + 8 + 12 + 200;
+    private const float ChangeTextRise = 24;
+    /// <summary>The top of the plate's rows in canvas units: the plate's margin and its frame.</summary>
+    private const float PlateTop = 24 + 8;
     private static readonly Vector2 ChangeTextSize = new(140, 48);
 
     public static void BuildStatus(SceneObject root, CanvasController canvas, SceneObject player)
@@ -36,7 +39,7 @@ internal static class StageHud
         health.healthLowThreshold = LowHealth;
         health.lowHealthTextColor = UiKit.Colour("orange");
         health.lowHealthScreenEffect = LowHealthFrame(root);
-        (health.depletionTextPool, health.depletionTextPosition) = ChangeTexts(root, "Health Changes", 24 + 8 + 12);
+        (health.depletionTextPool, health.depletionTextPosition) = ChangeTexts(root, "Health Changes", PlateTop + 12);
 
         var energyRow = Row(plate, "Energy", "Icon_Energy", 86);
         var energyNumber = Bar(energyRow, StatBar.Stat.Energy, "yellow", stats);
@@ -44,7 +47,7 @@ internal static class StageHud
         energy.playerStats = stats;
         energy.energyLabel = energyNumber;
         energy.lowEnergyTextColor = UiKit.Colour("orange");
-        (energy.depletionTextPool, energy.depletionTextPosition) = ChangeTexts(root, "Energy Changes", 24 + 8 + 86);
+        (energy.depletionTextPool, energy.depletionTextPosition) = ChangeTexts(root, "Energy Changes", PlateTop + 86);
         energy.notEnoughEnergyObj = Warning(root, "Not Enough Energy", "Not enough energy!");
 
         var waterRow = Row(plate, "Water", "Icon_Water", 160);
@@ -126,10 +129,11 @@ internal static class StageHud
     /// The pool of floating change texts of a row, over the right end of its bar: each rises a little and fades
     /// within a second. Returns the pool and the spot where a text appears.
     /// </summary>
-    private static (ObjectPool pool, Transform spot) ChangeTexts(SceneObject root, string name, float y)
+    private static (ObjectPool pool, Transform spot) ChangeTexts(SceneObject root, string name, float rowTop)
     {
         var holder = UiKit.Fill(root, name);
-        var spotPosition = new Vector2(ChangeTextX, y);
+        // Low in the row, so the rise ends over the bar and the top row's text stays on the plate.
+        var spotPosition = new Vector2(ChangeTextX, rowTop + ChangeTextRise);
         var spot = UiKit.Element(holder, "Spot", UiKit.TopLeft, spotPosition, ChangeTextSize);
         var pool = holder.AddComponent<ObjectPool>();
         pool.numberOfInstantiations = 4;
@@ -146,7 +150,7 @@ internal static class StageHud
             text.Outline = true;
             text.WordWrap = false;
             var glide = copy.AddComponent<DepletionText>();
-            glide.moveOffset = new Vector2(0, -40);
+            glide.moveOffset = new Vector2(0, -ChangeTextRise);
             glide.moveSpeed = 4;
             var fade = copy.AddComponent<TextColorController>();
             fade.StartColor = UiKit.Colour("white");
@@ -172,7 +176,7 @@ internal static class StageHud
     /// <summary>"Full!" over the water bar for a moment after a refill.</summary>
     private static TextLabel FilledNotice(SceneObject root)
     {
-        var text = UiKit.Label(root, "Water Filled", "Full!", 40, UiKit.TopLeft, new Vector2(ChangeTextX, 24 + 8 + 160 + 12), ChangeTextSize,
+        var text = UiKit.Label(root, "Water Filled", "Full!", 40, UiKit.TopLeft, new Vector2(ChangeTextX, PlateTop + 160 + 8), ChangeTextSize,
             UiKit.Colour("cyan-light"), TextAlignment.Left);
         text.Outline = true;
         text.SceneObject.AddComponent<BriefNotice>().seconds = 1;

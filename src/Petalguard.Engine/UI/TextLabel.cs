@@ -11,6 +11,7 @@ public sealed class TextLabel : Component
 {
     private readonly List<(int start, int length)> lines = new();
     private string laidOutText = string.Empty;
+    private string? laidOutWhole;
     private int laidOutWidth = -1;
 
     public string Text { get; set; } = string.Empty;
@@ -25,6 +26,12 @@ public sealed class TextLabel : Component
     public bool Outline { get; set; }
     public Color OutlineColor { get; set; } = new(0.106f, 0.086f, 0.149f);
 
+    /// <summary>
+    /// The whole text that <see cref="Text"/> is being revealed from, letter by letter. While Text is the start of it,
+    /// lines break where the whole text breaks, so a word being typed never jumps to the next line half-way.
+    /// </summary>
+    public string? RevealedFrom { get; set; }
+
     public PixelFont Font => PixelFont.Default;
 
     /// <summary>The lines the text breaks into for a width in font pixels (cached until the text or width changes).</summary>
@@ -32,10 +39,24 @@ public sealed class TextLabel : Component
     {
         var text = Text ?? string.Empty;
         if (!WordWrap) widthInFontPixels = int.MaxValue;
-        if (string.Equals(text, laidOutText, StringComparison.Ordinal) && widthInFontPixels == laidOutWidth) return lines;
+        var whole = RevealedFrom is { } from && from.StartsWith(text, StringComparison.Ordinal) ? from : null;
+        if (string.Equals(text, laidOutText, StringComparison.Ordinal) && widthInFontPixels == laidOutWidth
+            && ReferenceEquals(whole, laidOutWhole)) return lines;
         laidOutText = text;
+        laidOutWhole = whole;
         laidOutWidth = widthInFontPixels;
-        TextWrap.Break(text, Font, widthInFontPixels, lines);
+        TextWrap.Break(whole ?? text, Font, widthInFontPixels, lines);
+        if (whole != null) KeepToRevealedPart(text.Length);
         return lines;
+    }
+
+    /// <summary>Cuts the whole text's lines down to the part shown; lines not reached yet stay, empty, so the block keeps its height.</summary>
+    private void KeepToRevealedPart(int shown)
+    {
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var (start, length) = lines[i];
+            lines[i] = start >= shown ? (shown, 0) : (start, Math.Min(length, shown - start));
+        }
     }
 }

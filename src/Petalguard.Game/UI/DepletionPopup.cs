@@ -12,7 +12,7 @@ internal static class DepletionPopup
         if (text == null) return;
         if (position != null) PlaceAt(text, position);
         text.SetActive(true);
-        var label = text.GetComponent<TextLabel>() ?? text.GetComponentInChildren<TextLabel>();
+        var label = text.GetComponent<TextLabel>() ?? text.GetComponentInChildren<TextLabel>(includeInactive: true);
         if (label != null) label.Text = ShownNumber.Change(-d);
     }
 

@@ -30,6 +30,7 @@ public sealed class DialogueBox : Component
 
     private IEnumerator ReadLine(string dialogue)
     {
+        if (dialogueText != null) dialogueText.RevealedFrom = dialogue;
         for (var i = 0; i < dialogue.Length; i++)
         {
             yield return Wait.RealSeconds(timeInterval);

@@ -29,7 +29,7 @@ public sealed class TutorialMessageContainer : Component
         activeMessage = KeywordObject(messageStr);
         if (activeMessage == null)
         {
-            var text = otherTutorialText?.GetComponent<TextLabel>() ?? otherTutorialText?.GetComponentInChildren<TextLabel>();
+            var text = otherTutorialText?.GetComponent<TextLabel>() ?? otherTutorialText?.GetComponentInChildren<TextLabel>(includeInactive: true);
             if (text != null) text.Text = messageStr ?? "";
         }
         if (iconIndex == -1) otherTutorialText?.SetActive(true);

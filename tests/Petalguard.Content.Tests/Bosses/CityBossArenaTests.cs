@@ -109,6 +109,10 @@ public sealed class CityBossArenaTests : IDisposable
         Assert.Equal(0, boss.Health);
         Assert.True(boss.Transform.Position.Y < rest - 1);
         Assert.Null(boss.CurrentState);
+
+        // Sunk out of sight it stays beaten: reaching the bottom does not wake it as reaching the top did.
+        world.StepSeconds(15);
+        Assert.Null(boss.CurrentState);
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using Xunit.Abstractions;
 
 namespace Petalguard.Content.Tests.Bot;
 
-/// <summary>The bot plays every shipped stage from its start to the stage-complete window with a player's inputs only.</summary>
+/// <summary>The bot plays every shipped flower stage from its start to the stage-complete window with a player's inputs only.</summary>
 public sealed class BotPlayTests(ITestOutputHelper output) : IDisposable
 {
     /// <summary>Frames of a thirtieth of a second: the physics still steps every 0.02 s, the bot decides less often.</summary>
@@ -17,7 +17,8 @@ public sealed class BotPlayTests(ITestOutputHelper output) : IDisposable
     public static TheoryData<string> Stages()
     {
         var data = new TheoryData<string>();
-        foreach (var name in LevelLibrary.Shipped.Names) data.Add(name);
+        // A boss stage has no flowers for the bot to water: the boss fighter beats those.
+        foreach (var level in LevelLibrary.Shipped.Stages.Where(l => !l.IsBossStage)) data.Add(level.Name);
         return data;
     }
 
@@ -29,7 +30,7 @@ public sealed class BotPlayTests(ITestOutputHelper output) : IDisposable
         Rand.Seed(11);
         SceneManager.SetBuildList(GameScenes.BuildList());
         world.Host.LoadSceneNow(name);
-        var bot = new StageBot(world, "Health Refill", "Energy Refill");
+        var bot = new StageBot(world, StageBot.HealthRefill, "Max Health I", "Max Health II", StageBot.EnergyRefill);
 
         var result = bot.Play();
 

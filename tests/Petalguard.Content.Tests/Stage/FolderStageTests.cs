@@ -72,6 +72,25 @@ public sealed class FolderStageTests : IDisposable
     }
 
     [Fact]
+    public void A_practice_stage_of_world_0_stands_first_and_holds_no_lock()
+    {
+        Write("Garden", Garden);
+        Write("Shed", Shed.Replace("\"stageIndex\": 1, \"stageName\": \"Shed\", \"interestingStageName\": \"Garden Shed\", \"world\": 1",
+            "\"stageIndex\": 5, \"stageName\": \"Shed\", \"interestingStageName\": \"Garden Shed\", \"world\": 0", StringComparison.Ordinal));
+        GameAssets.Reset();
+        SceneManager.SetBuildList(GameScenes.BuildList(LevelLibrary.FromFolder(folder)));
+        world.Host.LoadSceneNow(GameController.TitleScreenScene);
+
+        var pads = world.Scene.Objects.Select(o => o.GetComponent<StageSelection>()).OfType<StageSelection>()
+            .OrderBy(p => p.Transform.Position.X).Select(p => p.stageData!.stageName).ToList();
+        var locks = world.Scene.Objects.Select(o => o.GetComponent<CageLock>()).OfType<CageLock>().Select(l => l.stageData!.stageName);
+
+        Assert.Equal(["Shed", "Garden"], pads);
+        Assert.Equal(["Garden"], locks);
+        Assert.Single(world.Scene.Objects, o => o.GetComponent<CageDoor>() != null);
+    }
+
+    [Fact]
     public void A_stage_added_as_one_file_is_in_the_build_list_and_its_first_wave_plays_to_the_end_of_the_stage()
     {
         // Written in the opposite order of their indices: the build list follows the index, not the file name.

@@ -1,3 +1,4 @@
+using Petalguard.Engine.Graphics;
 using Petalguard.Engine.Input;
 using Petalguard.Engine.Storage;
 using Petalguard.Engine.UI;
@@ -54,7 +55,7 @@ public sealed class HubJourneyTests(ITestOutputHelper output) : IDisposable
         world.StepSeconds(3);
         Assert.True(Canvas.dialogueBox!.ActiveSelf);
         Assert.Equal(HubCanvas.OpeningLine[..1], Find<DialogueBox>().dialogueText!.Text[..1]);
-        world.StepUntil(() => player.canMove, 3 * Second);
+        world.StepUntil(() => player.canMove, 6 * Second);
 
         var meadowRecord = GameAssets.Stage(GameAssets.MeadowSceneName);
         var next = LevelLibrary.Shipped.Load(GameAssets.MeadowSceneName).Stage.Unlocks!;
@@ -93,7 +94,11 @@ public sealed class HubJourneyTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(1, Preferences.GetInt(meadowLock.PreferencesKey));
         Assert.False(meadowLock.lockLight!.ActiveSelf);
         Assert.InRange(meadowLock.Transform.Position.Y, 0f, 0.2f);
-        Assert.Equal(1, meadowLock.cageDoor!.ActiveLocks);
+        // The other regular stages of Meadow's world still hold their locks; its boss stage waits behind the cage.
+        var world1 = LevelLibrary.Shipped.Stages.Count(l => l.Stage.World == 1 && !l.IsBossStage);
+        Assert.Equal(world1 - 1, meadowLock.cageDoor!.ActiveLocks);
+        var boss = LevelLibrary.Shipped.Stages.Single(l => l.Stage.World == 1 && l.IsBossStage).Stage.StageName;
+        Assert.True(PointOf(boss).Transform.Position.X > meadowLock.cageDoor.Transform.Position.X, "the boss stage stands behind its cage");
 
         gardener = SceneManager.FindObjectWithTag(GameTags.Player)!;
         world.StepUntil(() => gardener.GetComponent<Player>()!.canMove, 3 * Second);
@@ -102,6 +107,30 @@ public sealed class HubJourneyTests(ITestOutputHelper output) : IDisposable
         var shown = Canvas.stageStats!.GetComponent<StageStatsDisplay>()!;
         Assert.Equal(("Best time: ", NumberRules.RoundToTenths(time).ToString(System.Globalization.CultureInfo.CurrentCulture) + " (s)"),
             (shown.bestTimeLabel!.Text, shown.bestTime!.Text));
+    }
+
+    [Fact]
+    public void The_opening_keeps_the_cage_in_view_until_its_line_is_typed_out_and_every_stage_is_named_where_it_stands()
+    {
+        StartGame();
+        var player = SceneManager.FindObjectWithTag(GameTags.Player)!.GetComponent<Player>()!;
+        var follow = Find<CameraFollow>();
+        var cage = Find<CageDoor>();
+        var text = Find<DialogueBox>().dialogueText!;
+        world.StepUntil(() => Canvas.dialogueBox!.ActiveSelf && text.Text == HubCanvas.OpeningLine, 10 * Second);
+        Assert.Same(cage.Transform, follow.target);
+        Assert.False(player.canMove);
+        world.StepSeconds(1);
+        Assert.Same(cage.Transform, follow.target);
+
+        var named = SceneManager.ActiveScene.Objects.Select(o => o.GetComponent<WorldPointLabel>()).OfType<WorldPointLabel>()
+            .Where(l => l.label!.Enabled).Select(l => l.label!.Text).ToList();
+        foreach (var stage in LevelLibrary.Shipped.Stages)
+        {
+            // On its sign, and beside its lock unless it is in the practice garden or a boss stage, which hold none.
+            var holdsALock = stage.Stage.World != HubLayout.PracticeWorld && !stage.IsBossStage;
+            Assert.Equal(holdsALock ? 2 : 1, named.Count(text => text == stage.Stage.InterestingStageName));
+        }
     }
 
     [Fact]
@@ -140,6 +169,35 @@ public sealed class HubJourneyTests(ITestOutputHelper output) : IDisposable
         PressKey(Key.Escape);
         world.Step(2);
         Assert.Equal((0, false), (Instruction.numberOfPanelsOpen, pause.IsOpen));
+    }
+
+    [Fact]
+    public void Stopping_at_a_pads_sign_to_read_it_offers_the_stage_as_the_pad_does()
+    {
+        StartGame();
+        world.StepSeconds(9);
+        var gardener = SceneManager.FindObjectWithTag(GameTags.Player)!;
+        var meadow = PointOf(GameAssets.MeadowSceneName);
+        var sign = meadow.Transform.Children.Single(c => c.SceneObject.Name == "Stage_Sign");
+        // Walking in from the left, the gardener reaches the sign's near edge first and stops there to read it.
+        var signHalfWidth = sign.SceneObject.GetComponent<SpriteRenderer>()!.Sprite!.Size.X / 2;
+        new ScriptedPlayer(world, gardener).WalkTo(sign.Position.X - signHalfWidth);
+        world.Step(2);
+        Assert.Equal(meadow.stageData!.interestingStageName, Canvas.otherInfoText!.Text);
+        Assert.True(Canvas.teleportButton!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void F2_opens_the_story_from_the_hub_and_Enter_brings_the_gardener_back()
+    {
+        StartGame();
+        world.StepSeconds(9);
+        PressKey(Key.F2);
+        world.StepUntil(() => SceneManager.ActiveScene.Name == GameController.StoryboardScene, 2 * Second);
+        PressKey(Key.Enter);
+        world.StepUntil(() => SceneManager.ActiveScene.Name == GameController.TitleScreenScene, 2 * Second);
+        world.Step();
+        Assert.NotNull(SceneManager.FindObjectWithTag(GameTags.Player));
     }
 
     private void PressKey(Key key)

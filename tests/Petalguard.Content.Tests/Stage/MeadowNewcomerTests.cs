@@ -4,7 +4,7 @@ namespace Petalguard.Content.Tests.Stage;
 
 /// <summary>
 /// The stages as a first-time player meets them: time to read Meadow's screen, and every wave of every shipped
-/// stage winnable without buying.
+/// stage kept on the ground winnable without buying.
 /// </summary>
 public sealed class MeadowNewcomerTests(ITestOutputHelper output) : IDisposable
 {
@@ -16,7 +16,10 @@ public sealed class MeadowNewcomerTests(ITestOutputHelper output) : IDisposable
     public static TheoryData<string, int> Runs()
     {
         var runs = new TheoryData<string, int> { { GameAssets.MeadowSceneName, 1234 } };
-        foreach (var stage in LevelLibrary.Shipped.Names) runs.Add(stage, 7);
+        // The scripted newcomer walks and hops but never climbs, so it plays the stages whose every flower stands on
+        // the ground; stages with flowers on platforms are the bot's to finish, and boss stages (no flowers) the boss fighter's.
+        foreach (var level in LevelLibrary.Shipped.Stages.Where(l => !l.IsBossStage && l.Waves.All(w => w.Flowers.All(f => l.Ground.Any(g => g.Holds(f.X, f.Y) && MathF.Abs(g.Top - f.Y) < LevelReader.Tolerance)))))
+            runs.Add(level.Name, 7);
         return runs;
     }
 

@@ -7,7 +7,7 @@ namespace Petalguard.Content.Tests.Stage;
 /// <summary>
 /// A reasonable first-time player at the keyboard, decided afresh every frame: punches a live beetle standing
 /// within reach, otherwise fills the can at the nearest spigot when it holds less than the nearest flower needs,
-/// otherwise walks to that flower and holds K. Hops up a step that stops its walk. Closes the store with Escape and buys nothing. It only presses
+/// otherwise walks to that flower and holds K. Hops up a step that stops its walk. Closes the store and instruction cards with Escape and buys nothing. It only presses
 /// keys and reads the scene; it never moves anything itself. Keeps the lowest values seen, for the report.
 /// </summary>
 internal sealed class NewcomerGardener(MeadowStage meadow)
@@ -52,6 +52,8 @@ internal sealed class NewcomerGardener(MeadowStage meadow)
             if (Instruction.panelIsOpen || !player.isAlive)
             {
                 Let();
+                // An instruction card closes with Escape, as a reader would once done.
+                if (Instruction.panelIsOpen) world.TapKey(Key.Escape);
                 world.Step();
                 continue;
             }

@@ -44,6 +44,9 @@ public sealed class HudTests
 
         stage.World.StepSeconds(0.3f);
         Assert.True(rect.CanvasRect.Y < start.Y, "the text should rise");
+        var plate = stage.Screens.Find("Status").GetComponent<UiRect>()!.CanvasRect;
+        foreach (var text in health.Concat(energy))
+            Assert.True(text.GetComponent<UiRect>()!.CanvasRect.Y >= plate.Y, $"{text.Text} rose off the plate");
         Assert.True(energy[0].Color.A < 1, "the text should fade");
         stage.World.StepSeconds(0.7f);
         Assert.Empty(ActiveChangeTexts(stage, "Energy Changes"));

@@ -21,14 +21,25 @@ public sealed class StageBot
     private const float PunchHeight = 1.2f;
     private const float FlowerGuard = 3f;
     private const float SwordReach = 1.8f;
+    private const float SwordStrike = 1.6f;
+    private const float SwordHeight = 1.6f;
+    private const float BelowReach = 0.4f;
+    private const float HopperRange = 3.5f;
+    private const float JumpGiveUpSeconds = 2.5f;
+    private const float HopperStandOff = 1.3f;
     private const float PunchFrames = 0.24f;
     private const float SwordEnergy = 20f;
+    private const float ToughHealth = 2f;
     private const float WeakFlower = 0.4f;
     private const float TooClose = 0.85f;
     private const float HurtHealth = 6;
     private const float HealthDetour = 12;
     private const float StandTolerance = 0.3f;
     private const float PointDetour = 4f;
+    private const float WaterLookAhead = 1.2f;
+
+    public const string HealthRefill = "Health Refill";
+    public const string EnergyRefill = "Energy Refill";
 
     private readonly TestWorld world;
     private readonly SceneObject gardener;
@@ -45,10 +56,12 @@ public sealed class StageBot
     private readonly Queue<Func<UiButton?>> storeClicks = new();
     private bool shoppedThisVisit;
     private int defeats;
+    private float lastHealth = float.MaxValue;
     private Key held = Key.None;
     private bool pouring;
     private float punchWait;
     private RouteStep? jump;
+    private float jumpedAt;
     private Surface? lastSurface;
 
     /// <param name="shoppingList">Store items the bot buys, in this order, at every store visit while it has the points.</param>
@@ -82,9 +95,11 @@ public sealed class StageBot
         var clock = Stopwatch.StartNew();
         var from = Time.GameTime;
         string? failure = null;
+        // Frames count too, so a panel that holds time still can never keep the bot playing for ever.
+        var framesLeft = (long)(maxSimulatedSeconds / world.Delta) * 2;
         while (!StageComplete)
         {
-            if (Time.GameTime - from > maxSimulatedSeconds)
+            if (Time.GameTime - from > maxSimulatedSeconds || framesLeft-- <= 0)
             {
                 failure = $"out of time at wave {stage.CurrentWaveIndex + 1}";
                 break;
@@ -115,11 +130,13 @@ public sealed class StageBot
     private void Decide()
     {
         punchWait -= Time.RealDeltaTime;
+        NoteHurt();
         if (Instruction.panelIsOpen)
         {
             Hold(Key.None);
             SetPouring(false);
-            Shop();
+            if (canvas?.storeInstruction?.instructionsObj?.ActiveInHierarchy == true) Shop();
+            else world.TapKey(Key.Escape); // an instruction card: read, and closed as a player would
             return;
         }
         shoppedThisVisit = false;
@@ -143,6 +160,15 @@ public sealed class StageBot
             return;
         }
         if (watering && EnemyNearAFlower(WeakFlower, flower) == null) return;
+
+        // A hopper sitting between leaps close by is met and struck before it jumps onto the bot.
+        if (RestingHopper() is { } hopper)
+        {
+            SetPouring(false);
+            if (EnemyInReach() is { } near) Fight(near);
+            else GoTo(hopper.Transform.Position, stopShort: HopperStandOff);
+            return;
+        }
 
         // Hurt, it goes for a health piece that lies about before anything else.
         if (player.playerStats.currentHealth <= HurtHealth && NearestPiece(EnergyPiece.PickUpType.Health, HealthDetour) is { } heal)
@@ -209,7 +235,9 @@ public sealed class StageBot
             Hold(Key.None);
             return;
         }
-        if (!AtSpot(spigot.Transform.Position)) GoTo(spigot.Transform.Position, 0);
+        // Something at the spigot (a slug turned spike, a beetle on the way) is punched before the refill.
+        if (EnemyInReach() is { } blocker) Fight(blocker);
+        else if (!AtSpot(spigot.Transform.Position)) GoTo(spigot.Transform.Position, 0);
         else Hold(Key.None);
     }
 
@@ -223,7 +251,8 @@ public sealed class StageBot
         var side = gap >= 0 ? 1 : -1;
         var surface = floors.Below(Feet);
         var roomBehind = surface != null && surface.Spans(Feet.X - side * 0.6f, -0.3f);
-        if (!player.isPunching && MathF.Abs(gap) < TooClose && roomBehind)
+        var ready = punchWait <= 0 && !player.isPunching && !player.isBeingKnockedBack;
+        if (!(ready && player.dir == side) && !player.isPunching && MathF.Abs(gap) < TooClose && roomBehind)
         {
             Hold(side > 0 ? Key.A : Key.D);
             return;
@@ -234,17 +263,41 @@ public sealed class StageBot
             return;
         }
         Hold(Key.None);
-        if (punchWait > 0 || player.isPunching || player.isBeingKnockedBack) return;
-        // A swing of the sword reaches every enemy around at once: worth its energy when two or more crowd in.
+        if (!ready) return;
+        // A swing of the sword reaches further, every enemy around at once, and hits harder: worth its energy when
+        // two or more crowd in, against a tough one (a slug, a hopper) that would take more than two punches, or to
+        // strike before an enemy comes within its touch.
         var crowd = LiveEnemies().Count(e => MathF.Abs(e.Transform.Position.X - Feet.X) < SwordReach && MathF.Abs(e.Transform.Position.Y - Feet.Y) < PunchHeight);
-        var swing = crowd >= 2 && player.playerStats.currentEnergy >= SwordEnergy;
+        var tough = enemy.GetComponent<Basic_Enemy_Health>() is { CurrentHealth: > ToughHealth };
+        var swing = (crowd >= 2 || tough || MathF.Abs(gap) >= PunchReach) && SwordReady;
         Note($"{(swing ? "swinging at" : "punching")} {crowd} enemies at x = {enemy.Transform.Position.X:0.#}");
         world.TapKey(swing ? Key.J : Key.H);
         punchWait = PunchFrames;
     }
 
-    /// <summary>Walks toward the point along the route over the floors; stops <paramref name="stopShort"/> before it.</summary>
+    /// <summary>
+    /// Walks toward the point along the route over the floors; stops <paramref name="stopShort"/> before it. Risen
+    /// flood water just ahead is waited out on the dry side, as a player who sees the alarm and the water would.
+    /// </summary>
     private void GoTo(Vector3 point, float stopShort)
+    {
+        Walk(point, stopShort);
+        if (held is not (Key.A or Key.D) || jump != null || Wet(Feet.X)) return;
+        if (!Wet(Feet.X + (held == Key.D ? 1 : -1) * WaterLookAhead)) return;
+        Note("waiting for the flood to go down");
+        Hold(Key.None);
+    }
+
+    /// <summary>Whether risen flood water covers the floor at x.</summary>
+    private bool Wet(float x)
+    {
+        var floor = floors.Below(new Vector2(x, Feet.Y + 0.5f));
+        if (floor == null) return false;
+        return Find<FloodController>().Any(f => f.GetComponent<BoxCollider>() is { } water
+            && MathF.Abs(x - f.Transform.Position.X) < water.Size.X / 2 && f.Transform.Position.Y > floor.Top - 0.05f);
+    }
+
+    private void Walk(Vector3 point, float stopShort)
     {
         var here = lastSurface ?? floors.Below(Feet);
         var there = floors.Below(new Vector2(point.X, point.Y));
@@ -279,6 +332,7 @@ public sealed class StageBot
         Hold(Key.None);
         world.TapKey(Key.Space);
         jump = step;
+        jumpedAt = Time.GameTime;
     }
 
     /// <summary>In the air: rises straight, then once above the target floor steers over it and lands.</summary>
@@ -286,7 +340,8 @@ public sealed class StageBot
     {
         var step = jump!;
         var rising = body.Velocity.Y > 0.1f;
-        if (!rising && Grounded)
+        // A jump that has not landed in time (caught on an edge, pushed by water) is given up and the route found afresh.
+        if ((!rising && Grounded) || Time.GameTime - jumpedAt > JumpGiveUpSeconds)
         {
             jump = null;
             Hold(Key.None);
@@ -308,8 +363,26 @@ public sealed class StageBot
     private bool AtSpot(Vector3 point) =>
         Grounded && MathF.Abs(point.X - Feet.X) <= StandTolerance * 1.5f && floors.Below(Feet) == floors.Below(new Vector2(point.X, point.Y));
 
-    private SceneObject? EnemyInReach() => LiveEnemies().FirstOrDefault(e =>
-        MathF.Abs(e.Transform.Position.X - Feet.X) < PunchReach && MathF.Abs(e.Transform.Position.Y - Feet.Y) < PunchHeight);
+    /// <summary>An enemy the fist reaches, or the sword's longer blade while there is energy for a swing.</summary>
+    private SceneObject? EnemyInReach()
+    {
+        var (reach, height) = SwordReady ? (SwordStrike, SwordHeight) : (PunchReach, PunchHeight);
+        return LiveEnemies().FirstOrDefault(e =>
+        {
+            var rise = e.Transform.Position.Y - Feet.Y;
+            return MathF.Abs(e.Transform.Position.X - Feet.X) < reach && rise > -BelowReach && rise < height;
+        });
+    }
+
+    /// <summary>A hopper on the ground within a few steps on the bot's own floor.</summary>
+    private SceneObject? RestingHopper() => Grounded && floors.Below(Feet) is { } here
+        ? Find<Jumping_Enemy_GoToTarget>().Select(h => h.SceneObject)
+            .Where(h => h.GetComponent<Basic_Enemy_Health>() is { CurrentHealth: > 0 } && h.GetComponent<PhysicsBody>() is { } b && b.Velocity.LengthSquared() < 0.01f)
+            .Where(h => MathF.Abs(h.Transform.Position.X - Feet.X) < HopperRange && floors.Below(Flat(h.Transform.Position)) == here)
+            .MinBy(h => MathF.Abs(h.Transform.Position.X - Feet.X))
+        : null;
+
+    private bool SwordReady => player.playerStats.currentEnergy >= SwordEnergy;
 
     /// <summary>An enemy beside a flower still to be raised with less than that share of its health (other than the one left out), the nearest to the bot first.</summary>
     private SceneObject? EnemyNearAFlower(float belowShare, Flower? leftOut)
@@ -326,8 +399,9 @@ public sealed class StageBot
     private IEnumerable<SceneObject> LiveEnemies() =>
         Find<Basic_Enemy_Health>().Where(h => h.CurrentHealth > 0).Select(h => h.SceneObject);
 
+    /// <summary>The nearest flower still to be raised that can drink now: one under an unlit shade is left until the shade passes.</summary>
     private Flower? NearestFlower() =>
-        Cheapest(Find<Flower>().Where(f => f.canBeTracked && f.healthController != null).Select(f => f.SceneObject))?.GetComponent<Flower>();
+        Cheapest(Find<Flower>().Where(f => f.canBeTracked && f.healthController != null && !(f.isInShade && !f.isInLight)).Select(f => f.SceneObject))?.GetComponent<Flower>();
 
     private SceneObject? NearestPoint(float within) => NearestPiece(null, within);
 
@@ -366,6 +440,7 @@ public sealed class StageBot
             var budget = player.playerStats.points;
             foreach (var name in shoppingList)
             {
+                if (!Needed(name)) continue;
                 var entry = StoreButtons(store).Select(b => b.GetComponent<StoreItemSelection>()).FirstOrDefault(e => e?.storeItem?.itemName == name);
                 if (entry?.storeItem == null || entry.storeItem.pointValue > budget) continue;
                 budget -= entry.storeItem.pointValue;
@@ -385,6 +460,14 @@ public sealed class StageBot
         world.ClickButton(button);
     }
 
+    /// <summary>A refill is worth its points only when what it fills is not full.</summary>
+    private bool Needed(string item) => item switch
+    {
+        HealthRefill => player.playerStats.currentHealth < player.playerStats.health,
+        EnergyRefill => player.playerStats.currentEnergy < player.playerStats.energy,
+        _ => true,
+    };
+
     private static IEnumerable<UiButton> StoreButtons(Instruction store) =>
         store.SceneObject.GetComponentsInChildren<UiButton>().Where(b => b.IsActiveAndEnabled && b.Interactable);
 
@@ -402,6 +485,20 @@ public sealed class StageBot
         if (on) world.HoldKey(Key.K);
         else world.ReleaseKey(Key.K);
         pouring = on;
+    }
+
+    /// <summary>A hit taken goes in the journal with what stood nearest, so a failing stage shows what beats the bot.</summary>
+    private void NoteHurt()
+    {
+        var health = player.playerStats.currentHealth;
+        if (health < lastHealth)
+        {
+            var nearest = world.Scene.Objects.Where(o => o.ActiveInHierarchy && o.Tag == GameTags.Enemy)
+                .MinBy(o => Vector2.Distance(Flat(o.Transform.Position), Feet));
+            var where = nearest == null ? "nothing near" : $"{nearest.Name} at ({nearest.Transform.Position.X - Feet.X:0.0}, {nearest.Transform.Position.Y - Feet.Y:0.0})";
+            journal.Add($"{Time.GameTime,7:0.00} s, hurt to {health:0.#}: {where}");
+        }
+        lastHealth = health;
     }
 
     private void Note(string line)
