@@ -19,6 +19,14 @@ public static class Log
 
     public static void Line(string text) => Write(text, notice: false);
 
+    /// <summary>The text followed by the number as <c>ToString</c> writes it in the invariant culture, made in one string.</summary>
+    public static void Line(string text, float number)
+    {
+        Span<char> digits = stackalloc char[32];
+        number.TryFormat(digits, out var written, default, System.Globalization.CultureInfo.InvariantCulture);
+        Write(string.Concat(text, digits[..written]), notice: false);
+    }
+
     /// <summary>A line the player needs to see (a kept-aside save, a saved screenshot): on the console even when it shows notices only.</summary>
     public static void Notice(string text) => Write(text, notice: true);
 

@@ -11,6 +11,8 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Transform? parent;
+    private Matrix4x4 localToWorld;
+    private bool worldIsStale = true;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -80,12 +82,16 @@ public sealed class Transform
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
+    /// <summary>Kept until this transform or a parent changes: the draw list asks for every sprite's each frame.</summary>
     public Matrix4x4 LocalToWorld
     {
         get
         {
+            if (!worldIsStale) return localToWorld;
             var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return parent == null ? local : local * parent.LocalToWorld;
+            localToWorld = parent == null ? local : local * parent.LocalToWorld;
+            worldIsStale = false;
+            return localToWorld;
         }
     }
 
@@ -143,6 +149,7 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        MarkWorldStale();
         var scene = SceneObject.scene;
         if (newParent != null)
         {
@@ -158,7 +165,14 @@ public sealed class Transform
     {
         ChangeCount++;
         Version++;
+        worldIsStale = true;
         for (var i = 0; i < children.Count; i++) children[i].Touch();
+    }
+
+    private void MarkWorldStale()
+    {
+        worldIsStale = true;
+        for (var i = 0; i < children.Count; i++) children[i].MarkWorldStale();
     }
 
     private static float Divide(float a, float b) => b == 0 ? a : a / b;

@@ -57,7 +57,8 @@ public abstract class Collider : Component
         {
             if (isTrigger == value) return;
             isTrigger = value;
-            QueueReshape();
+            // The fixtures stay; the next sync flips them between sensor and solid.
+            QueueUpdate();
         }
     }
 
@@ -141,6 +142,11 @@ public abstract class Collider : Component
     private protected void QueueReshape()
     {
         shapeVersion++;
+        QueueUpdate();
+    }
+
+    private void QueueUpdate()
+    {
         if (world == null || host == null || reshapeQueued) return;
         reshapeQueued = true;
         world.QueueReshape(this);
@@ -285,7 +291,31 @@ public abstract class Collider : Component
     {
         if (!reshapeQueued) return;
         reshapeQueued = false;
-        if (host != null) Reshape();
+        if (host == null) return;
+        if (current.Fits(host, placement, shapeVersion)) SwitchSolidOrTrigger();
+        else Reshape();
+    }
+
+    /// <summary>Only solid or trigger changed: the fixtures it has turn sensor or solid where they are.</summary>
+    private void SwitchSolidOrTrigger()
+    {
+        ShapesChanged();
+        ApplySolidOrTrigger();
+        RefreshLayerFilter();
+        if (!isTrigger) world!.FindContactsBeforeStep();
+        boundBody?.RefreshMass();
+        OutlineMayHaveChanged();
+    }
+
+    private void ApplySolidOrTrigger()
+    {
+        var shapes = current.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var fixture = shapes[i].Fixture;
+            if (fixture.IsSensor != isTrigger) fixture.IsSensor = isTrigger;
+            if (fixture.Shape.Density != Density) fixture.Shape.Density = Density;
+        }
     }
 
     internal void RefreshLayerFilterIfMoved()
@@ -333,6 +363,7 @@ public abstract class Collider : Component
         {
             current.PutOn();
             placement = current.Placement;
+            ApplySolidOrTrigger();
         }
         else
         {

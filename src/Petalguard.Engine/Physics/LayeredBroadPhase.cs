@@ -213,8 +213,10 @@ internal sealed class LayeredBroadPhase : IBroadPhase
         if (current == Unplaced) bounds = unplacedBounds[proxyId];
         else
         {
-            trees[current].GetFatAABB(treeIdOf[proxyId], out bounds);
+            // The tree pads what it is given: the old tree's padded box would grow at every switch and pair with shapes far off.
             TakeOutOfTree(proxyId);
+            fixture.Body.GetTransform(out var pose);
+            fixture.Shape.ComputeAABB(out bounds, ref pose, proxies[proxyId].ChildIndex);
         }
         var tree = trees[group];
         var treeId = tree.AddProxy(ref bounds);

@@ -17,6 +17,7 @@ internal sealed class PhysicsWorld
     private readonly WorldRaycaster raycaster;
     private bool attachmentsChanged;
     private bool wakeAll;
+    private bool solidShapesTurnedOn;
     private Vector2 lastGravity = Physics.DefaultGravity;
     private long seenTransformChanges = -1;
 
@@ -77,6 +78,12 @@ internal sealed class PhysicsWorld
     /// <summary>Support may have gone from under any body (geometry moved, changed or removed): all wake before the next step.</summary>
     internal void WakeAllBodies() => wakeAll = true;
 
+    /// <summary>
+    /// A trigger area became solid where it stands: its contacts are looked for before the coming step, as the library
+    /// does for a shape it has just been given, not only after it.
+    /// </summary>
+    internal void FindContactsBeforeStep() => solidShapesTurnedOn = true;
+
     internal void Step(float step)
     {
         for (var i = 0; i < colliders.Count; i++) colliders[i].RefreshLayerFilterIfMoved();
@@ -95,6 +102,12 @@ internal sealed class PhysicsWorld
         }
         for (var i = 0; i < bodies.Count; i++) bodies[i].ApplyGravity(gravity);
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        if (solidShapesTurnedOn)
+        {
+            solidShapesTurnedOn = false;
+            var contacts = Simulation.ContactManager;
+            contacts.BroadPhase.UpdatePairs(contacts.OnBroadphaseCollision);
+        }
         Simulation.Step(step);
         Physics.LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         for (var i = 0; i < bodies.Count; i++) bodies[i].WriteToTransform();

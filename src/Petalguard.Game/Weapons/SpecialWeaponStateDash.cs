@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 
 namespace Petalguard.Game;
 
@@ -79,7 +78,7 @@ public sealed class SpecialWeaponStateDash : Component, ISpecialWeaponState
         var hit = Utilities.RaycastInDirection("Floor", new Vector2(from.X, from.Y), new Vector2(playerAttack.player.dir, 0));
         if (!hit.Hit) return;
         var d = MathF.Abs(Transform.Position.X - hit.Point.X);
-        Log.Line("distance: " + d.ToString(CultureInfo.InvariantCulture));
+        Log.Line("distance: ", d);
         if (d < WallStopDistance) TurnOffDash();
     }
 

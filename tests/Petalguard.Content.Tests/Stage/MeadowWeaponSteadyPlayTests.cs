@@ -13,15 +13,11 @@ public sealed class MeadowWeaponSteadyPlayTests(ITestOutputHelper output)
 {
     private const int Second = 60;
 
-    /// <summary>The budget of steady Meadow play: firing a weapon at will must stay within it.</summary>
-    private const int BytesPerFrameBudget = 32;
-
     /// <summary>
-    /// A dash switches the gardener's capsule to a trigger and back, and the physics world rebuilds the capsule each
-    /// time (some 70 bytes a frame at a dash every 0.75 s); it also writes the distance to the wall to the log at
-    /// every physics step of the dash (some 25 more). Those two come with every dash; anything more is ours to find.
+    /// The budget of steady Meadow play: firing a weapon at will must stay within it. A dash, which switches the
+    /// gardener's capsule to a trigger and back, is held to it too.
     /// </summary>
-    private const int DashBytesPerFrameBudget = BytesPerFrameBudget + 96;
+    private const int BytesPerFrameBudget = 32;
 
     public static TheoryData<string, int> Weapons => new()
     {
@@ -29,7 +25,7 @@ public sealed class MeadowWeaponSteadyPlayTests(ITestOutputHelper output)
         { "Sherlock", BytesPerFrameBudget },
         { "Vines", BytesPerFrameBudget },
         { "Energy Blast", BytesPerFrameBudget },
-        { "Dash", DashBytesPerFrameBudget },
+        { "Dash", BytesPerFrameBudget },
     };
 
     [Theory]

@@ -26,4 +26,19 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal("third run", File.ReadAllText(path).Trim());
         Assert.Equal("second run", File.ReadAllText(path + ".1").Trim());
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.1f)]
+    [InlineData(-12.345678f)]
+    [InlineData(1e-7f)]
+    [InlineData(float.MaxValue)]
+    [InlineData(float.NaN)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_line_with_a_number_reads_as_the_number_written_out(float number)
+    {
+        Log.Line("distance: ", number);
+
+        Assert.Equal("distance: " + number.ToString(System.Globalization.CultureInfo.InvariantCulture), Log.Lines[^1]);
+    }
 }

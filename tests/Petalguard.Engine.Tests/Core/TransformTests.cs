@@ -72,4 +72,45 @@ public sealed class TransformTests : IDisposable
 
         Assert.Throws<InvalidOperationException>(() => parent.Transform.SetParent(parent.Transform));
     }
+
+    [Theory]
+    [InlineData("grandparent moved")]
+    [InlineData("parent turned")]
+    [InlineData("parent scaled")]
+    [InlineData("child moved")]
+    [InlineData("child moved to another parent")]
+    [InlineData("parent taken to the root as it stands")]
+    public void A_world_matrix_read_before_a_change_is_not_kept_after_it(string change)
+    {
+        var grandparent = new SceneObject("grandparent");
+        grandparent.Transform.Position = new Vector3(5, 0, 0);
+        var parent = new SceneObject("parent", grandparent.Transform);
+        parent.Transform.LocalPosition = new Vector3(0, 2, 0);
+        var child = new SceneObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var other = new SceneObject("other");
+        other.Transform.Position = new Vector3(-7, 3, 0);
+        var before = child.Transform.LocalToWorld;
+
+        switch (change)
+        {
+            case "grandparent moved": grandparent.Transform.Position = new Vector3(6, 1, 0); break;
+            case "parent turned": parent.Transform.LocalEulerAngles = new Vector3(0, 0, 90); break;
+            case "parent scaled": parent.Transform.LocalScale = new Vector3(-2, 3, 1); break;
+            case "child moved": child.Transform.LocalPosition = new Vector3(0, 0, 4); break;
+            case "child moved to another parent": child.Transform.SetParent(other.Transform, keepWorld: false); break;
+            case "parent taken to the root as it stands": parent.Transform.SetParent(null, keepWorld: false); break;
+        }
+
+        Assert.NotEqual(before, child.Transform.LocalToWorld);
+        Assert.Equal(Rebuilt(child.Transform), child.Transform.LocalToWorld);
+        Assert.Equal(Vector3.Transform(Vector3.Zero, Rebuilt(child.Transform)), child.Transform.Position);
+    }
+
+    private static Matrix4x4 Rebuilt(Transform transform)
+    {
+        var local = Matrix4x4.CreateScale(transform.LocalScale) * Matrix4x4.CreateFromQuaternion(transform.LocalRotation) *
+                    Matrix4x4.CreateTranslation(transform.LocalPosition);
+        return transform.Parent == null ? local : local * Rebuilt(transform.Parent);
+    }
 }

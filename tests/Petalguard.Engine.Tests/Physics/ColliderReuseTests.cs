@@ -86,4 +86,75 @@ public sealed class ColliderReuseTests : IDisposable
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Switching_between_solid_and_trigger_keeps_the_fixtures_and_blocks_only_while_solid()
+    {
+        var journal = new List<string>();
+        Props.StaticBox("Wall", new Vector2(2, 0), new Vector2(0.5f, 3), Layers.Default).Listen(journal);
+        var hero = Props.Capsule("Hero", Vector2.Zero);
+        hero.GravityScale = 0;
+        hero.Listen(journal);
+        var capsule = hero.GetComponent<CapsuleCollider>()!;
+        world.Step();
+        var fixtures = capsule.Shapes.ToList();
+
+        capsule.IsTrigger = true;
+        hero.Velocity = new Vector2(5, 0);
+        world.Step(60);
+        var passedTo = hero.Position2D().X;
+        var asTrigger = journal.ToList();
+
+        journal.Clear();
+        capsule.IsTrigger = false;
+        hero.Velocity = new Vector2(-5, 0);
+        world.Step(60);
+
+        Assert.True(passedTo > 4, $"the trigger stopped at {passedTo}");
+        Assert.Equal(["Wall enter Hero", "Hero enter Wall", "Wall leave Hero", "Hero leave Wall"], asTrigger);
+        Assert.Equal(2.75f, hero.Position2D().X, 0.05f);
+        Assert.Empty(journal);
+        Assert.Equal(fixtures, capsule.Shapes);
+    }
+
+    [Fact]
+    public void Switching_a_collider_between_solid_and_trigger_allocates_nothing()
+    {
+        var arm = ArmOnABody();
+        arm.IsTrigger = true;
+        world.Step();
+        arm.IsTrigger = false;
+        world.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        arm.IsTrigger = true;
+        world.Step();
+        var asTriggerEdge = RightEdge();
+        arm.IsTrigger = false;
+        world.Step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1.5f, asTriggerEdge, 0.001f);
+    }
+
+    [Fact]
+    public void Switching_back_and_forth_does_not_widen_the_reach_for_contacts()
+    {
+        var arm = ArmOnABody();
+        Props.StaticBox("Post", new Vector2(2.2f, 0), new Vector2(0.2f, 0.2f), Layers.Default);
+        arm.SceneObject.Layer = Layers.Default;
+        world.Step();
+        var contacts = PhysicsWorld.Of(world.Scene).Simulation.ContactManager;
+        var before = contacts.ContactCount;
+
+        for (var i = 0; i < 20; i++)
+        {
+            arm.IsTrigger = !arm.IsTrigger;
+            world.Step();
+        }
+
+        Assert.False(arm.IsTrigger);
+        Assert.Equal(before, contacts.ContactCount);
+    }
 }
