@@ -20,7 +20,7 @@ public static class HazardPrefabs
     private const float TilePixels = 16f;
     private static readonly Color Unseen = new(1, 1, 1, 0);
     private static readonly Color Water = new(1, 1, 1, 0.72f);
-    private static readonly Color ShadeDark = ArtLibrary.Colour("outline").WithAlpha(0.42f);
+    private static readonly Color ShadeDark = ArtLibrary.Colour("outline").WithAlpha(0.32f);
     private static readonly Color SandHaze = new(1, 0.92f, 0.7f, 0.32f);
     private static readonly Color SandStreak = new(1, 1, 1, 0.9f);
     private static readonly Color LampLight = new(1, 1, 1, 0.28f);

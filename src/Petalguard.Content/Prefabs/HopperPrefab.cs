@@ -38,7 +38,7 @@ public static class HopperPrefab
         hopper.spriteRenderer = renderer;
         hopper.particleTrailInstantiator = AddTrail(root);
 
-        var health = EnemyParts.Health(root, enemy, maxHealth: 3, points: 3);
+        var health = EnemyParts.Health(root, enemy, maxHealth: 2, points: 3);
         var hurt = root.AddComponent<Jumping_Enemy_Hurt>();
         hurt.basicEnemyHealth = health;
         hurt.jumpingEnemyGoToTarget = hopper;

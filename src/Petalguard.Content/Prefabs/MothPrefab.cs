@@ -28,7 +28,7 @@ public static class MothPrefab
         var enemy = EnemyParts.State(root, damage: 1);
         var flyer = root.AddComponent<Flying_Enemy_GoToTarget>();
         flyer.basicEnemy = enemy;
-        flyer.walkSpeed = 1.8f;
+        flyer.walkSpeed = 1.6f;
         flyer.stopDistance = 0.3f;
         enemy.onEnableEvent.AddListener(flyer.ForceSetDirection);
 

@@ -175,7 +175,7 @@ public static class RocketBossPrefab
         BossParts.MovedByCode(rocket, kinematic: true);
         BossParts.HurtsOnTouch(rocket, new Vector2(0.35f, 0.6f));
         var drift = rocket.AddComponent<MovementController>();
-        drift.moveSpeed = 4.5f;
+        drift.moveSpeed = 4f;
         var homing = rocket.AddComponent<Rocket>();
         homing.movementController = drift;
         homing.targetFinder = rocket.AddComponent<TargetFinder>();

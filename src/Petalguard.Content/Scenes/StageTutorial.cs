@@ -51,13 +51,13 @@ internal static class StageTutorial
         panel.timeToActivate = card.OpenAfter;
         content.SetActive(false);
 
-        const float lineHeight = 64;
-        var size = new Vector2(1320, 260 + card.Lines.Count * lineHeight);
+        const float lineHeight = 76;
+        var size = new Vector2(1760, 270 + card.Lines.Count * lineHeight);
         var face = UiKit.Window(content, "Card Window", UiKit.Middle, Vector2.Zero, size, UiKit.Colour("green-shade"));
-        UiKit.Label(face, "Title", card.Title, 64, UiKit.Top, new Vector2(0, 24), new Vector2(size.X - 48, 72), UiKit.Colour("yellow-light"));
+        UiKit.Label(face, "Title", card.Title, 72, UiKit.Top, new Vector2(0, 24), new Vector2(size.X - 48, 80), UiKit.Colour("yellow-light"));
         for (var i = 0; i < card.Lines.Count; i++)
         {
-            UiKit.Label(face, "Line " + (i + 1), card.Lines[i], 36, UiKit.TopLeft, new Vector2(48, 112 + i * lineHeight),
+            UiKit.Label(face, "Line " + (i + 1), card.Lines[i], 52, UiKit.TopLeft, new Vector2(48, 120 + i * lineHeight),
                 new Vector2(size.X - 96, lineHeight), UiKit.Colour("white"), TextAlignment.Left);
         }
         var close = UiKit.Button(face, "Got It", "Got it! (Enter)", UiKit.Bottom, new Vector2(0, -24), new Vector2(420, 96));

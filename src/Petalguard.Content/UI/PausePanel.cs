@@ -10,6 +10,8 @@ namespace Petalguard.Content;
 internal static class PausePanel
 {
     private const float MarkerGrow = 10;
+    /// <summary>Distance between the rows of the controls page, in canvas units.</summary>
+    private const float RowPitch = 74;
 
     public static PauseMenu Build(SceneObject root, CanvasController canvas)
     {
@@ -82,9 +84,9 @@ internal static class PausePanel
 
     private static SceneObject ControlsPageOf(SceneObject content, PauseMenu menu, CanvasController canvas)
     {
-        var (page, window) = Page(content, "Controls Page", "Controls", new Vector2(1400, 1040), 80, 14);
-        UiKit.Label(window, "Key Heading", "Key", 36, UiKit.TopRight, new Vector2(-440, 104), new Vector2(360, 44), UiKit.Colour("light-grey"));
-        UiKit.Label(window, "Pad Heading", "Pad", 36, UiKit.TopRight, new Vector2(-40, 104), new Vector2(360, 44), UiKit.Colour("light-grey"));
+        var (page, window) = Page(content, "Controls Page", "Controls", new Vector2(1400, 1060), 80, 10);
+        UiKit.Label(window, "Key Heading", "Key", 52, UiKit.TopRight, new Vector2(-440, 98), new Vector2(360, 52), UiKit.Colour("light-grey"));
+        UiKit.Label(window, "Pad Heading", "Pad", 52, UiKit.TopRight, new Vector2(-40, 98), new Vector2(360, 52), UiKit.Colour("light-grey"));
         var controls = page.AddComponent<ControlsPage>();
         var keys = page.AddComponent<MenuKeys>();
         var keyLabels = new List<TextLabel>();
@@ -93,11 +95,11 @@ internal static class PausePanel
         {
             var action = KeyBindings.Actions[i];
             var index = i;
-            var row = UiKit.Element(window, ControlsPage.CaptionOf(action), UiKit.Top, new Vector2(0, 150 + i * 68), new Vector2(1320, 62));
-            var marker = Marker(row, "Row", UiKit.Middle, Vector2.Zero, new Vector2(1320, 62));
-            UiKit.Label(row, "Caption", ControlsPage.CaptionOf(action), 38, UiKit.TopLeft, new Vector2(24, 8), new Vector2(480, 48), UiKit.Colour("white"), TextAlignment.Left);
-            var key = UiKit.Button(row, "Key", "", UiKit.TopRight, new Vector2(-440, 2), new Vector2(360, 58), "yellow", 34);
-            var pad = UiKit.Button(row, "Pad", "", UiKit.TopRight, new Vector2(-40, 2), new Vector2(360, 58), "yellow", 34);
+            var row = UiKit.Element(window, ControlsPage.CaptionOf(action), UiKit.Top, new Vector2(0, 152 + i * RowPitch), new Vector2(1320, 68));
+            var marker = Marker(row, "Row", UiKit.Middle, Vector2.Zero, new Vector2(1320, 68));
+            UiKit.Label(row, "Caption", ControlsPage.CaptionOf(action), 52, UiKit.TopLeft, new Vector2(24, 6), new Vector2(520, 56), UiKit.Colour("white"), TextAlignment.Left);
+            var key = UiKit.Button(row, "Key", "", UiKit.TopRight, new Vector2(-440, 2), new Vector2(360, 64), "yellow", 46);
+            var pad = UiKit.Button(row, "Pad", "", UiKit.TopRight, new Vector2(-40, 2), new Vector2(360, 64), "yellow", 46);
             key.onClick.AddListener(() => controls.CaptureKey(index));
             pad.onClick.AddListener(() => controls.CapturePad(index));
             keyLabels.Add(UiKit.CaptionOf(key));
@@ -106,9 +108,9 @@ internal static class PausePanel
         }
         controls.keyLabels = [.. keyLabels];
         controls.padLabels = [.. padLabels];
-        var resetAt = new Vector2(-280, 150 + KeyBindings.Actions.Count * 68 + 14);
+        var resetAt = new Vector2(-280, 152 + KeyBindings.Actions.Count * RowPitch + 10);
         var resetMarker = Marker(window, "Reset", UiKit.Top, resetAt, new Vector2(520, 84));
-        var reset = UiKit.Button(window, "Reset", "Reset to defaults", UiKit.Top, resetAt, new Vector2(520, 84), "light-grey", 36);
+        var reset = UiKit.Button(window, "Reset", "Reset to defaults", UiKit.Top, resetAt, new Vector2(520, 84), "light-grey", 42);
         reset.onClick.AddListener(canvas.ButtonSound);
         reset.onClick.AddListener(controls.ResetToDefaults);
         keys.rows.Add(new MenuRow(reset, resetMarker));

@@ -18,8 +18,9 @@ public static class StageCanvas
 
         StageHud.BuildStatus(root, canvas, player);
         StageHud.BuildLevelInfo(root, canvas);
-        root.AddComponent<WeaponKeys>().selector = WeaponBar.Build(root);
-        canvas.playerControllerUI = OnScreenControls.Build(root);
+        var selector = WeaponBar.Build(root);
+        root.AddComponent<WeaponKeys>().selector = selector;
+        canvas.playerControllerUI = OnScreenControls.Build(root, selector);
         TutorialBoxes.Build(root, canvas);
         Overlays.Build(root, canvas);
 

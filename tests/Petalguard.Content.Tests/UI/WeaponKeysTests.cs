@@ -1,5 +1,8 @@
+using Petalguard.Content.Tests.Screens;
 using Petalguard.Content.Tests.Stage;
+using Petalguard.Engine.Graphics;
 using Petalguard.Engine.Input;
+using Petalguard.Engine.UI;
 
 namespace Petalguard.Content.Tests.UI;
 
@@ -37,5 +40,28 @@ public sealed class WeaponKeysTests : IDisposable
             PlayerAttack.SpecialAttack.sword, PlayerAttack.SpecialAttack.vines, PlayerAttack.SpecialAttack.sword,
             PlayerAttack.SpecialAttack.sword,
         ], seen);
+    }
+
+    [Fact]
+    public void The_on_screen_special_attack_button_wears_the_picture_of_the_chosen_weapon()
+    {
+        MeadowStage.Load(world);
+        for (var i = 0; i < GameAssets.Weapons.Count; i++) GameAssets.Weapons[i].storeItemUnlocked = i is 0 or 3;
+        world.Step();
+        var picture = new StageScreens(world).Find("Picture", within: "Special Attack Button").GetComponent<UiImage>()!;
+        var sword = GameAssets.Weapons[0].storeSprite;
+        var vines = GameAssets.Weapons[3].storeSprite;
+        Assert.NotSame(sword, vines);
+
+        var seen = new List<Sprite?> { picture.Sprite };
+        foreach (var key in new[] { Key.Digit4, Key.Digit3, Key.Q })
+        {
+            InputMapper.KeyDown(key);
+            InputMapper.KeyUp(key);
+            world.Step();
+            seen.Add(picture.Sprite);
+        }
+
+        Assert.Equal([sword, vines, vines, sword], seen);
     }
 }
