@@ -71,9 +71,11 @@ internal sealed class FrameRenderer : IDisposable
         blit.End();
     }
 
-    /// <summary>Reads one pixel back, which waits until the graphics driver has finished the frame (for honest timings).</summary>
+    /// <summary>Waits until the graphics driver has finished the frame (for honest timings).</summary>
     public void WaitForFrame()
     {
+        if (DriverFinish.Wait()) return;
+        // Without glFinish, reading a pixel back is the nearest wait there is.
         if (target == null)
         {
             device.GetBackBufferData(new Rectangle(0, 0, 1, 1), probe, 0, 1);
@@ -97,6 +99,7 @@ internal sealed class FrameRenderer : IDisposable
         var width = target?.Width ?? device.PresentationParameters.BackBufferWidth;
         var height = target?.Height ?? device.PresentationParameters.BackBufferHeight;
         var pixels = new Microsoft.Xna.Framework.Color[width * height];
+        DriverFinish.Wait();
         if (target != null) target.GetData(pixels);
         else device.GetBackBufferData(pixels);
         using var picture = new Texture2D(device, width, height);
