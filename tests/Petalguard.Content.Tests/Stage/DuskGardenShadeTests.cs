@@ -47,10 +47,7 @@ public sealed class DuskGardenShadeTests : IDisposable
     [Fact]
     public void The_unlit_flower_under_the_pulsing_shade_drinks_only_while_the_shade_is_off()
     {
-        var garden = MeadowStage.Load(world, stage: Stage);
-        world.StepSeconds(1.2f);
-        Raise(garden, garden.Wave(0).flowers.Single());
-        OpenNextWave(garden, 1);
+        var garden = PlayToSecondWave();
 
         var flower = garden.Wave(1).flowers.MinBy(f => f.Transform.Position.X)!;
         var shade = ActiveShade();
@@ -75,10 +72,7 @@ public sealed class DuskGardenShadeTests : IDisposable
     [Fact]
     public void The_drifting_shade_carries_its_area_with_it_and_the_flower_drinks_once_it_has_passed()
     {
-        var garden = MeadowStage.Load(world, stage: Stage);
-        world.StepSeconds(1.2f);
-        Raise(garden, garden.Wave(0).flowers.Single());
-        OpenNextWave(garden, 1);
+        var garden = PlayToSecondWave();
         foreach (var wave2 in garden.Wave(1).flowers.OrderByDescending(f => f.Transform.Position.X)) Raise(garden, wave2);
         OpenNextWave(garden, 2);
 
@@ -105,6 +99,15 @@ public sealed class DuskGardenShadeTests : IDisposable
         Assert.Equal(0f, PourFor(garden, flower, 0.5f), 0.01f);
         world.StepUntil(() => !flower.isInShade, 20 * Second);
         Assert.Equal(0.5f * WaterRate(garden), PourFor(garden, flower, 0.5f), 0.1f);
+    }
+
+    private MeadowStage PlayToSecondWave()
+    {
+        var garden = MeadowStage.Load(world, stage: Stage);
+        world.StepSeconds(1.2f);
+        Raise(garden, garden.Wave(0).flowers.Single());
+        OpenNextWave(garden, 1);
+        return garden;
     }
 
     /// <summary>Pours for a while standing where the gardener is; returns what the flower took.</summary>
