@@ -92,7 +92,7 @@ public sealed class MovementController : Component, IActivatable
         {
             var p = CurrentPosition();
             var step = speed * Time.DeltaTime;
-            var next = lerp ? p + (pos - p) * Math.Min(1, step) : MoveTowards(p, pos, step);
+            var next = lerp ? p + (pos - p) * Math.Min(1, step) : Steps.MoveTowards(p, pos, step);
             SetPosition(next);
             if (Vector2.DistanceSquared(CurrentPosition(), pos) < ArrivalSquared)
             {
@@ -120,14 +120,6 @@ public sealed class MovementController : Component, IActivatable
             speed += dt * acceleration;
             yield return null;
         }
-    }
-
-    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
-    {
-        var offset = to - from;
-        var distance = offset.Length();
-        if (distance <= maxStep || distance == 0) return to;
-        return from + offset / distance * maxStep;
     }
 
     private Vector2 CurrentPosition()

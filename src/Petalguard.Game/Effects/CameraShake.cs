@@ -38,7 +38,7 @@ public sealed class CameraShake : Component
         var position = Transform.LocalPosition;
         if (!isShaking)
         {
-            Transform.LocalPosition = MoveTowards(position, nullPosition, shakeSpeed * Time.DeltaTime);
+            Transform.LocalPosition = Steps.MoveTowards(position, nullPosition, shakeSpeed * Time.DeltaTime);
             return;
         }
         if (changePosition)
@@ -49,7 +49,7 @@ public sealed class CameraShake : Component
             goToPosition = new Vector3(nullPosition.X + dx, nullPosition.Y + dy, nullPosition.Z);
             changePosition = false;
         }
-        position = MoveTowards(position, goToPosition, _shakeSpeed * Time.DeltaTime);
+        position = Steps.MoveTowards(position, goToPosition, _shakeSpeed * Time.DeltaTime);
         Transform.LocalPosition = position;
         if (MathF.Abs(position.X - goToPosition.X) <= ArrivalTolerance && MathF.Abs(position.Y - goToPosition.Y) <= ArrivalTolerance)
         {
@@ -96,13 +96,5 @@ public sealed class CameraShake : Component
         _shakeRadius = shakeRadius;
         _shakeSpeed = shakeSpeed;
         _shakeSeconds = shakeSeconds;
-    }
-
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var offset = to - from;
-        var distance = offset.Length();
-        if (distance <= maxStep || distance == 0) return to;
-        return from + offset / distance * maxStep;
     }
 }

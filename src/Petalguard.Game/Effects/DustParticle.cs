@@ -47,7 +47,7 @@ public sealed class DustParticle : Component
             target += here - originalPosition;
             placed = true;
         }
-        Transform.LocalPosition = new Vector3(MoveTowards(here, target, targetSpeed * Time.DeltaTime), 0);
+        Transform.LocalPosition = new Vector3(Steps.MoveTowards(here, target, targetSpeed * Time.DeltaTime), 0);
 
         secondsActive += Time.DeltaTime;
         if (!switched && secondsActive >= secondsToSwitchColor)
@@ -56,12 +56,5 @@ public sealed class DustParticle : Component
             colorController?.Switch();
         }
         if (secondsActive >= LifeInSwitches * secondsToSwitchColor) SceneObject.SetActive(false);
-    }
-
-    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
-    {
-        var offset = to - from;
-        var distance = offset.Length();
-        return distance <= maxStep || distance == 0 ? to : from + offset / distance * maxStep;
     }
 }

@@ -101,7 +101,7 @@ public sealed class Sliding_Enemy_Attack : Component, ISpriteTrackable
             var drip = waterSpigot.dripPosition.Position;
             var goal = new Vector2(drip.X, drip.Y) + randomPosition;
             var position = Transform.Position;
-            var next = MoveTowards(new Vector2(position.X, position.Y), goal, moveSpeed * Time.DeltaTime);
+            var next = Steps.MoveTowards(new Vector2(position.X, position.Y), goal, moveSpeed * Time.DeltaTime);
             Transform.Position = new Vector3(next, 0);
             if (Vector2.Distance(next, goal) < ArrivedDistance)
             {
@@ -119,13 +119,6 @@ public sealed class Sliding_Enemy_Attack : Component, ISpriteTrackable
         waterSpigot!.numberOfBlockages += 1;
         moving = false;
         onSpike?.Invoke();
-    }
-
-    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
-    {
-        var gap = to - from;
-        var length = gap.Length();
-        return length <= maxStep || length == 0 ? to : from + gap / length * maxStep;
     }
 
     /// <summary>Shows a pose and keeps it as the one a hurt flash returns to.</summary>

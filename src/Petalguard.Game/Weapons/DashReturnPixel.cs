@@ -98,19 +98,11 @@ public sealed class DashReturnPixel : Component
         var target = new Vector2(player.X, player.Y + TargetHeight + randomY);
         currentReturnSpeed += dt * randSpeed;
         var p = Transform.Position;
-        var next = MoveTowards(new Vector2(p.X, p.Y), target, dt * currentReturnSpeed);
+        var next = Steps.MoveTowards(new Vector2(p.X, p.Y), target, dt * currentReturnSpeed);
         Transform.Position = new Vector3(next, p.Z);
         if (Vector2.Distance(next, target) > ArrivalDistance) return;
         isReturning = false;
         dashReturnPixelController?.PixelReturned();
         SceneObject.SetActive(false);
-    }
-
-    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
-    {
-        var offset = to - from;
-        var distance = offset.Length();
-        if (distance <= maxStep || distance == 0) return to;
-        return from + offset / distance * maxStep;
     }
 }
