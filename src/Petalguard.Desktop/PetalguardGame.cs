@@ -47,6 +47,7 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
     private readonly long lastFrame;
     private InputRecorder? recorder;
     private int framesDrawn;
+    private bool firstFrameRun;
     private bool resizing;
     private bool finished;
 
@@ -175,7 +176,9 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (host == null || finished) return;
-        var frames = offscreen || options.Bench ? 1 : clock.Take(gameTime.ElapsedGameTime.TotalSeconds);
+        // The first frame runs at once: the clock has no time owed yet and would sleep a frame's length before it.
+        var frames = offscreen || options.Bench || !firstFrameRun ? 1 : clock.Take(gameTime.ElapsedGameTime.TotalSeconds);
+        firstFrameRun = true;
         if (frames == 0)
         {
             // Ahead of the clock (no vsync, or a fast display): nothing new to draw, so sleep rather than spin.
