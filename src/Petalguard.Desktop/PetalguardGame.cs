@@ -159,7 +159,9 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         if (appliedWindowSize != size)
         {
             var startingWithCommandLineSize = appliedWindowSize == null && options.WindowSize != null;
-            if (!startingWithCommandLineSize)
+            // The window opens at its preferred size, so a setting equal to it needs no second device reset at start.
+            var alreadyThatSize = graphics.PreferredBackBufferWidth == size.Item1 && graphics.PreferredBackBufferHeight == size.Item2;
+            if (!startingWithCommandLineSize && !alreadyThatSize)
             {
                 graphics.PreferredBackBufferWidth = size.Item1;
                 graphics.PreferredBackBufferHeight = size.Item2;
