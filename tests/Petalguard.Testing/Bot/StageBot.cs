@@ -12,7 +12,9 @@ namespace Petalguard.Testing;
 /// store's button to start the next wave. It reads the floors from the scene's floor colliders, routes between
 /// them by walking off edges and jumping, refills at the nearest spigot, waters the nearest flower still to be
 /// raised, punches whatever comes within reach or crowds a flower, and picks up the points it passes. Each frame
-/// it looks afresh at the scene, decides and steps one frame.
+/// it looks afresh at the scene, decides and steps one frame. As a newcomer (<see cref="Newcomer"/>) it plays as
+/// a first-time player would: it buys nothing, only punches, and only what comes within reach on its way to water
+/// or fill the can; it does not step back from a touch, meet hoppers, guard flowers or fetch pick-ups.
 /// </summary>
 public sealed class StageBot
 {
@@ -53,6 +55,9 @@ public sealed class StageBot
     private readonly List<string> journal = new();
 
     private readonly string[] shoppingList;
+    private readonly bool newcomer;
+    private float lowestFlowerHealth = float.MaxValue;
+    private float lowestHealth = float.MaxValue;
     private readonly Queue<Func<UiButton?>> storeClicks = new();
     private bool shoppedThisVisit;
     private int defeats;
@@ -65,8 +70,13 @@ public sealed class StageBot
     private Surface? lastSurface;
 
     /// <param name="shoppingList">Store items the bot buys, in this order, at every store visit while it has the points.</param>
-    public StageBot(TestWorld world, params string[] shoppingList)
+    public StageBot(TestWorld world, params string[] shoppingList) : this(world, false, shoppingList)
     {
+    }
+
+    private StageBot(TestWorld world, bool newcomer, string[] shoppingList)
+    {
+        this.newcomer = newcomer;
         this.shoppingList = shoppingList;
         Basic_Enemy_Health.onEnemyDefeated += () => defeats++;
         this.world = world;
@@ -79,6 +89,9 @@ public sealed class StageBot
         canvas = SceneManager.FindObjectWithTag(GameTags.CanvasController)?.GetComponent<CanvasController>();
         floors = FloorMap.Read(world.Scene, JumpHeight(gardener.GetComponent<PlayerJump>()!));
     }
+
+    /// <summary>A first-time player: no store purchases, no sword, no stepping back, no guarding; see the class summary.</summary>
+    public static StageBot Newcomer(TestWorld world) => new(world, true, []);
 
     public FloorMap Floors => floors;
 
@@ -115,7 +128,11 @@ public sealed class StageBot
         }
         Hold(Key.None);
         SetPouring(false);
-        return new BotResult(failure == null, failure, Time.GameTime - from, clock.Elapsed.TotalSeconds, journal);
+        return new BotResult(failure == null, failure, Time.GameTime - from, clock.Elapsed.TotalSeconds, journal)
+        {
+            LowestFlowerHealth = lowestFlowerHealth,
+            LowestHealth = lowestHealth,
+        };
     }
 
     private bool StageComplete => canvas?.stageCompleteWindow?.GetComponent<Instruction>()?.instructionsObj?.ActiveInHierarchy ?? false;
@@ -131,6 +148,7 @@ public sealed class StageBot
     {
         punchWait -= Time.RealDeltaTime;
         NoteHurt();
+        NoteLowest();
         if (Instruction.panelIsOpen)
         {
             Hold(Key.None);
@@ -146,6 +164,11 @@ public sealed class StageBot
         if (jump != null)
         {
             Steer();
+            return;
+        }
+        if (newcomer)
+        {
+            DecideAsNewcomer();
             return;
         }
 
@@ -207,10 +230,30 @@ public sealed class StageBot
         else Hold(Key.None);
     }
 
+    /// <summary>Punches what stands within reach; otherwise fills the can when it is empty, else waters the nearest flower.</summary>
+    private void DecideAsNewcomer()
+    {
+        if (EnemyInReach() is { } enemy)
+        {
+            SetPouring(false);
+            Fight(enemy);
+            return;
+        }
+        var flower = NearestFlower();
+        if (flower != null && water.CurrentWaterLevel > 0.01f)
+        {
+            WaterFlower(flower);
+            return;
+        }
+        SetPouring(false);
+        if (flower != null || !water.waterIsFull()) RefillAtNearestSpigot();
+        else Hold(Key.None);
+    }
+
     private void WaterFlower(Flower flower)
     {
         var target = flower.Transform.Position;
-        var point = NearestPoint(PointDetour);
+        var point = newcomer ? null : NearestPoint(PointDetour);
         if (!pouring && point != null && floors.Below(Feet) == floors.Below(new Vector2(point.Transform.Position.X, point.Transform.Position.Y)))
         {
             GoTo(point.Transform.Position, 0);
@@ -252,7 +295,7 @@ public sealed class StageBot
         var surface = floors.Below(Feet);
         var roomBehind = surface != null && surface.Spans(Feet.X - side * 0.6f, -0.3f);
         var ready = punchWait <= 0 && !player.isPunching && !player.isBeingKnockedBack;
-        if (!(ready && player.dir == side) && !player.isPunching && MathF.Abs(gap) < TooClose && roomBehind)
+        if (!newcomer && !(ready && player.dir == side) && !player.isPunching && MathF.Abs(gap) < TooClose && roomBehind)
         {
             Hold(side > 0 ? Key.A : Key.D);
             return;
@@ -303,7 +346,8 @@ public sealed class StageBot
         var there = floors.Below(new Vector2(point.X, point.Y));
         if (here == null || there == null || !Grounded)
         {
-            Hold(Key.None);
+            // Caught on a corner (neither standing nor falling), it walks on toward the point to slip off.
+            Hold(!Grounded && body.Velocity.LengthSquared() < 0.01f ? (point.X > Feet.X ? Key.D : Key.A) : Key.None);
             return;
         }
         if (here == there)
@@ -382,7 +426,7 @@ public sealed class StageBot
             .MinBy(h => MathF.Abs(h.Transform.Position.X - Feet.X))
         : null;
 
-    private bool SwordReady => player.playerStats.currentEnergy >= SwordEnergy;
+    private bool SwordReady => !newcomer && player.playerStats.currentEnergy >= SwordEnergy;
 
     /// <summary>An enemy beside a flower still to be raised with less than that share of its health (other than the one left out), the nearest to the bot first.</summary>
     private SceneObject? EnemyNearAFlower(float belowShare, Flower? leftOut)
@@ -499,6 +543,16 @@ public sealed class StageBot
             journal.Add($"{Time.GameTime,7:0.00} s, hurt to {health:0.#}: {where}");
         }
         lastHealth = health;
+    }
+
+    /// <summary>Keeps the lowest health seen of the gardener and of any flower still to be raised, for the report.</summary>
+    private void NoteLowest()
+    {
+        lowestHealth = MathF.Min(lowestHealth, player.playerStats.currentHealth);
+        foreach (var flower in Find<Flower>())
+        {
+            if (flower.canBeTracked && flower.healthController is { } health) lowestFlowerHealth = MathF.Min(lowestFlowerHealth, health.currentHealth);
+        }
     }
 
     private void Note(string line)
