@@ -23,7 +23,7 @@ public sealed class NewcomerMarginTests(ITestOutputHelper output) : IDisposable
     {
         { 1, "Meadow" }, { 1, "Brookside" }, { 1, "HopperHill" },
         { 2, "Yard" }, { 2, "MothDunes" }, { 2, "DryWash" },
-        { 3, "DuskGarden" }, { 3, "LanternWalk" },
+        { 3, "DuskGarden" }, { 3, "LanternWalk" }, { 3, "MoonlitTerrace" },
     };
 
     [Theory]

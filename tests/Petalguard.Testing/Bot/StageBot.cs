@@ -13,8 +13,9 @@ namespace Petalguard.Testing;
 /// them by walking off edges and jumping, refills at the nearest spigot, waters the nearest flower still to be
 /// raised, punches whatever comes within reach or crowds a flower, and picks up the points it passes. Each frame
 /// it looks afresh at the scene, decides and steps one frame. As a newcomer (<see cref="Newcomer"/>) it plays as
-/// a first-time player would: it buys nothing, only punches, and only what comes within reach on its way to water
-/// or fill the can; it does not step back from a touch, meet hoppers, guard flowers or fetch pick-ups.
+/// a first-time player would: it buys nothing and strikes only what comes within reach on its way to water or
+/// fill the can (the sword it starts with, as the first garden shows, when the fist would miss); it does not step
+/// back from a touch, meet hoppers, guard flowers or fetch pick-ups.
 /// </summary>
 public sealed class StageBot
 {
@@ -39,6 +40,7 @@ public sealed class StageBot
     private const float StandTolerance = 0.3f;
     private const float PointDetour = 4f;
     private const float WaterLookAhead = 1.2f;
+    private const float StandHeight = 0.3f;
 
     public const string HealthRefill = "Health Refill";
     public const string EnergyRefill = "Energy Refill";
@@ -90,7 +92,7 @@ public sealed class StageBot
         floors = FloorMap.Read(world.Scene, JumpHeight(gardener.GetComponent<PlayerJump>()!));
     }
 
-    /// <summary>A first-time player: no store purchases, no sword, no stepping back, no guarding; see the class summary.</summary>
+    /// <summary>A first-time player: no store purchases, no stepping back, no guarding; see the class summary.</summary>
     public static StageBot Newcomer(TestWorld world) => new(world, true, []);
 
     public FloorMap Floors => floors;
@@ -160,7 +162,8 @@ public sealed class StageBot
         shoppedThisVisit = false;
         if (!player.isAlive) return;
 
-        if (Grounded) lastSurface = floors.Below(Feet) ?? lastSurface;
+        // Feet just past an edge still stand on it while the body overlaps: a floor far below is not yet the one stood on.
+        if (Grounded && floors.Below(Feet) is { } under && MathF.Abs(under.Top - Feet.Y) < StandHeight) lastSurface = under;
         if (jump != null)
         {
             Steer();
@@ -346,8 +349,7 @@ public sealed class StageBot
         var there = floors.Below(new Vector2(point.X, point.Y));
         if (here == null || there == null || !Grounded)
         {
-            // Caught on a corner (neither standing nor falling), it walks on toward the point to slip off.
-            Hold(!Grounded && body.Velocity.LengthSquared() < 0.01f ? (point.X > Feet.X ? Key.D : Key.A) : Key.None);
+            Hold(Key.None);
             return;
         }
         if (here == there)
@@ -426,7 +428,7 @@ public sealed class StageBot
             .MinBy(h => MathF.Abs(h.Transform.Position.X - Feet.X))
         : null;
 
-    private bool SwordReady => !newcomer && player.playerStats.currentEnergy >= SwordEnergy;
+    private bool SwordReady => player.playerStats.currentEnergy >= SwordEnergy;
 
     /// <summary>An enemy beside a flower still to be raised with less than that share of its health (other than the one left out), the nearest to the bot first.</summary>
     private SceneObject? EnemyNearAFlower(float belowShare, Flower? leftOut)
