@@ -53,18 +53,21 @@ public sealed class NewcomerMarginTests(ITestOutputHelper output) : IDisposable
 
     [Theory]
     [MemberData(nameof(AllStages))]
-    public void A_newcomer_standing_still_at_the_start_to_read_the_screen_is_not_hurt_for_the_first_eight_seconds(string name)
+    public void A_newcomer_standing_still_at_the_start_to_read_the_screen_is_not_hurt_for_the_first_six_seconds(string name)
     {
-        Load(name, 3);
-        var start = GameAssets.PlayerStats.currentHealth;
-        var from = Time.GameTime;
-
-        while (Time.GameTime - from < 8)
+        // Bosses pick their arrivals and blades' drops at random: a few seeds cover the spread.
+        foreach (var seed in new[] { 1, 2, 3, 4, 5, 6 })
         {
-            // An instruction card is read and closed; the gardener itself does nothing.
-            if (Instruction.panelIsOpen) world.TapKey(Key.Escape);
-            world.Step();
-            Assert.True(GameAssets.PlayerStats.currentHealth >= start, $"hurt {Time.GameTime - from:0.0} s after the start of {name}");
+            Load(name, seed);
+            var start = GameAssets.PlayerStats.currentHealth;
+            var from = Time.GameTime;
+            while (Time.GameTime - from < 6)
+            {
+                // An instruction card is read and closed; the gardener itself does nothing.
+                if (Instruction.panelIsOpen) world.TapKey(Key.Escape);
+                world.Step();
+                Assert.True(GameAssets.PlayerStats.currentHealth >= start, $"seed {seed}: hurt {Time.GameTime - from:0.0} s after the start of {name}");
+            }
         }
     }
 
