@@ -127,6 +127,8 @@ public sealed class StageBot
             }
             Decide();
             world.Step();
+            // After the step: the stage's start refills the gardener's health, which the last run may have left low.
+            NoteLowest();
         }
         Hold(Key.None);
         SetPouring(false);
@@ -150,7 +152,6 @@ public sealed class StageBot
     {
         punchWait -= Time.RealDeltaTime;
         NoteHurt();
-        NoteLowest();
         if (Instruction.panelIsOpen)
         {
             Hold(Key.None);
