@@ -4,9 +4,9 @@ using Xunit.Abstractions;
 namespace Petalguard.Content.Tests.Bot;
 
 /// <summary>
-/// The stages as a first-time player meets them: the newcomer bot buys nothing, only punches what comes within
-/// reach on its way, and still finishes each stage of each world on a few seeds; and nothing reaches a gardener
-/// who stands still at the start to read the screen.
+/// The stages as a first-time player meets them: the newcomer bot buys nothing, strikes (fist, or the sword it
+/// starts with) only what comes within reach on its way, and still finishes each stage of each world on a few
+/// seeds; and nothing reaches a gardener who stands still at the start to read the screen.
 /// </summary>
 public sealed class NewcomerMarginTests(ITestOutputHelper output) : IDisposable
 {
