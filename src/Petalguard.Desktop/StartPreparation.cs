@@ -30,6 +30,9 @@ internal sealed class StartPreparation
         StartScene = replay?.Scene ?? startScene;
         Replay = replay;
         building = Task.Run(Build);
+        // Every start saves in its first frame (the start is counted), and the first save of a process compiles the
+        // file writer: that is done here, on the side, with values of the same kinds, so the first frame only writes.
+        Task.Run(() => PreferencesFile.Write(new Dictionary<string, int> { ["b"] = 1, ["a"] = 0 }, new Dictionary<string, float> { ["b"] = 1, ["a"] = 0.5f }, []));
     }
 
     public string StartScene { get; }
