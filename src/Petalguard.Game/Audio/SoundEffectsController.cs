@@ -222,13 +222,19 @@ public sealed class SoundEffectsController : Component
     {
         if (canPlay) Play(clip, volumeScale);
         canPlay = false;
-        StartRoutine(nameof(IWaitToLimitMultipleClipInstances), IWaitToLimitMultipleClipInstances());
+        StartRoutine(nameof(IWaitToLimitMultipleClipInstances), waitToLimitMultipleClipInstancesBody ??= new ReusableRoutine(IWaitToLimitMultipleClipInstances));
     }
+
+    private ReusableRoutine? waitToLimitMultipleClipInstancesBody;
 
     private IEnumerator IWaitToLimitMultipleClipInstances()
     {
-        yield return Wait.Seconds(BurstGateSeconds);
-        canPlay = true;
+        while (true)
+        {
+            yield return Wait.Seconds(BurstGateSeconds);
+            canPlay = true;
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 
     private void Play(AudioClip? clip, float volumeScale = 1)

@@ -34,13 +34,15 @@ public sealed class CityBossFlyer : Component
         moveDir = toPlayer == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(toPlayer);
         // One flight at a time: firing again aims anew instead of adding a second push.
         StopRoutine(nameof(IUpdate));
-        StartRoutine(nameof(IUpdate), IUpdate());
+        StartRoutine(nameof(IUpdate), updateBody ??= new ReusableRoutine(IUpdate, endsAtEveryWait: true));
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Tag == GameTags.Floor || other.Tag == GameTags.Player) enemyHealth?.DestroyEnemy(false);
     }
+
+    private ReusableRoutine? updateBody;
 
     private IEnumerator IUpdate()
     {

@@ -37,7 +37,7 @@ public abstract class CityBossTimedState : Component, IEnemyState
         iboss = _iboss;
         isActive = true;
         StartRoutine(nameof(IUpdate), IUpdate());
-        StartRoutine(nameof(IWaitToDeactivate), IWaitToDeactivate());
+        StartRoutine(nameof(IWaitToDeactivate), waitToDeactivateBody ??= new ReusableRoutine(IWaitToDeactivate));
     }
 
     public void StopHandle(CityBoss _iboss)
@@ -62,13 +62,19 @@ public abstract class CityBossTimedState : Component, IEnemyState
         }
     }
 
+    private ReusableRoutine? waitToDeactivateBody;
+
     private IEnumerator IWaitToDeactivate()
     {
-        yield return Wait.Seconds(stateSeconds);
-        var boss = iboss!;
-        boss.StopState();
-        boss.ChangeStateButWaitBeforeActivating(NextState(boss));
-        onStateEnd.Invoke();
-        isActive = false;
+        while (true)
+        {
+            yield return Wait.Seconds(stateSeconds);
+            var boss = iboss!;
+            boss.StopState();
+            boss.ChangeStateButWaitBeforeActivating(NextState(boss));
+            onStateEnd.Invoke();
+            isActive = false;
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

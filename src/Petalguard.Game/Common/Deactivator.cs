@@ -33,7 +33,7 @@ public sealed class Deactivator : Component
     public void ResetTime()
     {
         StopRoutine(nameof(WaitForLife));
-        StartRoutine(nameof(WaitForLife), WaitForLife());
+        StartRoutine(nameof(WaitForLife), waitForLifeBody ??= new ReusableRoutine(WaitForLife));
     }
 
     public void Deactivate()
@@ -43,9 +43,15 @@ public sealed class Deactivator : Component
         else SceneObject.SetActive(false);
     }
 
+    private ReusableRoutine? waitForLifeBody;
+
     private IEnumerator WaitForLife()
     {
-        yield return Wait.Seconds(_lifeTime);
-        Deactivate();
+        while (true)
+        {
+            yield return Wait.Seconds(_lifeTime);
+            Deactivate();
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

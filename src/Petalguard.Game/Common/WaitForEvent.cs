@@ -27,7 +27,7 @@ public sealed class WaitForEvent : Component, IActivatable
     public void StartWaiting()
     {
         isWaiting = true;
-        StartRoutine(nameof(IWait), IWait());
+        StartRoutine(nameof(IWait), waitBody ??= new ReusableRoutine(IWait));
     }
 
     public void Deactivate()
@@ -36,10 +36,16 @@ public sealed class WaitForEvent : Component, IActivatable
         isWaiting = false;
     }
 
+    private ReusableRoutine? waitBody;
+
     private IEnumerator IWait()
     {
-        yield return Wait.Seconds(secondsToWait);
-        isWaiting = false;
-        onFinish.Invoke();
+        while (true)
+        {
+            yield return Wait.Seconds(secondsToWait);
+            isWaiting = false;
+            onFinish.Invoke();
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

@@ -81,14 +81,20 @@ public sealed class CameraShake : Component
         isShaking = true;
         nullPosition = Transform.LocalPosition;
         StopRoutine(nameof(MyRoutine));
-        StartRoutine(nameof(MyRoutine), MyRoutine());
+        StartRoutine(nameof(MyRoutine), myRoutineBody ??= new ReusableRoutine(MyRoutine));
     }
+
+    private ReusableRoutine? myRoutineBody;
 
     private IEnumerator MyRoutine()
     {
-        yield return Wait.Seconds(_shakeSeconds);
-        isShaking = false;
-        RestoreWorkingValues();
+        while (true)
+        {
+            yield return Wait.Seconds(_shakeSeconds);
+            isShaking = false;
+            RestoreWorkingValues();
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 
     private void RestoreWorkingValues()

@@ -53,15 +53,21 @@ public sealed class Basic_Enemy : Component, IDoDamage
         onEnableEvent.Invoke();
         if (!waitToEnableDamage) return;
         enemyDamage = 0;
-        StartRoutine(nameof(IWaitToEnableDamage), IWaitToEnableDamage());
+        StartRoutine(nameof(IWaitToEnableDamage), waitToEnableDamageBody ??= new ReusableRoutine(IWaitToEnableDamage));
     }
 
     /// <summary>Plays the spawn sound once the sound controller is known.</summary>
     public void PlayEnableSoundEffect() => soundFX?.PlayEnemySpawn();
 
+    private ReusableRoutine? waitToEnableDamageBody;
+
     private IEnumerator IWaitToEnableDamage()
     {
-        yield return Wait.Seconds(1);
-        enemyDamage = originalDamage;
+        while (true)
+        {
+            yield return Wait.Seconds(1);
+            enemyDamage = originalDamage;
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

@@ -112,7 +112,7 @@ public sealed class Basic_Enemy_GoToTarget : Component
         {
             basicEnemy.isAttacking = true;
             canAttack = false;
-            StartRoutine(nameof(AttackCoolDown), AttackCoolDown());
+            StartRoutine(nameof(AttackCoolDown), attackCoolDownBody ??= new ReusableRoutine(AttackCoolDown));
         }
     }
 
@@ -147,9 +147,15 @@ public sealed class Basic_Enemy_GoToTarget : Component
         }
     }
 
+    private ReusableRoutine? attackCoolDownBody;
+
     private IEnumerator AttackCoolDown()
     {
-        yield return Wait.Seconds(attackCoolDownSeconds);
-        canAttack = true;
+        while (true)
+        {
+            yield return Wait.Seconds(attackCoolDownSeconds);
+            canAttack = true;
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

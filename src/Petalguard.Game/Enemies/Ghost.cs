@@ -54,15 +54,21 @@ public sealed class Ghost : Component
             var nearness = startingDistance > 0 ? 1 - d / startingDistance : 0;
             currentPeriod = minDamagePerSecond - periodDelta * nearness;
             if (circleCollider != null) circleCollider.Radius = startingDistance;
-            StartRoutine(nameof(ColliderPeriod), ColliderPeriod());
+            StartRoutine(nameof(ColliderPeriod), colliderPeriodBody ??= new ReusableRoutine(ColliderPeriod));
             onAttack.Invoke();
         }
     }
 
+    private ReusableRoutine? colliderPeriodBody;
+
     private IEnumerator ColliderPeriod()
     {
-        yield return Wait.Seconds(PulseSeconds);
-        if (circleCollider != null) circleCollider.Radius = RestingRadius;
+        while (true)
+        {
+            yield return Wait.Seconds(PulseSeconds);
+            if (circleCollider != null) circleCollider.Radius = RestingRadius;
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 
     private float DistanceToPlayer()

@@ -90,8 +90,8 @@ public sealed class Jumping_Enemy_GoToTarget : Component
         rb.Velocity = new Vector2(currentVelocityX * dir, jumpVelocityY);
         ShowPose(RisingPose);
         if (particleTrailInstantiator != null) particleTrailInstantiator.isActive = true;
-        StartRoutine(nameof(IChangeSprite), IChangeSprite());
-        StartRoutine(nameof(IWaitToJump), IWaitToJump());
+        StartRoutine(nameof(IChangeSprite), changeSpriteBody ??= new ReusableRoutine(IChangeSprite));
+        StartRoutine(nameof(IWaitToJump), waitToJumpBody ??= new ReusableRoutine(IWaitToJump));
     }
 
     /// <summary>Faces the player; with no player the facing stays.</summary>
@@ -114,17 +114,29 @@ public sealed class Jumping_Enemy_GoToTarget : Component
         ReturnSpriteToNormal();
     }
 
+    private ReusableRoutine? changeSpriteBody;
+
     private IEnumerator IChangeSprite()
     {
-        yield return Wait.Seconds(jumpIntervalSeconds * 0.5f);
-        ShowPose(FallingPose);
-        if (rb != null) rb.GravityScale = downGravity;
-        if (particleTrailInstantiator != null) particleTrailInstantiator.isActive = false;
+        while (true)
+        {
+            yield return Wait.Seconds(jumpIntervalSeconds * 0.5f);
+            ShowPose(FallingPose);
+            if (rb != null) rb.GravityScale = downGravity;
+            if (particleTrailInstantiator != null) particleTrailInstantiator.isActive = false;
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
+
+    private ReusableRoutine? waitToJumpBody;
 
     private IEnumerator IWaitToJump()
     {
-        yield return Wait.Seconds(jumpIntervalSeconds);
-        canJump = true;
+        while (true)
+        {
+            yield return Wait.Seconds(jumpIntervalSeconds);
+            canJump = true;
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

@@ -71,7 +71,7 @@ public sealed class Sliding_Enemy_Attack : Component, ISpriteTrackable
         if (enemyMovement != null) enemyMovement.isMoving = false;
         if (slidingEnemy != null) slidingEnemy.isActive = false;
         Show(ballSprite);
-        StartRoutine(nameof(IWaitToMove), IWaitToMove());
+        StartRoutine(nameof(IWaitToMove), waitToMoveBody ??= new ReusableRoutine(IWaitToMove));
     }
 
     protected override void OnTriggerLeave(Collider other)
@@ -86,11 +86,17 @@ public sealed class Sliding_Enemy_Attack : Component, ISpriteTrackable
         isActive = false;
     }
 
+    private ReusableRoutine? waitToMoveBody;
+
     private IEnumerator IWaitToMove()
     {
-        yield return Wait.Seconds(RollPause);
-        moving = true;
-        StartRoutine(nameof(IMoveToSpigot), IMoveToSpigot());
+        while (true)
+        {
+            yield return Wait.Seconds(RollPause);
+            moving = true;
+            StartRoutine(nameof(IMoveToSpigot), IMoveToSpigot());
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 
     private IEnumerator IMoveToSpigot()

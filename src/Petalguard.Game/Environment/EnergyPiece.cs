@@ -50,8 +50,8 @@ public sealed class EnergyPiece : Component
         }
         canBeCollected = false;
         StopRoutine(nameof(WaitForActive));
-        StartRoutine(nameof(WaitForActive), WaitForActive());
-        StartRoutine(nameof(IUpdate), IUpdate());
+        StartRoutine(nameof(WaitForActive), waitForActiveBody ??= new ReusableRoutine(WaitForActive));
+        StartRoutine(nameof(IUpdate), updateBody ??= new ReusableRoutine(IUpdate, endsAtEveryWait: true));
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -88,11 +88,19 @@ public sealed class EnergyPiece : Component
         if (icon != null) icons!.ActivateIcon(icon);
     }
 
+    private ReusableRoutine? waitForActiveBody;
+
     private IEnumerator WaitForActive()
     {
-        yield return Wait.Seconds(secondsUntilActive);
-        canBeCollected = true;
+        while (true)
+        {
+            yield return Wait.Seconds(secondsUntilActive);
+            canBeCollected = true;
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
+
+    private ReusableRoutine? updateBody;
 
     private IEnumerator IUpdate()
     {

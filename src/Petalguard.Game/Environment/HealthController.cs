@@ -22,7 +22,7 @@ public sealed class HealthController : Component
         canBeHurt = false;
         var left = currentHealth - amt;
         currentHealth = left <= 0 ? 0 : left;
-        StartRoutine(nameof(IInvincibility), IInvincibility());
+        StartRoutine(nameof(IInvincibility), invincibilityBody ??= new ReusableRoutine(IInvincibility));
     }
 
     /// <summary>
@@ -35,9 +35,15 @@ public sealed class HealthController : Component
         else currentHealth += amt;
     }
 
+    private ReusableRoutine? invincibilityBody;
+
     private IEnumerator IInvincibility()
     {
-        yield return Wait.Seconds(InvincibilitySeconds);
-        canBeHurt = true;
+        while (true)
+        {
+            yield return Wait.Seconds(InvincibilitySeconds);
+            canBeHurt = true;
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

@@ -58,7 +58,7 @@ public sealed class PlayerHealth : Component
         {
             canBeHurt = false;
             player.cameraShake?.Activate();
-            StartRoutine(nameof(IInvincibility), IInvincibility());
+            StartRoutine(nameof(IInvincibility), invincibilityBody ??= new ReusableRoutine(IInvincibility));
             return;
         }
         RaiseDefeat(gameOverObject);
@@ -75,17 +75,25 @@ public sealed class PlayerHealth : Component
 
     public void Fill() => player.playerStats.FillHealth();
 
+    private ReusableRoutine? invincibilityBody;
+
     /// <summary>
     /// Ends the invincibility, then switches the body collider off and on so that every enemy still touching
     /// the player is reported anew and can hurt again.
     /// </summary>
     private IEnumerator IInvincibility()
     {
-        yield return Wait.Seconds(invincibilitySeconds);
-        canBeHurt = true;
-        if (coll == null) yield break;
-        coll.Enabled = false;
-        coll.Enabled = true;
+        while (true)
+        {
+            yield return Wait.Seconds(invincibilitySeconds);
+            canBeHurt = true;
+            if (coll != null)
+            {
+                coll.Enabled = false;
+                coll.Enabled = true;
+            }
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 
     /// <summary>Announces an accepted hit; the hit handling raises it before it tests for a defeat.</summary>

@@ -31,7 +31,7 @@ public sealed class PlayerKnockBack : Component
         player.isBeingKnockedBack = true;
         canBeKnockedBack = false;
         StartRoutine(nameof(IUpdate), IUpdate());
-        StartRoutine(nameof(IWait), IWait());
+        StartRoutine(nameof(IWait), waitBody ??= new ReusableRoutine(IWait));
     }
 
     public Vector2 CurrentPosition()
@@ -56,9 +56,15 @@ public sealed class PlayerKnockBack : Component
         }
     }
 
+    private ReusableRoutine? waitBody;
+
     private IEnumerator IWait()
     {
-        yield return Wait.Seconds(player.InvincibilitySeconds());
-        canBeKnockedBack = true;
+        while (true)
+        {
+            yield return Wait.Seconds(player.InvincibilitySeconds());
+            canBeKnockedBack = true;
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

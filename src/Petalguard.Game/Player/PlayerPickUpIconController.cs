@@ -32,27 +32,39 @@ public sealed class PlayerPickUpIconController : Component
         icon.Transform.LocalPosition = new Vector3(0f, heightIncrement * shown + BaseIconY, 0f);
         icon.SetActive(true);
 
-        StartRoutine(nameof(GoUp), GoUp());
+        StartRoutine(nameof(GoUp), goUpBody ??= new ReusableRoutine(GoUp));
     }
 
     private static int CountShown(SceneObject? other, SceneObject icon) => other != null && other != icon && other.ActiveSelf ? 1 : 0;
 
+    private ReusableRoutine? goUpBody;
+
     private IEnumerator GoUp()
     {
-        while (iconHolder != null && iconHolder.LocalPosition.Y < bounceToY)
+        while (true)
         {
-            MoveHolder(bounceSpeed * Time.DeltaTime);
-            yield return null;
+            while (iconHolder != null && iconHolder.LocalPosition.Y < bounceToY)
+            {
+                MoveHolder(bounceSpeed * Time.DeltaTime);
+                yield return null;
+            }
+            StartRoutine(nameof(GoDown), goDownBody ??= new ReusableRoutine(GoDown));
+            yield return ReusableRoutine.EndOfRun;
         }
-        StartRoutine(nameof(GoDown), GoDown());
     }
+
+    private ReusableRoutine? goDownBody;
 
     private IEnumerator GoDown()
     {
-        while (iconHolder != null && iconHolder.LocalPosition.Y > RestY)
+        while (true)
         {
-            MoveHolder(-bounceSpeed * Time.DeltaTime);
-            yield return null;
+            while (iconHolder != null && iconHolder.LocalPosition.Y > RestY)
+            {
+                MoveHolder(-bounceSpeed * Time.DeltaTime);
+                yield return null;
+            }
+            yield return ReusableRoutine.EndOfRun;
         }
     }
 

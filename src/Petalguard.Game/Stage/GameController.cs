@@ -54,7 +54,7 @@ public sealed class GameController : Component
     public void SlowMo()
     {
         if (!Instruction.panelIsOpen) Time.TimeScale = SlowTimeScale;
-        StartRoutine(nameof(WaitForTime), WaitForTime());
+        StartRoutine(nameof(WaitForTime), waitForTimeBody ??= new ReusableRoutine(WaitForTime));
     }
 
     /// <summary>Only the first defeat of a scene counts: slow time, then the restart screen after a real-time wait.</summary>
@@ -87,10 +87,16 @@ public sealed class GameController : Component
 
     public void CloseApplication() => SceneManager.Quit();
 
+    private ReusableRoutine? waitForTimeBody;
+
     private IEnumerator WaitForTime()
     {
-        yield return Wait.RealSeconds(SlowMoSeconds);
-        if (!Instruction.panelIsOpen) Time.TimeScale = 1;
+        while (true)
+        {
+            yield return Wait.RealSeconds(SlowMoSeconds);
+            if (!Instruction.panelIsOpen) Time.TimeScale = 1;
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 
     private IEnumerator WaitToGameOver(GameOverObject? gameOverObject)

@@ -81,20 +81,26 @@ public sealed class PointsUI : Component
         StopRoutine(nameof(WaitToFade));
         // A counter switched off (its screen is unloading) has nothing to fade; it starts afresh when switched on.
         if (!SceneObject.ActiveInHierarchy) return;
-        StartRoutine(nameof(WaitToFade), WaitToFade());
+        StartRoutine(nameof(WaitToFade), waitToFadeBody ??= new ReusableRoutine(WaitToFade));
     }
+
+    private ReusableRoutine? waitToFadeBody;
 
     private IEnumerator WaitToFade()
     {
-        yield return Wait.RealSeconds(secondsUntilFade);
-        if (changeLabel != null) changeLabel.Text = "";
-        aggregateChange = 0;
-        SetLabel(label, Points);
-        if (doFade)
+        while (true)
         {
-            isChanging = true;
-            StopRoutine(nameof(FadeTextAndIcon));
-            StartRoutine(nameof(FadeTextAndIcon), FadeTextAndIcon());
+            yield return Wait.RealSeconds(secondsUntilFade);
+            if (changeLabel != null) changeLabel.Text = "";
+            aggregateChange = 0;
+            SetLabel(label, Points);
+            if (doFade)
+            {
+                isChanging = true;
+                StopRoutine(nameof(FadeTextAndIcon));
+                StartRoutine(nameof(FadeTextAndIcon), FadeTextAndIcon());
+            }
+            yield return ReusableRoutine.EndOfRun;
         }
     }
 

@@ -54,7 +54,7 @@ public sealed class Bomb : Component
         }
         bombClone?.SetActive(false);
         StopRoutine(nameof(IWaitToDetonate));
-        StartRoutine(nameof(IWaitToDetonate), IWaitToDetonate());
+        StartRoutine(nameof(IWaitToDetonate), waitToDetonateBody ??= new ReusableRoutine(IWaitToDetonate));
         StopRoutine(nameof(IWaitForParticle));
         bombThrowSeconds = bombThrowParticleStartRate;
         StartRoutine(nameof(IWaitForParticle), IWaitForParticle());
@@ -74,25 +74,37 @@ public sealed class Bomb : Component
         }
     }
 
+    private ReusableRoutine? waitToDetonateBody;
+
     private IEnumerator IWaitToDetonate()
     {
-        yield return Wait.Seconds(timeToDetonate);
-        if (bombClone != null)
+        while (true)
         {
-            bombClone.Transform.Position = Transform.Position;
-            bombClone.SetActive(true);
+            yield return Wait.Seconds(timeToDetonate);
+            if (bombClone != null)
+            {
+                bombClone.Transform.Position = Transform.Position;
+                bombClone.SetActive(true);
+            }
+            if (rb != null)
+            {
+                rb.Velocity = Vector2.Zero;
+                rb.IsKinematic = true;
+            }
+            StartRoutine(nameof(IWaitToDisable), waitToDisableBody ??= new ReusableRoutine(IWaitToDisable));
+            yield return ReusableRoutine.EndOfRun;
         }
-        if (rb != null)
-        {
-            rb.Velocity = Vector2.Zero;
-            rb.IsKinematic = true;
-        }
-        StartRoutine(nameof(IWaitToDisable), IWaitToDisable());
     }
+
+    private ReusableRoutine? waitToDisableBody;
 
     private IEnumerator IWaitToDisable()
     {
-        yield return Wait.Seconds(DisableSeconds);
-        SceneObject.SetActive(false);
+        while (true)
+        {
+            yield return Wait.Seconds(DisableSeconds);
+            SceneObject.SetActive(false);
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

@@ -65,7 +65,7 @@ public sealed class SherlockAttack : Component, IDoDamage
         floor = Transform.Position.Y;
         Show(spritesEmerging, 0);
         ShowPortal();
-        StartRoutine(nameof(IEmerge), IEmerge());
+        StartRoutine(nameof(IEmerge), emergeBody ??= new ReusableRoutine(IEmerge));
     }
 
     protected override void OnFrame()
@@ -102,19 +102,25 @@ public sealed class SherlockAttack : Component, IDoDamage
         onSherlockDissappear?.Invoke();
     }
 
+    private ReusableRoutine? emergeBody;
+
     /// <summary>Each emerging frame shows for one interval; after the last the hops begin and the portal closes.</summary>
     private IEnumerator IEmerge()
     {
-        var frame = 0;
         while (true)
         {
-            yield return Wait.Seconds(emergingIntervalSeconds);
-            frame++;
-            if (frame >= spritesEmerging.Length) break;
-            Show(spritesEmerging, frame);
+            var frame = 0;
+            while (true)
+            {
+                yield return Wait.Seconds(emergingIntervalSeconds);
+                frame++;
+                if (frame >= spritesEmerging.Length) break;
+                Show(spritesEmerging, frame);
+            }
+            doneEmerging = true;
+            portalClone?.SetActive(false);
+            yield return ReusableRoutine.EndOfRun;
         }
-        doneEmerging = true;
-        portalClone?.SetActive(false);
     }
 
     private void ShowPortal()

@@ -66,7 +66,7 @@ public sealed class SpecialWeaponStateDash : Component, ISpecialWeaponState
         }
         dashCollider?.SetActive(true);
 
-        StartRoutine(nameof(IWaitForDashToEnd), IWaitForDashToEnd());
+        StartRoutine(nameof(IWaitForDashToEnd), waitForDashToEndBody ??= new ReusableRoutine(IWaitForDashToEnd));
         onDash?.Invoke();
     }
 
@@ -98,10 +98,16 @@ public sealed class SpecialWeaponStateDash : Component, ISpecialWeaponState
         isDashing = false;
     }
 
+    private ReusableRoutine? waitForDashToEndBody;
+
     private IEnumerator IWaitForDashToEnd()
     {
-        yield return Wait.Seconds(dashSeconds);
-        TurnOffDash();
+        while (true)
+        {
+            yield return Wait.Seconds(dashSeconds);
+            TurnOffDash();
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 
     internal static void ResetStatics() => onDash = null;

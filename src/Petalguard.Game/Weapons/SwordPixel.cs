@@ -25,8 +25,10 @@ public sealed class SwordPixel : Component
         var offset = particleSettings.moveOffset;
         target = originalPosition + new Vector2(Rand.Range(-offset.X, offset.X), Rand.Range(-offset.Y, offset.Y));
         targetSpeed = Rand.Range(0f, particleSettings.moveSpeed);
-        StartRoutine(nameof(IUpdate), IUpdate());
+        StartRoutine(nameof(IUpdate), updateBody ??= new ReusableRoutine(IUpdate, endsAtEveryWait: true));
     }
+
+    private ReusableRoutine? updateBody;
 
     private IEnumerator IUpdate()
     {
