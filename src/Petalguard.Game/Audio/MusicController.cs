@@ -37,13 +37,13 @@ public sealed class MusicController : Component
         {
             audioSource.Play();
         }
-        StartRoutine(nameof(IIncreaseVolume), IIncreaseVolume());
+        StartRoutine(nameof(IIncreaseVolume), increaseVolumeBody ??= new ReusableRoutine(IIncreaseVolume));
     }
 
     public void FadeOut()
     {
         StopRoutine(nameof(IIncreaseVolume));
-        StartRoutine(nameof(IDecreaseVolume), IDecreaseVolume());
+        StartRoutine(nameof(IDecreaseVolume), decreaseVolumeBody ??= new ReusableRoutine(IDecreaseVolume));
     }
 
     /// <summary>The source loops before the loop starts, so the sound device knows to repeat it from its first play.</summary>
@@ -56,23 +56,35 @@ public sealed class MusicController : Component
         audioSource.Play();
     }
 
+    private ReusableRoutine? increaseVolumeBody;
+
     private IEnumerator IIncreaseVolume()
     {
-        while (audioSource != null && audioSource.Volume < 1)
+        while (true)
         {
-            var volume = audioSource.Volume + Time.DeltaTime * fadeInOutRate;
-            audioSource.Volume = volume > FullFrom ? 1 : volume;
-            yield return null;
+            while (audioSource != null && audioSource.Volume < 1)
+            {
+                var volume = audioSource.Volume + Time.DeltaTime * fadeInOutRate;
+                audioSource.Volume = volume > FullFrom ? 1 : volume;
+                yield return null;
+            }
+            yield return ReusableRoutine.EndOfRun;
         }
     }
 
+    private ReusableRoutine? decreaseVolumeBody;
+
     private IEnumerator IDecreaseVolume()
     {
-        while (audioSource != null && audioSource.Volume > SilentBelow)
+        while (true)
         {
-            var volume = audioSource.Volume - Time.DeltaTime * fadeInOutRate;
-            audioSource.Volume = volume < SilentBelow ? 0 : volume;
-            yield return null;
+            while (audioSource != null && audioSource.Volume > SilentBelow)
+            {
+                var volume = audioSource.Volume - Time.DeltaTime * fadeInOutRate;
+                audioSource.Volume = volume < SilentBelow ? 0 : volume;
+                yield return null;
+            }
+            yield return ReusableRoutine.EndOfRun;
         }
     }
 }

@@ -36,7 +36,7 @@ public abstract class CityBossTimedState : Component, IEnemyState
         FindPool();
         iboss = _iboss;
         isActive = true;
-        StartRoutine(nameof(IUpdate), IUpdate());
+        StartRoutine(nameof(IUpdate), updateBody ??= new ReusableRoutine(IUpdate));
         StartRoutine(nameof(IWaitToDeactivate), waitToDeactivateBody ??= new ReusableRoutine(IWaitToDeactivate));
     }
 
@@ -47,18 +47,24 @@ public abstract class CityBossTimedState : Component, IEnemyState
         StopRoutine(nameof(IWaitToDeactivate));
     }
 
+    private ReusableRoutine? updateBody;
+
     private IEnumerator IUpdate()
     {
-        while (isActive)
+        while (true)
         {
-            var launched = Pool?.GetPooledObject();
-            if (launched != null)
+            while (isActive)
             {
-                var p = Transform.Position;
-                var x = p.X + Rand.Range(-randomPositionLimitX, randomPositionLimitX);
-                CityBossLaunch.Place(launched, new Vector2(x, p.Y + LaunchHeight), onPooledObjectPlaced);
+                var launched = Pool?.GetPooledObject();
+                if (launched != null)
+                {
+                    var p = Transform.Position;
+                    var x = p.X + Rand.Range(-randomPositionLimitX, randomPositionLimitX);
+                    CityBossLaunch.Place(launched, new Vector2(x, p.Y + LaunchHeight), onPooledObjectPlaced);
+                }
+                yield return Wait.Seconds(IntervalSeconds);
             }
-            yield return Wait.Seconds(IntervalSeconds);
+            yield return ReusableRoutine.EndOfRun;
         }
     }
 

@@ -37,7 +37,7 @@ public sealed class RocketBossTeleportState : Component, IRocketBossState
     public void Handle(RocketBoss rocketBoss)
     {
         this.rocketBoss = rocketBoss;
-        StartRoutine(nameof(IWaitToTeleport), IWaitToTeleport());
+        StartRoutine(nameof(IWaitToTeleport), waitToTeleportBody ??= new ReusableRoutine(IWaitToTeleport));
     }
 
     public void StopState()
@@ -48,7 +48,7 @@ public sealed class RocketBossTeleportState : Component, IRocketBossState
     }
 
     /// <summary>The boss is away: after a while it arrives again.</summary>
-    public void WaitDuringTeleport() => StartRoutine(nameof(IWaitDuringTeleport), IWaitDuringTeleport());
+    public void WaitDuringTeleport() => StartRoutine(nameof(IWaitDuringTeleport), waitDuringTeleportBody ??= new ReusableRoutine(IWaitDuringTeleport));
 
     public void Teleport()
     {
@@ -74,7 +74,7 @@ public sealed class RocketBossTeleportState : Component, IRocketBossState
         rocketBoss.enemyHealth?.ToggleCanBeHurt(true);
         TurnToPlayer(boss);
         ShakeCamera();
-        StartRoutine(nameof(IWaitToRecoverFromTeleport), IWaitToRecoverFromTeleport());
+        StartRoutine(nameof(IWaitToRecoverFromTeleport), waitToRecoverFromTeleportBody ??= new ReusableRoutine(IWaitToRecoverFromTeleport));
         if (rocketBoss.enemyHealth != null && rocketBoss.enemyHealth.HalfHealthTriggered) worms?.SetActive(true);
     }
 
@@ -90,26 +90,44 @@ public sealed class RocketBossTeleportState : Component, IRocketBossState
         boss.LocalScale = new Vector3(-d, 1, 0);
     }
 
+    private ReusableRoutine? waitToTeleportBody;
+
     private IEnumerator IWaitToTeleport()
     {
-        yield return Wait.Seconds(secondsBeforeTeleport);
-        rocketBoss?.enemyHealth?.ToggleCanBeHurt(false);
-        spriteIterator?.Activate();
-        onTeleportOut.Invoke();
-        if (rocketBoss != null && rocketBoss.isBelowHalfHealth) worms?.SetActive(false);
+        while (true)
+        {
+            yield return Wait.Seconds(secondsBeforeTeleport);
+            rocketBoss?.enemyHealth?.ToggleCanBeHurt(false);
+            spriteIterator?.Activate();
+            onTeleportOut.Invoke();
+            if (rocketBoss != null && rocketBoss.isBelowHalfHealth) worms?.SetActive(false);
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
+
+    private ReusableRoutine? waitDuringTeleportBody;
 
     private IEnumerator IWaitDuringTeleport()
     {
-        yield return Wait.Seconds(secondsDuringTeleport);
-        Teleport();
-        onTeleportIn.Invoke();
+        while (true)
+        {
+            yield return Wait.Seconds(secondsDuringTeleport);
+            Teleport();
+            onTeleportIn.Invoke();
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
+
+    private ReusableRoutine? waitToRecoverFromTeleportBody;
 
     private IEnumerator IWaitToRecoverFromTeleport()
     {
-        yield return Wait.Seconds(secondsAfterTeleport);
-        if (goToEndingPosition) onEndingPositionReached.Invoke();
-        else rocketBoss?.ChangeState(rocketBoss.rocketState);
+        while (true)
+        {
+            yield return Wait.Seconds(secondsAfterTeleport);
+            if (goToEndingPosition) onEndingPositionReached.Invoke();
+            else rocketBoss?.ChangeState(rocketBoss.rocketState);
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

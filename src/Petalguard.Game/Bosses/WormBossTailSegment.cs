@@ -99,7 +99,7 @@ public sealed class WormBossTailSegment : Component
     public void SetBehaviorSoftFollow()
     {
         behaviour = followLerp;
-        if (tailSegment != null) StartRoutine(nameof(IWaitToChangeSoftFollow), IWaitToChangeSoftFollow());
+        if (tailSegment != null) StartRoutine(nameof(IWaitToChangeSoftFollow), waitToChangeSoftFollowBody ??= new ReusableRoutine(IWaitToChangeSoftFollow));
         onBehaviorChange.Invoke();
     }
 
@@ -116,7 +116,7 @@ public sealed class WormBossTailSegment : Component
     public void SetNoOffset()
     {
         targetOffset = 0;
-        if (tailSegment != null) StartRoutine(nameof(ISetNoOffset), ISetNoOffset());
+        if (tailSegment != null) StartRoutine(nameof(ISetNoOffset), setNoOffsetBody ??= new ReusableRoutine(ISetNoOffset));
         onBehaviorChange.Invoke();
     }
 
@@ -170,10 +170,16 @@ public sealed class WormBossTailSegment : Component
         }
     }
 
+    private ReusableRoutine? waitToChangeSoftFollowBody;
+
     private IEnumerator IWaitToChangeSoftFollow()
     {
-        yield return Wait.Seconds(changeDelay);
-        tailSegment?.SetBehaviorSoftFollow();
+        while (true)
+        {
+            yield return Wait.Seconds(changeDelay);
+            tailSegment?.SetBehaviorSoftFollow();
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 
     private IEnumerator IWaitToChangeBehavior()
@@ -191,9 +197,15 @@ public sealed class WormBossTailSegment : Component
         tailSegment?.ReverseOffset(dir);
     }
 
+    private ReusableRoutine? setNoOffsetBody;
+
     private IEnumerator ISetNoOffset()
     {
-        yield return Wait.Seconds(changeDelay);
-        tailSegment?.SetNoOffset();
+        while (true)
+        {
+            yield return Wait.Seconds(changeDelay);
+            tailSegment?.SetNoOffset();
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

@@ -31,12 +31,18 @@ public sealed class Activator : Component
         if (activateOnTriggerExit && string.Equals(other.Tag, triggerTag, StringComparison.Ordinal) && SceneObject.ActiveSelf) StartWaiting();
     }
 
-    private void StartWaiting() => StartRoutine(nameof(IWaitToStart), IWaitToStart());
+    private void StartWaiting() => StartRoutine(nameof(IWaitToStart), waitToStartBody ??= new ReusableRoutine(IWaitToStart));
+
+    private ReusableRoutine? waitToStartBody;
 
     private IEnumerator IWaitToStart()
     {
-        yield return Wait.Seconds(activateAfterSeconds);
-        activateObject?.SetActive(true);
-        onActivate.Invoke();
+        while (true)
+        {
+            yield return Wait.Seconds(activateAfterSeconds);
+            activateObject?.SetActive(true);
+            onActivate.Invoke();
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

@@ -35,7 +35,7 @@ public sealed class CameraPerspective : Component
     public void GoInAndOut()
     {
         isChanging = true;
-        StartRoutine(nameof(IWaitForGoInAndOut), IWaitForGoInAndOut());
+        StartRoutine(nameof(IWaitForGoInAndOut), waitForGoInAndOutBody ??= new ReusableRoutine(IWaitForGoInAndOut));
     }
 
     public void ChangeCameraBackgroundColor()
@@ -62,9 +62,15 @@ public sealed class CameraPerspective : Component
         }
     }
 
+    private ReusableRoutine? waitForGoInAndOutBody;
+
     private IEnumerator IWaitForGoInAndOut()
     {
-        yield return Wait.Seconds(1);
-        isChanging = false;
+        while (true)
+        {
+            yield return Wait.Seconds(1);
+            isChanging = false;
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

@@ -156,7 +156,7 @@ public sealed class Basic_Enemy_Health : Component
         canBeHurt = false;
         enemy.isHurt = true;
         StopRoutine(nameof(WaitForHurt));
-        StartRoutine(nameof(WaitForHurt), WaitForHurt());
+        StartRoutine(nameof(WaitForHurt), waitForHurtBody ??= new ReusableRoutine(WaitForHurt));
 
         var critical = damage.isCritical;
         var amount = damage.damageAmount;
@@ -188,10 +188,16 @@ public sealed class Basic_Enemy_Health : Component
         }
     }
 
+    private ReusableRoutine? waitForHurtBody;
+
     private IEnumerator WaitForHurt()
     {
-        yield return Wait.Seconds(invincibilitySeconds);
-        canBeHurt = true;
-        enemy!.isHurt = false;
+        while (true)
+        {
+            yield return Wait.Seconds(invincibilitySeconds);
+            canBeHurt = true;
+            enemy!.isHurt = false;
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

@@ -26,7 +26,7 @@ public sealed class Basic_Enemy_Idle : Component
         targetPositionRight_X = x + maxWalkDistanceRight;
         targetPositionLeft_X = x - maxWalkDistanceLeft;
         rb = GetComponent<PhysicsBody>();
-        if (enemy != null && enemy.isIdle) StartRoutine(nameof(IThink), IThink());
+        if (enemy != null && enemy.isIdle) StartRoutine(nameof(IThink), thinkBody ??= new ReusableRoutine(IThink));
     }
 
     protected override void OnPhysicsStep()
@@ -38,7 +38,7 @@ public sealed class Basic_Enemy_Idle : Component
         if (MathF.Abs(Transform.Position.X - targetPositionCurrent_X) > ArriveDistance) return;
         rb.Velocity = Vector2.Zero;
         isThinking = true;
-        StartRoutine(nameof(IThink), IThink());
+        StartRoutine(nameof(IThink), thinkBody ??= new ReusableRoutine(IThink));
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -47,7 +47,7 @@ public sealed class Basic_Enemy_Idle : Component
         if (rb != null) rb.Velocity = Vector2.Zero;
         isThinking = true;
         StopRoutine(nameof(IThink));
-        StartRoutine(nameof(IHurtPause), IHurtPause());
+        StartRoutine(nameof(IHurtPause), hurtPauseBody ??= new ReusableRoutine(IHurtPause));
     }
 
     /// <summary>Aims at the right patrol end when facing right, else at the left one.</summary>
@@ -56,18 +56,30 @@ public sealed class Basic_Enemy_Idle : Component
         targetPositionCurrent_X = dir == 1 ? targetPositionRight_X : targetPositionLeft_X;
     }
 
+    private ReusableRoutine? thinkBody;
+
     private IEnumerator IThink()
     {
-        yield return Wait.Seconds(thinkingSeconds);
-        isThinking = false;
-        dir = -dir;
-        Transform.LocalScale = new Vector3(dir, 1, Transform.LocalScale.Z);
-        CalculateTargetPosition();
+        while (true)
+        {
+            yield return Wait.Seconds(thinkingSeconds);
+            isThinking = false;
+            dir = -dir;
+            Transform.LocalScale = new Vector3(dir, 1, Transform.LocalScale.Z);
+            CalculateTargetPosition();
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
+
+    private ReusableRoutine? hurtPauseBody;
 
     private IEnumerator IHurtPause()
     {
-        yield return Wait.Seconds(thinkingSeconds);
-        isThinking = false;
+        while (true)
+        {
+            yield return Wait.Seconds(thinkingSeconds);
+            isThinking = false;
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

@@ -21,13 +21,19 @@ public sealed class EnemySpawnController : Component
     {
         enemyPool = ObjectPoolController.FindPool(enemyPoolName);
         currentRate = startingRate;
-        StartRoutine(nameof(IWaitToStart), IWaitToStart());
+        StartRoutine(nameof(IWaitToStart), waitToStartBody ??= new ReusableRoutine(IWaitToStart));
     }
+
+    private ReusableRoutine? waitToStartBody;
 
     private IEnumerator IWaitToStart()
     {
-        yield return Wait.Seconds(1);
-        StartRoutine(nameof(ISpawnEnemy), ISpawnEnemy());
+        while (true)
+        {
+            yield return Wait.Seconds(1);
+            StartRoutine(nameof(ISpawnEnemy), ISpawnEnemy());
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 
     private IEnumerator ISpawnEnemy()

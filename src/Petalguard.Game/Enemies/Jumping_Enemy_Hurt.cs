@@ -29,12 +29,18 @@ public sealed class Jumping_Enemy_Hurt : Component
         if (jumping?.spriteRenderer == null) return;
         var index = jumping.SpriteIndex;
         if (index < hurtSprites.Length) jumping.spriteRenderer.Sprite = hurtSprites[index];
-        StartRoutine(nameof(IWaitForHurt), IWaitForHurt());
+        StartRoutine(nameof(IWaitForHurt), waitForHurtBody ??= new ReusableRoutine(IWaitForHurt));
     }
+
+    private ReusableRoutine? waitForHurtBody;
 
     private IEnumerator IWaitForHurt()
     {
-        yield return Wait.Seconds(HurtSeconds);
-        jumpingEnemyGoToTarget?.ReturnSpriteToNormal();
+        while (true)
+        {
+            yield return Wait.Seconds(HurtSeconds);
+            jumpingEnemyGoToTarget?.ReturnSpriteToNormal();
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

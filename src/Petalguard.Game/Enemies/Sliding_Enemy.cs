@@ -87,14 +87,14 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
         if (!isActive || goingUp || enemyMovement == null) return;
         goingUp = true;
         enemyMovement.isMoving = false;
-        StartRoutine(nameof(IWaitToChangeSpriteUp), IWaitToChangeSpriteUp());
+        StartRoutine(nameof(IWaitToChangeSpriteUp), waitToChangeSpriteUpBody ??= new ReusableRoutine(IWaitToChangeSpriteUp));
     }
 
     private void StopClimbing()
     {
         if (!isActive || !goingUp || enemyMovement == null) return;
         enemyMovement.isMoving = false;
-        StartRoutine(nameof(IWaitToChangeSpriteHorizontal), IWaitToChangeSpriteHorizontal());
+        StartRoutine(nameof(IWaitToChangeSpriteHorizontal), waitToChangeSpriteHorizontalBody ??= new ReusableRoutine(IWaitToChangeSpriteHorizontal));
     }
 
     private void GoDownWall()
@@ -102,79 +102,127 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
         if (!isActive || goingUp || goingDown || enemyMovement == null) return;
         enemyMovement.isMoving = false;
         goingDown = true;
-        StartRoutine(nameof(IWaitToChangeSpriteDown), IWaitToChangeSpriteDown());
+        StartRoutine(nameof(IWaitToChangeSpriteDown), waitToChangeSpriteDownBody ??= new ReusableRoutine(IWaitToChangeSpriteDown));
     }
 
     private void StopDescending()
     {
         if (!isActive || !goingDown || enemyMovement == null) return;
         enemyMovement.isMoving = false;
-        StartRoutine(nameof(IWaitToChangeSpriteHorizontalFromDown), IWaitToChangeSpriteHorizontalFromDown());
+        StartRoutine(nameof(IWaitToChangeSpriteHorizontalFromDown), waitToChangeSpriteHorizontalFromDownBody ??= new ReusableRoutine(IWaitToChangeSpriteHorizontalFromDown));
     }
+
+    private ReusableRoutine? waitToChangeSpriteUpBody;
 
     private IEnumerator IWaitToChangeSpriteUp()
     {
-        yield return Wait.Seconds(wallApproachWaitSeconds);
-        Show(upSprite);
-        Move(StepToWall * Dir, 0);
-        StartRoutine(nameof(IWaitToGoUp), IWaitToGoUp());
+        while (true)
+        {
+            yield return Wait.Seconds(wallApproachWaitSeconds);
+            Show(upSprite);
+            Move(StepToWall * Dir, 0);
+            StartRoutine(nameof(IWaitToGoUp), waitToGoUpBody ??= new ReusableRoutine(IWaitToGoUp));
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
+
+    private ReusableRoutine? waitToGoUpBody;
 
     private IEnumerator IWaitToGoUp()
     {
-        yield return Wait.Seconds(wallApproachWaitSeconds);
-        Show(normalSprite);
-        Crawl(new Vector2(0, originalSpeed));
-        Turn(Dir * QuarterTurn);
-        Move(0, StepOntoWall);
+        while (true)
+        {
+            yield return Wait.Seconds(wallApproachWaitSeconds);
+            Show(normalSprite);
+            Crawl(new Vector2(0, originalSpeed));
+            Turn(Dir * QuarterTurn);
+            Move(0, StepOntoWall);
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
+
+    private ReusableRoutine? waitToChangeSpriteHorizontalBody;
 
     private IEnumerator IWaitToChangeSpriteHorizontal()
     {
-        yield return Wait.Seconds(wallApproachWaitSeconds);
-        Show(downSprite);
-        StartRoutine(nameof(IWaitToResumeNormal), IWaitToResumeNormal());
+        while (true)
+        {
+            yield return Wait.Seconds(wallApproachWaitSeconds);
+            Show(downSprite);
+            StartRoutine(nameof(IWaitToResumeNormal), waitToResumeNormalBody ??= new ReusableRoutine(IWaitToResumeNormal));
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
+
+    private ReusableRoutine? waitToChangeSpriteDownBody;
 
     private IEnumerator IWaitToChangeSpriteDown()
     {
-        yield return Wait.Seconds(wallApproachWaitSeconds);
-        Show(downSprite);
-        StartRoutine(nameof(IWaitToGoDown), IWaitToGoDown());
+        while (true)
+        {
+            yield return Wait.Seconds(wallApproachWaitSeconds);
+            Show(downSprite);
+            StartRoutine(nameof(IWaitToGoDown), waitToGoDownBody ??= new ReusableRoutine(IWaitToGoDown));
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
+
+    private ReusableRoutine? waitToGoDownBody;
 
     private IEnumerator IWaitToGoDown()
     {
-        yield return Wait.Seconds(wallApproachWaitSeconds);
-        Show(normalSprite);
-        Crawl(new Vector2(0, -originalSpeed));
-        Turn(Dir * -QuarterTurn);
-        Move(0, -StepOntoWall);
+        while (true)
+        {
+            yield return Wait.Seconds(wallApproachWaitSeconds);
+            Show(normalSprite);
+            Crawl(new Vector2(0, -originalSpeed));
+            Turn(Dir * -QuarterTurn);
+            Move(0, -StepOntoWall);
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
+
+    private ReusableRoutine? waitToChangeSpriteHorizontalFromDownBody;
 
     private IEnumerator IWaitToChangeSpriteHorizontalFromDown()
     {
-        yield return Wait.Seconds(wallApproachWaitSeconds);
-        Show(upSprite);
-        StartRoutine(nameof(IWaitToResumeNormal), IWaitToResumeNormal());
+        while (true)
+        {
+            yield return Wait.Seconds(wallApproachWaitSeconds);
+            Show(upSprite);
+            StartRoutine(nameof(IWaitToResumeNormal), waitToResumeNormalBody ??= new ReusableRoutine(IWaitToResumeNormal));
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
+
+    private ReusableRoutine? waitToResumeNormalBody;
 
     private IEnumerator IWaitToResumeNormal()
     {
-        yield return Wait.Seconds(wallApproachWaitSeconds);
-        Show(normalSprite);
-        Crawl(new Vector2(originalSpeed, 0));
-        goingUp = false;
-        goingDown = false;
-        Move(StepOntoFloor * Dir, 0);
-        Transform.Rotation = Quaternion.Identity;
-        StartRoutine(nameof(IWaitToSnapToFloor), IWaitToSnapToFloor());
+        while (true)
+        {
+            yield return Wait.Seconds(wallApproachWaitSeconds);
+            Show(normalSprite);
+            Crawl(new Vector2(originalSpeed, 0));
+            goingUp = false;
+            goingDown = false;
+            Move(StepOntoFloor * Dir, 0);
+            Transform.Rotation = Quaternion.Identity;
+            StartRoutine(nameof(IWaitToSnapToFloor), waitToSnapToFloorBody ??= new ReusableRoutine(IWaitToSnapToFloor));
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
+
+    private ReusableRoutine? waitToSnapToFloorBody;
 
     private IEnumerator IWaitToSnapToFloor()
     {
-        yield return Wait.Seconds(SnapDelaySeconds);
-        SnapToFloor();
+        while (true)
+        {
+            yield return Wait.Seconds(SnapDelaySeconds);
+            SnapToFloor();
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 
     private int Dir => enemyMovement?.dir ?? 1;

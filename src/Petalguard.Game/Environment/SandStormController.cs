@@ -41,7 +41,7 @@ public sealed class SandStormController : Component
         active = false;
         currentSecondsInterval = inActiveSecondsInterval;
         foreach (var tint in sandStormColorControllers) tint.Switch();
-        StartRoutine(nameof(IWaitToActivate), IWaitToActivate());
+        StartRoutine(nameof(IWaitToActivate), waitToActivateBody ??= new ReusableRoutine(IWaitToActivate));
         if (audioSource != null) soundEffectsController?.StopAudio(audioSource, audioFadeRate);
     }
 
@@ -55,7 +55,7 @@ public sealed class SandStormController : Component
             tint.Activate();
             tint.Switch();
         }
-        StartRoutine(nameof(IWaitToActivate), IWaitToActivate());
+        StartRoutine(nameof(IWaitToActivate), waitToActivateBody ??= new ReusableRoutine(IWaitToActivate));
         if (audioSource != null) soundEffectsController?.PlayAudio(audioSource, audioFadeRate, soundEffectsController.sandStormClip);
     }
 
@@ -89,14 +89,20 @@ public sealed class SandStormController : Component
         if (other.Tag == GameTags.Player) playerInRange = false;
     }
 
+    private ReusableRoutine? waitToActivateBody;
+
     private IEnumerator IWaitToActivate()
     {
-        yield return Wait.Seconds(currentSecondsInterval);
-        if (active) Deactivate();
-        else
+        while (true)
         {
-            FlipSandstorm();
-            Activate();
+            yield return Wait.Seconds(currentSecondsInterval);
+            if (active) Deactivate();
+            else
+            {
+                FlipSandstorm();
+                Activate();
+            }
+            yield return ReusableRoutine.EndOfRun;
         }
     }
 }

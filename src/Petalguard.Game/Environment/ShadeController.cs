@@ -29,7 +29,7 @@ public sealed class ShadeController : Component
     protected override void OnStart()
     {
         if (move) StartRoutine(nameof(IMove), IMove());
-        if (pulse) StartRoutine(nameof(IWaitToStart), IWaitToStart());
+        if (pulse) StartRoutine(nameof(IWaitToStart), waitToStartBody ??= new ReusableRoutine(IWaitToStart));
         if (isActive)
         {
             if (polyCollider != null) polyCollider.Enabled = true;
@@ -38,13 +38,19 @@ public sealed class ShadeController : Component
         StartRoutine(nameof(IShadow), IShadow());
     }
 
+    private ReusableRoutine? waitToStartBody;
+
     private IEnumerator IWaitToStart()
     {
-        yield return Wait.Seconds(secondsUntilActive);
-        colorController?.Activate();
-        if (polyCollider != null) polyCollider.Enabled = true;
-        isActive = true;
-        StartRoutine(nameof(IPulse), IPulse());
+        while (true)
+        {
+            yield return Wait.Seconds(secondsUntilActive);
+            colorController?.Activate();
+            if (polyCollider != null) polyCollider.Enabled = true;
+            isActive = true;
+            StartRoutine(nameof(IPulse), IPulse());
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 
     private IEnumerator IPulse()

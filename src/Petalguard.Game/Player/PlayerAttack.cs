@@ -151,18 +151,45 @@ public sealed class PlayerAttack : Component
     public int PlayerDir() => player.dir;
 
     /// <summary>Ends a special weapon's cool-down after its attack rate.</summary>
-    public IEnumerator IWaitForAttack(float weaponStatsAttackRate)
+    public ReusableRoutine IWaitForAttack(float weaponStatsAttackRate)
     {
-        yield return Wait.Seconds(weaponStatsAttackRate);
-        canAttack = true;
+        // Each run reads its span as it starts, so one body serves every cool-down.
+        coolDownSeconds = weaponStatsAttackRate;
+        return coolDownBody ??= new ReusableRoutine(CoolDown);
     }
 
     /// <summary>Ends a special weapon's hold on the player's movement.</summary>
-    public IEnumerator IWaitForCanMoveAgain(float stopSeconds)
+    public ReusableRoutine IWaitForCanMoveAgain(float stopSeconds)
     {
-        yield return Wait.Seconds(stopSeconds);
-        player.stopMoving = false;
-        player.isCharging = false;
+        holdSeconds = stopSeconds;
+        return holdBody ??= new ReusableRoutine(Hold);
+    }
+
+    private float coolDownSeconds;
+    private ReusableRoutine? coolDownBody;
+
+    private IEnumerator CoolDown()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(coolDownSeconds);
+            canAttack = true;
+            yield return ReusableRoutine.EndOfRun;
+        }
+    }
+
+    private float holdSeconds;
+    private ReusableRoutine? holdBody;
+
+    private IEnumerator Hold()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(holdSeconds);
+            player.stopMoving = false;
+            player.isCharging = false;
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 
     private bool CheckIfCanAttack() =>

@@ -30,7 +30,7 @@ public sealed class PlayerKnockBack : Component
         currentVelocity = knockBackVelocity * direction;
         player.isBeingKnockedBack = true;
         canBeKnockedBack = false;
-        StartRoutine(nameof(IUpdate), IUpdate());
+        StartRoutine(nameof(IUpdate), updateBody ??= new ReusableRoutine(IUpdate));
         StartRoutine(nameof(IWait), waitBody ??= new ReusableRoutine(IWait));
     }
 
@@ -46,13 +46,19 @@ public sealed class PlayerKnockBack : Component
         player.rb.Velocity = new Vector2(currentVelocity, player.rb.Velocity.Y);
     }
 
+    private ReusableRoutine? updateBody;
+
     private IEnumerator IUpdate()
     {
-        while (player.isBeingKnockedBack)
+        while (true)
         {
-            yield return null;
-            currentVelocity = float.Lerp(currentVelocity, 0f, Math.Clamp(Time.DeltaTime * knockBackDecelleration, 0f, 1f));
-            if (MathF.Abs(currentVelocity) < StopSpeed) player.isBeingKnockedBack = false;
+            while (player.isBeingKnockedBack)
+            {
+                yield return null;
+                currentVelocity = float.Lerp(currentVelocity, 0f, Math.Clamp(Time.DeltaTime * knockBackDecelleration, 0f, 1f));
+                if (MathF.Abs(currentVelocity) < StopSpeed) player.isBeingKnockedBack = false;
+            }
+            yield return ReusableRoutine.EndOfRun;
         }
     }
 

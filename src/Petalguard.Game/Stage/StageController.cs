@@ -119,7 +119,7 @@ public sealed class StageController : Component
             stageType = 0;
         }
         canvasController?.ToggleLevelInfoText(true, message);
-        StartRoutine(nameof(IWaitToResetPositions), IWaitToResetPositions());
+        StartRoutine(nameof(IWaitToResetPositions), waitToResetPositionsBody ??= new ReusableRoutine(IWaitToResetPositions));
         analyticsComponent?.RecordLevelFunnel(Name, "level_start", currentWaveIndex);
     }
 
@@ -138,7 +138,7 @@ public sealed class StageController : Component
         analyticsComponent?.RecordLevelFunnel(Name, "level_complete", currentWaveIndex);
         currentWaveIndex += 1;
         restartWaveIndex = currentWaveIndex;
-        StartRoutine(nameof(WaitForCompleteScreen), WaitForCompleteScreen());
+        StartRoutine(nameof(WaitForCompleteScreen), waitForCompleteScreenBody ??= new ReusableRoutine(WaitForCompleteScreen));
     }
 
     public void ToggleWaveCompleteScreen()
@@ -188,13 +188,19 @@ public sealed class StageController : Component
     private static CanvasController? FindCanvas() =>
         SceneManager.FindObjectWithTag(GameTags.CanvasController)?.GetComponent<CanvasController>();
 
+    private ReusableRoutine? waitToResetPositionsBody;
+
     private IEnumerator IWaitToResetPositions()
     {
-        yield return Wait.RealSeconds(ResetPositionSeconds);
-        var start = new Vector3(playerStartPosition.X, playerStartPosition.Y, 0);
-        if (playerAttack != null) playerAttack.Transform.Position = start;
-        var cameraHolder = SceneManager.FindObjectWithTag(GameTags.CameraHolder);
-        if (cameraHolder != null) cameraHolder.Transform.Position = start;
+        while (true)
+        {
+            yield return Wait.RealSeconds(ResetPositionSeconds);
+            var start = new Vector3(playerStartPosition.X, playerStartPosition.Y, 0);
+            if (playerAttack != null) playerAttack.Transform.Position = start;
+            var cameraHolder = SceneManager.FindObjectWithTag(GameTags.CameraHolder);
+            if (cameraHolder != null) cameraHolder.Transform.Position = start;
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 
     private IEnumerator IKeepTrackOfTime()
@@ -206,9 +212,15 @@ public sealed class StageController : Component
         }
     }
 
+    private ReusableRoutine? waitForCompleteScreenBody;
+
     private IEnumerator WaitForCompleteScreen()
     {
-        yield return Wait.Seconds(WaveCompletePauseSeconds);
-        StartNextWave();
+        while (true)
+        {
+            yield return Wait.Seconds(WaveCompletePauseSeconds);
+            StartNextWave();
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

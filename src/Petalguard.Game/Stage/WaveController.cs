@@ -31,7 +31,7 @@ public sealed class WaveController : Component
     {
         completedSinceStart = false;
         waveObject?.SetActive(true);
-        if (spawnGhost) StartRoutine(nameof(ICountDownToGhost), ICountDownToGhost());
+        if (spawnGhost) StartRoutine(nameof(ICountDownToGhost), countDownToGhostBody ??= new ReusableRoutine(ICountDownToGhost));
     }
 
     public void DeactivateWave()
@@ -59,9 +59,15 @@ public sealed class WaveController : Component
 
     public void SendAnalyticsEvent(string analyticsName) => stageController?.RecordAnalytics(analyticsName);
 
+    private ReusableRoutine? countDownToGhostBody;
+
     private IEnumerator ICountDownToGhost()
     {
-        yield return Wait.Seconds(secondsToGhost);
-        ObjectPoolController.FindPool(GhostPool)?.GetPooledObject()?.SetActive(true);
+        while (true)
+        {
+            yield return Wait.Seconds(secondsToGhost);
+            ObjectPoolController.FindPool(GhostPool)?.GetPooledObject()?.SetActive(true);
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }
