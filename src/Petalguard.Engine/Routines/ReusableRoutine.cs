@@ -18,7 +18,9 @@ namespace Petalguard.Engine;
 /// }
 /// </code>
 /// A run stopped before its end (by name, by deactivation) leaves its copy of the body part-way, so that copy is
-/// let go and the next start makes a fresh one; runs going on at once each have their own copy. A body whose every
+/// let go and the next start makes a fresh one. Runs going on at once each have their own copy, and every copy that
+/// reaches the end of a run is kept for a later start, so overlapping runs stop making copies once there are enough
+/// for the most that overlap. The first copy is made with the routine, before play. A body whose every
 /// wait is the last thing in its loop (<c>while (true) { ...; yield return null; }</c>) is at the start of a run
 /// wherever it waits, so it is kept even when stopped: say so with <c>endsAtEveryWait</c>.
 /// </summary>
@@ -28,24 +30,20 @@ public sealed class ReusableRoutine
     public static readonly object EndOfRun = new();
 
     private readonly Func<IEnumerator> makeBody;
-    private IEnumerator? ready;
+    private readonly Stack<IEnumerator> ready = new(1);
 
     public ReusableRoutine(Func<IEnumerator> makeBody, bool endsAtEveryWait = false)
     {
         this.makeBody = makeBody;
         EndsAtEveryWait = endsAtEveryWait;
+        ready.Push(makeBody());
     }
 
     internal bool EndsAtEveryWait { get; }
 
     /// <summary>A body at the start of a run: the one a finished run left, or a new one.</summary>
-    internal IEnumerator Take()
-    {
-        var body = ready ?? makeBody();
-        ready = null;
-        return body;
-    }
+    internal IEnumerator Take() => ready.Count > 0 ? ready.Pop() : makeBody();
 
     /// <summary>A run reached its end: its body stands at the start of the next run.</summary>
-    internal void Return(IEnumerator body) => ready = body;
+    internal void Return(IEnumerator body) => ready.Push(body);
 }

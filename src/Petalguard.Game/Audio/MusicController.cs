@@ -22,6 +22,12 @@ public sealed class MusicController : Component
 
     private float startingClipLength;
 
+    public MusicController()
+    {
+        increaseVolumeBody = new ReusableRoutine(IIncreaseVolume);
+        decreaseVolumeBody = new ReusableRoutine(IDecreaseVolume);
+    }
+
     protected override void OnStart()
     {
         if (audioSource == null) return;
@@ -37,13 +43,13 @@ public sealed class MusicController : Component
         {
             audioSource.Play();
         }
-        StartRoutine(nameof(IIncreaseVolume), increaseVolumeBody ??= new ReusableRoutine(IIncreaseVolume));
+        StartRoutine(nameof(IIncreaseVolume), increaseVolumeBody);
     }
 
     public void FadeOut()
     {
         StopRoutine(nameof(IIncreaseVolume));
-        StartRoutine(nameof(IDecreaseVolume), decreaseVolumeBody ??= new ReusableRoutine(IDecreaseVolume));
+        StartRoutine(nameof(IDecreaseVolume), decreaseVolumeBody);
     }
 
     /// <summary>The source loops before the loop starts, so the sound device knows to repeat it from its first play.</summary>
@@ -56,7 +62,7 @@ public sealed class MusicController : Component
         audioSource.Play();
     }
 
-    private ReusableRoutine? increaseVolumeBody;
+    private readonly ReusableRoutine increaseVolumeBody;
 
     private IEnumerator IIncreaseVolume()
     {
@@ -72,7 +78,7 @@ public sealed class MusicController : Component
         }
     }
 
-    private ReusableRoutine? decreaseVolumeBody;
+    private readonly ReusableRoutine decreaseVolumeBody;
 
     private IEnumerator IDecreaseVolume()
     {

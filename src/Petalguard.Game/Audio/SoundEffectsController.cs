@@ -64,6 +64,8 @@ public sealed class SoundEffectsController : Component
 
     private bool canPlay = true;
 
+    public SoundEffectsController() => waitToLimitMultipleClipInstancesBody = new ReusableRoutine(IWaitToLimitMultipleClipInstances);
+
     protected override void OnActivate()
     {
         PlayerWater.onWaterFilled += PlayWaterFull;
@@ -222,10 +224,10 @@ public sealed class SoundEffectsController : Component
     {
         if (canPlay) Play(clip, volumeScale);
         canPlay = false;
-        StartRoutine(nameof(IWaitToLimitMultipleClipInstances), waitToLimitMultipleClipInstancesBody ??= new ReusableRoutine(IWaitToLimitMultipleClipInstances));
+        StartRoutine(nameof(IWaitToLimitMultipleClipInstances), waitToLimitMultipleClipInstancesBody);
     }
 
-    private ReusableRoutine? waitToLimitMultipleClipInstancesBody;
+    private readonly ReusableRoutine waitToLimitMultipleClipInstancesBody;
 
     private IEnumerator IWaitToLimitMultipleClipInstances()
     {

@@ -19,6 +19,8 @@ public sealed class CityBossFlyer : Component
 
     public float CurrentSpeed => currentSpeed;
 
+    public CityBossFlyer() => updateBody = new ReusableRoutine(IUpdate, endsAtEveryWait: true);
+
     protected override void OnCreate() => _transform = Transform;
 
     protected override void OnActivate() => currentSpeed = 0;
@@ -34,7 +36,7 @@ public sealed class CityBossFlyer : Component
         moveDir = toPlayer == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(toPlayer);
         // One flight at a time: firing again aims anew instead of adding a second push.
         StopRoutine(nameof(IUpdate));
-        StartRoutine(nameof(IUpdate), updateBody ??= new ReusableRoutine(IUpdate, endsAtEveryWait: true));
+        StartRoutine(nameof(IUpdate), updateBody);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -42,7 +44,7 @@ public sealed class CityBossFlyer : Component
         if (other.Tag == GameTags.Floor || other.Tag == GameTags.Player) enemyHealth?.DestroyEnemy(false);
     }
 
-    private ReusableRoutine? updateBody;
+    private readonly ReusableRoutine updateBody;
 
     private IEnumerator IUpdate()
     {

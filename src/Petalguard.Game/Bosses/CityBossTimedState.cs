@@ -25,6 +25,12 @@ public abstract class CityBossTimedState : Component, IEnemyState
 
     protected abstract ObjectPool? Pool { get; }
 
+    public CityBossTimedState()
+    {
+        updateBody = new ReusableRoutine(IUpdate);
+        waitToDeactivateBody = new ReusableRoutine(IWaitToDeactivate);
+    }
+
     /// <summary>Called as each run begins, for a state that looks its pool up by name.</summary>
     protected virtual void FindPool() { }
 
@@ -36,8 +42,8 @@ public abstract class CityBossTimedState : Component, IEnemyState
         FindPool();
         iboss = _iboss;
         isActive = true;
-        StartRoutine(nameof(IUpdate), updateBody ??= new ReusableRoutine(IUpdate));
-        StartRoutine(nameof(IWaitToDeactivate), waitToDeactivateBody ??= new ReusableRoutine(IWaitToDeactivate));
+        StartRoutine(nameof(IUpdate), updateBody);
+        StartRoutine(nameof(IWaitToDeactivate), waitToDeactivateBody);
     }
 
     public void StopHandle(CityBoss _iboss)
@@ -47,7 +53,7 @@ public abstract class CityBossTimedState : Component, IEnemyState
         StopRoutine(nameof(IWaitToDeactivate));
     }
 
-    private ReusableRoutine? updateBody;
+    private readonly ReusableRoutine updateBody;
 
     private IEnumerator IUpdate()
     {
@@ -68,7 +74,7 @@ public abstract class CityBossTimedState : Component, IEnemyState
         }
     }
 
-    private ReusableRoutine? waitToDeactivateBody;
+    private readonly ReusableRoutine waitToDeactivateBody;
 
     private IEnumerator IWaitToDeactivate()
     {

@@ -34,10 +34,17 @@ public sealed class RocketBossTeleportState : Component, IRocketBossState
     /// <summary>Shown with the boss below half health.</summary>
     public SceneObject? worms;
 
+    public RocketBossTeleportState()
+    {
+        waitToTeleportBody = new ReusableRoutine(IWaitToTeleport);
+        waitDuringTeleportBody = new ReusableRoutine(IWaitDuringTeleport);
+        waitToRecoverFromTeleportBody = new ReusableRoutine(IWaitToRecoverFromTeleport);
+    }
+
     public void Handle(RocketBoss rocketBoss)
     {
         this.rocketBoss = rocketBoss;
-        StartRoutine(nameof(IWaitToTeleport), waitToTeleportBody ??= new ReusableRoutine(IWaitToTeleport));
+        StartRoutine(nameof(IWaitToTeleport), waitToTeleportBody);
     }
 
     public void StopState()
@@ -48,7 +55,7 @@ public sealed class RocketBossTeleportState : Component, IRocketBossState
     }
 
     /// <summary>The boss is away: after a while it arrives again.</summary>
-    public void WaitDuringTeleport() => StartRoutine(nameof(IWaitDuringTeleport), waitDuringTeleportBody ??= new ReusableRoutine(IWaitDuringTeleport));
+    public void WaitDuringTeleport() => StartRoutine(nameof(IWaitDuringTeleport), waitDuringTeleportBody);
 
     public void Teleport()
     {
@@ -74,7 +81,7 @@ public sealed class RocketBossTeleportState : Component, IRocketBossState
         rocketBoss.enemyHealth?.ToggleCanBeHurt(true);
         TurnToPlayer(boss);
         ShakeCamera();
-        StartRoutine(nameof(IWaitToRecoverFromTeleport), waitToRecoverFromTeleportBody ??= new ReusableRoutine(IWaitToRecoverFromTeleport));
+        StartRoutine(nameof(IWaitToRecoverFromTeleport), waitToRecoverFromTeleportBody);
         if (rocketBoss.enemyHealth != null && rocketBoss.enemyHealth.HalfHealthTriggered) worms?.SetActive(true);
     }
 
@@ -90,7 +97,7 @@ public sealed class RocketBossTeleportState : Component, IRocketBossState
         boss.LocalScale = new Vector3(-d, 1, 0);
     }
 
-    private ReusableRoutine? waitToTeleportBody;
+    private readonly ReusableRoutine waitToTeleportBody;
 
     private IEnumerator IWaitToTeleport()
     {
@@ -105,7 +112,7 @@ public sealed class RocketBossTeleportState : Component, IRocketBossState
         }
     }
 
-    private ReusableRoutine? waitDuringTeleportBody;
+    private readonly ReusableRoutine waitDuringTeleportBody;
 
     private IEnumerator IWaitDuringTeleport()
     {
@@ -118,7 +125,7 @@ public sealed class RocketBossTeleportState : Component, IRocketBossState
         }
     }
 
-    private ReusableRoutine? waitToRecoverFromTeleportBody;
+    private readonly ReusableRoutine waitToRecoverFromTeleportBody;
 
     private IEnumerator IWaitToRecoverFromTeleport()
     {

@@ -38,6 +38,8 @@ public sealed class WormBossTailSegment : Component
 
     public WormBossTailSegment()
     {
+        waitToChangeSoftFollowBody = new ReusableRoutine(IWaitToChangeSoftFollow);
+        setNoOffsetBody = new ReusableRoutine(ISetNoOffset);
         followHard = FollowHard;
         followLerp = FollowLerp;
         followSinWave = FollowSinWave;
@@ -99,7 +101,7 @@ public sealed class WormBossTailSegment : Component
     public void SetBehaviorSoftFollow()
     {
         behaviour = followLerp;
-        if (tailSegment != null) StartRoutine(nameof(IWaitToChangeSoftFollow), waitToChangeSoftFollowBody ??= new ReusableRoutine(IWaitToChangeSoftFollow));
+        if (tailSegment != null) StartRoutine(nameof(IWaitToChangeSoftFollow), waitToChangeSoftFollowBody);
         onBehaviorChange.Invoke();
     }
 
@@ -116,7 +118,7 @@ public sealed class WormBossTailSegment : Component
     public void SetNoOffset()
     {
         targetOffset = 0;
-        if (tailSegment != null) StartRoutine(nameof(ISetNoOffset), setNoOffsetBody ??= new ReusableRoutine(ISetNoOffset));
+        if (tailSegment != null) StartRoutine(nameof(ISetNoOffset), setNoOffsetBody);
         onBehaviorChange.Invoke();
     }
 
@@ -170,7 +172,7 @@ public sealed class WormBossTailSegment : Component
         }
     }
 
-    private ReusableRoutine? waitToChangeSoftFollowBody;
+    private readonly ReusableRoutine waitToChangeSoftFollowBody;
 
     private IEnumerator IWaitToChangeSoftFollow()
     {
@@ -197,7 +199,7 @@ public sealed class WormBossTailSegment : Component
         tailSegment?.ReverseOffset(dir);
     }
 
-    private ReusableRoutine? setNoOffsetBody;
+    private readonly ReusableRoutine setNoOffsetBody;
 
     private IEnumerator ISetNoOffset()
     {

@@ -20,6 +20,8 @@ public sealed class Deactivator : Component
     private float _lifeTime;
     public bool destroyInstead;
 
+    public Deactivator() => waitForLifeBody = new ReusableRoutine(WaitForLife);
+
     protected override void OnActivate()
     {
         if (lifeTime == 0) return;
@@ -33,7 +35,7 @@ public sealed class Deactivator : Component
     public void ResetTime()
     {
         StopRoutine(nameof(WaitForLife));
-        StartRoutine(nameof(WaitForLife), waitForLifeBody ??= new ReusableRoutine(WaitForLife));
+        StartRoutine(nameof(WaitForLife), waitForLifeBody);
     }
 
     public void Deactivate()
@@ -43,7 +45,7 @@ public sealed class Deactivator : Component
         else SceneObject.SetActive(false);
     }
 
-    private ReusableRoutine? waitForLifeBody;
+    private readonly ReusableRoutine waitForLifeBody;
 
     private IEnumerator WaitForLife()
     {

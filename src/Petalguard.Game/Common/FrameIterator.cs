@@ -23,6 +23,8 @@ public abstract class FrameIterator : Component, IActivatable
     /// <summary>The frame on show.</summary>
     public int CurrentSpriteIndex => currentSpriteIndex;
 
+    public FrameIterator() => animateBody = new ReusableRoutine(IAnimate);
+
     protected abstract ISpriteDisplay? FindDisplay();
 
     /// <summary>The wait between frames, scaled or real.</summary>
@@ -51,7 +53,7 @@ public abstract class FrameIterator : Component, IActivatable
         Show();
         isActive = true;
         StopRoutine(nameof(IAnimate));
-        StartRoutine(nameof(IAnimate), animateBody ??= new ReusableRoutine(IAnimate));
+        StartRoutine(nameof(IAnimate), animateBody);
     }
 
     protected void StopAnimating()
@@ -60,7 +62,7 @@ public abstract class FrameIterator : Component, IActivatable
         isActive = playOnStart;
     }
 
-    private ReusableRoutine? animateBody;
+    private readonly ReusableRoutine animateBody;
 
     private IEnumerator IAnimate()
     {

@@ -21,6 +21,8 @@ public sealed class CameraPerspective : Component
     public Color cameraBackgroundColorChange;
     private Color originalBackgroundColor;
 
+    public CameraPerspective() => waitForGoInAndOutBody = new ReusableRoutine(IWaitForGoInAndOut);
+
     protected override void OnStart()
     {
         if (cameraObj == null) return;
@@ -35,7 +37,7 @@ public sealed class CameraPerspective : Component
     public void GoInAndOut()
     {
         isChanging = true;
-        StartRoutine(nameof(IWaitForGoInAndOut), waitForGoInAndOutBody ??= new ReusableRoutine(IWaitForGoInAndOut));
+        StartRoutine(nameof(IWaitForGoInAndOut), waitForGoInAndOutBody);
     }
 
     public void ChangeCameraBackgroundColor()
@@ -62,7 +64,7 @@ public sealed class CameraPerspective : Component
         }
     }
 
-    private ReusableRoutine? waitForGoInAndOutBody;
+    private readonly ReusableRoutine waitForGoInAndOutBody;
 
     private IEnumerator IWaitForGoInAndOut()
     {

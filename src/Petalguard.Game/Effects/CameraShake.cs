@@ -22,6 +22,8 @@ public sealed class CameraShake : Component
     private float _shakeSpeed;
     private float _shakeSeconds;
 
+    public CameraShake() => myRoutineBody = new ReusableRoutine(MyRoutine);
+
     protected override void OnStart()
     {
         nullPosition = Transform.LocalPosition;
@@ -81,10 +83,10 @@ public sealed class CameraShake : Component
         isShaking = true;
         nullPosition = Transform.LocalPosition;
         StopRoutine(nameof(MyRoutine));
-        StartRoutine(nameof(MyRoutine), myRoutineBody ??= new ReusableRoutine(MyRoutine));
+        StartRoutine(nameof(MyRoutine), myRoutineBody);
     }
 
-    private ReusableRoutine? myRoutineBody;
+    private readonly ReusableRoutine myRoutineBody;
 
     private IEnumerator MyRoutine()
     {

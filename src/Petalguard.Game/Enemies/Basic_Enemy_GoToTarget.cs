@@ -33,6 +33,8 @@ public sealed class Basic_Enemy_GoToTarget : Component
     private bool canAttack = true;
     public float attackCoolDownSeconds;
 
+    public Basic_Enemy_GoToTarget() => attackCoolDownBody = new ReusableRoutine(AttackCoolDown);
+
     protected override void OnStart()
     {
         var scale = Transform.LocalScale;
@@ -112,7 +114,7 @@ public sealed class Basic_Enemy_GoToTarget : Component
         {
             basicEnemy.isAttacking = true;
             canAttack = false;
-            StartRoutine(nameof(AttackCoolDown), attackCoolDownBody ??= new ReusableRoutine(AttackCoolDown));
+            StartRoutine(nameof(AttackCoolDown), attackCoolDownBody);
         }
     }
 
@@ -147,7 +149,7 @@ public sealed class Basic_Enemy_GoToTarget : Component
         }
     }
 
-    private ReusableRoutine? attackCoolDownBody;
+    private readonly ReusableRoutine attackCoolDownBody;
 
     private IEnumerator AttackCoolDown()
     {

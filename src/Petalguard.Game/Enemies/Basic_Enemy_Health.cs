@@ -56,6 +56,8 @@ public sealed class Basic_Enemy_Health : Component
 
     public bool HalfHealthTriggered => halfHealthTriggered;
 
+    public Basic_Enemy_Health() => waitForHurtBody = new ReusableRoutine(WaitForHurt);
+
     internal static void ResetStatics() => onEnemyDefeated = null;
 
     protected override void OnStart()
@@ -156,7 +158,7 @@ public sealed class Basic_Enemy_Health : Component
         canBeHurt = false;
         enemy.isHurt = true;
         StopRoutine(nameof(WaitForHurt));
-        StartRoutine(nameof(WaitForHurt), waitForHurtBody ??= new ReusableRoutine(WaitForHurt));
+        StartRoutine(nameof(WaitForHurt), waitForHurtBody);
 
         var critical = damage.isCritical;
         var amount = damage.damageAmount;
@@ -188,7 +190,7 @@ public sealed class Basic_Enemy_Health : Component
         }
     }
 
-    private ReusableRoutine? waitForHurtBody;
+    private readonly ReusableRoutine waitForHurtBody;
 
     private IEnumerator WaitForHurt()
     {

@@ -19,6 +19,12 @@ public sealed class Basic_Enemy_Idle : Component
     private bool isThinking;
     private PhysicsBody? rb;
 
+    public Basic_Enemy_Idle()
+    {
+        thinkBody = new ReusableRoutine(IThink);
+        hurtPauseBody = new ReusableRoutine(IHurtPause);
+    }
+
     protected override void OnStart()
     {
         dir = Transform.LocalScale.X < 0 ? -1 : 1;
@@ -26,7 +32,7 @@ public sealed class Basic_Enemy_Idle : Component
         targetPositionRight_X = x + maxWalkDistanceRight;
         targetPositionLeft_X = x - maxWalkDistanceLeft;
         rb = GetComponent<PhysicsBody>();
-        if (enemy != null && enemy.isIdle) StartRoutine(nameof(IThink), thinkBody ??= new ReusableRoutine(IThink));
+        if (enemy != null && enemy.isIdle) StartRoutine(nameof(IThink), thinkBody);
     }
 
     protected override void OnPhysicsStep()
@@ -38,7 +44,7 @@ public sealed class Basic_Enemy_Idle : Component
         if (MathF.Abs(Transform.Position.X - targetPositionCurrent_X) > ArriveDistance) return;
         rb.Velocity = Vector2.Zero;
         isThinking = true;
-        StartRoutine(nameof(IThink), thinkBody ??= new ReusableRoutine(IThink));
+        StartRoutine(nameof(IThink), thinkBody);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -47,7 +53,7 @@ public sealed class Basic_Enemy_Idle : Component
         if (rb != null) rb.Velocity = Vector2.Zero;
         isThinking = true;
         StopRoutine(nameof(IThink));
-        StartRoutine(nameof(IHurtPause), hurtPauseBody ??= new ReusableRoutine(IHurtPause));
+        StartRoutine(nameof(IHurtPause), hurtPauseBody);
     }
 
     /// <summary>Aims at the right patrol end when facing right, else at the left one.</summary>
@@ -56,7 +62,7 @@ public sealed class Basic_Enemy_Idle : Component
         targetPositionCurrent_X = dir == 1 ? targetPositionRight_X : targetPositionLeft_X;
     }
 
-    private ReusableRoutine? thinkBody;
+    private readonly ReusableRoutine thinkBody;
 
     private IEnumerator IThink()
     {
@@ -71,7 +77,7 @@ public sealed class Basic_Enemy_Idle : Component
         }
     }
 
-    private ReusableRoutine? hurtPauseBody;
+    private readonly ReusableRoutine hurtPauseBody;
 
     private IEnumerator IHurtPause()
     {

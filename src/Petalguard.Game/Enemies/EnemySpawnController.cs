@@ -17,14 +17,16 @@ public sealed class EnemySpawnController : Component
     public float rateFloor = 1;
     private float currentRate;
 
+    public EnemySpawnController() => waitToStartBody = new ReusableRoutine(IWaitToStart);
+
     protected override void OnStart()
     {
         enemyPool = ObjectPoolController.FindPool(enemyPoolName);
         currentRate = startingRate;
-        StartRoutine(nameof(IWaitToStart), waitToStartBody ??= new ReusableRoutine(IWaitToStart));
+        StartRoutine(nameof(IWaitToStart), waitToStartBody);
     }
 
-    private ReusableRoutine? waitToStartBody;
+    private readonly ReusableRoutine waitToStartBody;
 
     private IEnumerator IWaitToStart()
     {

@@ -32,6 +32,8 @@ public sealed class Ghost : Component
     /// <summary>Invoked at every pulse.</summary>
     public SceneEvent onAttack = new();
 
+    public Ghost() => colliderPeriodBody = new ReusableRoutine(ColliderPeriod);
+
     protected override void OnStart()
     {
         playerTransform = targetFinder?.GetTargetTransform(GameTags.Player);
@@ -54,12 +56,12 @@ public sealed class Ghost : Component
             var nearness = startingDistance > 0 ? 1 - d / startingDistance : 0;
             currentPeriod = minDamagePerSecond - periodDelta * nearness;
             if (circleCollider != null) circleCollider.Radius = startingDistance;
-            StartRoutine(nameof(ColliderPeriod), colliderPeriodBody ??= new ReusableRoutine(ColliderPeriod));
+            StartRoutine(nameof(ColliderPeriod), colliderPeriodBody);
             onAttack.Invoke();
         }
     }
 
-    private ReusableRoutine? colliderPeriodBody;
+    private readonly ReusableRoutine colliderPeriodBody;
 
     private IEnumerator ColliderPeriod()
     {

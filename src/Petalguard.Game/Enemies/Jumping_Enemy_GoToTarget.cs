@@ -41,6 +41,12 @@ public sealed class Jumping_Enemy_GoToTarget : Component
     /// <summary>The present pose: an index into <see cref="jumpingSprites"/>.</summary>
     public int SpriteIndex => currentSpriteIndex;
 
+    public Jumping_Enemy_GoToTarget()
+    {
+        changeSpriteBody = new ReusableRoutine(IChangeSprite);
+        waitToJumpBody = new ReusableRoutine(IWaitToJump);
+    }
+
     protected override void OnCreate()
     {
         spriteRenderer = GetComponent<SpriteRenderer>();
@@ -90,8 +96,8 @@ public sealed class Jumping_Enemy_GoToTarget : Component
         rb.Velocity = new Vector2(currentVelocityX * dir, jumpVelocityY);
         ShowPose(RisingPose);
         if (particleTrailInstantiator != null) particleTrailInstantiator.isActive = true;
-        StartRoutine(nameof(IChangeSprite), changeSpriteBody ??= new ReusableRoutine(IChangeSprite));
-        StartRoutine(nameof(IWaitToJump), waitToJumpBody ??= new ReusableRoutine(IWaitToJump));
+        StartRoutine(nameof(IChangeSprite), changeSpriteBody);
+        StartRoutine(nameof(IWaitToJump), waitToJumpBody);
     }
 
     /// <summary>Faces the player; with no player the facing stays.</summary>
@@ -114,7 +120,7 @@ public sealed class Jumping_Enemy_GoToTarget : Component
         ReturnSpriteToNormal();
     }
 
-    private ReusableRoutine? changeSpriteBody;
+    private readonly ReusableRoutine changeSpriteBody;
 
     private IEnumerator IChangeSprite()
     {
@@ -128,7 +134,7 @@ public sealed class Jumping_Enemy_GoToTarget : Component
         }
     }
 
-    private ReusableRoutine? waitToJumpBody;
+    private readonly ReusableRoutine waitToJumpBody;
 
     private IEnumerator IWaitToJump()
     {

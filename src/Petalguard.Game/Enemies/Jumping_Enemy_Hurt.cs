@@ -13,6 +13,8 @@ public sealed class Jumping_Enemy_Hurt : Component
     /// <summary>One per pose, in the order of the leaping component's sprites.</summary>
     public Sprite[] hurtSprites = [];
 
+    public Jumping_Enemy_Hurt() => waitForHurtBody = new ReusableRoutine(IWaitForHurt);
+
     protected override void OnActivate()
     {
         if (basicEnemyHealth != null) basicEnemyHealth.onEnemyHurt += ShowHurtSprite;
@@ -29,10 +31,10 @@ public sealed class Jumping_Enemy_Hurt : Component
         if (jumping?.spriteRenderer == null) return;
         var index = jumping.SpriteIndex;
         if (index < hurtSprites.Length) jumping.spriteRenderer.Sprite = hurtSprites[index];
-        StartRoutine(nameof(IWaitForHurt), waitForHurtBody ??= new ReusableRoutine(IWaitForHurt));
+        StartRoutine(nameof(IWaitForHurt), waitForHurtBody);
     }
 
-    private ReusableRoutine? waitForHurtBody;
+    private readonly ReusableRoutine waitForHurtBody;
 
     private IEnumerator IWaitForHurt()
     {

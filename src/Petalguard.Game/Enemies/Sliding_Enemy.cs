@@ -43,6 +43,18 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
 
     public bool spriteTrackable => isActive;
 
+    public Sliding_Enemy()
+    {
+        waitToChangeSpriteUpBody = new ReusableRoutine(IWaitToChangeSpriteUp);
+        waitToChangeSpriteHorizontalBody = new ReusableRoutine(IWaitToChangeSpriteHorizontal);
+        waitToChangeSpriteDownBody = new ReusableRoutine(IWaitToChangeSpriteDown);
+        waitToChangeSpriteHorizontalFromDownBody = new ReusableRoutine(IWaitToChangeSpriteHorizontalFromDown);
+        waitToGoUpBody = new ReusableRoutine(IWaitToGoUp);
+        waitToResumeNormalBody = new ReusableRoutine(IWaitToResumeNormal);
+        waitToGoDownBody = new ReusableRoutine(IWaitToGoDown);
+        waitToSnapToFloorBody = new ReusableRoutine(IWaitToSnapToFloor);
+    }
+
     protected override void OnCreate()
     {
         if (enemyMovement != null) originalSpeed = enemyMovement.movementSpeed.X;
@@ -87,14 +99,14 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
         if (!isActive || goingUp || enemyMovement == null) return;
         goingUp = true;
         enemyMovement.isMoving = false;
-        StartRoutine(nameof(IWaitToChangeSpriteUp), waitToChangeSpriteUpBody ??= new ReusableRoutine(IWaitToChangeSpriteUp));
+        StartRoutine(nameof(IWaitToChangeSpriteUp), waitToChangeSpriteUpBody);
     }
 
     private void StopClimbing()
     {
         if (!isActive || !goingUp || enemyMovement == null) return;
         enemyMovement.isMoving = false;
-        StartRoutine(nameof(IWaitToChangeSpriteHorizontal), waitToChangeSpriteHorizontalBody ??= new ReusableRoutine(IWaitToChangeSpriteHorizontal));
+        StartRoutine(nameof(IWaitToChangeSpriteHorizontal), waitToChangeSpriteHorizontalBody);
     }
 
     private void GoDownWall()
@@ -102,17 +114,17 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
         if (!isActive || goingUp || goingDown || enemyMovement == null) return;
         enemyMovement.isMoving = false;
         goingDown = true;
-        StartRoutine(nameof(IWaitToChangeSpriteDown), waitToChangeSpriteDownBody ??= new ReusableRoutine(IWaitToChangeSpriteDown));
+        StartRoutine(nameof(IWaitToChangeSpriteDown), waitToChangeSpriteDownBody);
     }
 
     private void StopDescending()
     {
         if (!isActive || !goingDown || enemyMovement == null) return;
         enemyMovement.isMoving = false;
-        StartRoutine(nameof(IWaitToChangeSpriteHorizontalFromDown), waitToChangeSpriteHorizontalFromDownBody ??= new ReusableRoutine(IWaitToChangeSpriteHorizontalFromDown));
+        StartRoutine(nameof(IWaitToChangeSpriteHorizontalFromDown), waitToChangeSpriteHorizontalFromDownBody);
     }
 
-    private ReusableRoutine? waitToChangeSpriteUpBody;
+    private readonly ReusableRoutine waitToChangeSpriteUpBody;
 
     private IEnumerator IWaitToChangeSpriteUp()
     {
@@ -121,12 +133,12 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
             yield return Wait.Seconds(wallApproachWaitSeconds);
             Show(upSprite);
             Move(StepToWall * Dir, 0);
-            StartRoutine(nameof(IWaitToGoUp), waitToGoUpBody ??= new ReusableRoutine(IWaitToGoUp));
+            StartRoutine(nameof(IWaitToGoUp), waitToGoUpBody);
             yield return ReusableRoutine.EndOfRun;
         }
     }
 
-    private ReusableRoutine? waitToGoUpBody;
+    private readonly ReusableRoutine waitToGoUpBody;
 
     private IEnumerator IWaitToGoUp()
     {
@@ -141,7 +153,7 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
         }
     }
 
-    private ReusableRoutine? waitToChangeSpriteHorizontalBody;
+    private readonly ReusableRoutine waitToChangeSpriteHorizontalBody;
 
     private IEnumerator IWaitToChangeSpriteHorizontal()
     {
@@ -149,12 +161,12 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
         {
             yield return Wait.Seconds(wallApproachWaitSeconds);
             Show(downSprite);
-            StartRoutine(nameof(IWaitToResumeNormal), waitToResumeNormalBody ??= new ReusableRoutine(IWaitToResumeNormal));
+            StartRoutine(nameof(IWaitToResumeNormal), waitToResumeNormalBody);
             yield return ReusableRoutine.EndOfRun;
         }
     }
 
-    private ReusableRoutine? waitToChangeSpriteDownBody;
+    private readonly ReusableRoutine waitToChangeSpriteDownBody;
 
     private IEnumerator IWaitToChangeSpriteDown()
     {
@@ -162,12 +174,12 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
         {
             yield return Wait.Seconds(wallApproachWaitSeconds);
             Show(downSprite);
-            StartRoutine(nameof(IWaitToGoDown), waitToGoDownBody ??= new ReusableRoutine(IWaitToGoDown));
+            StartRoutine(nameof(IWaitToGoDown), waitToGoDownBody);
             yield return ReusableRoutine.EndOfRun;
         }
     }
 
-    private ReusableRoutine? waitToGoDownBody;
+    private readonly ReusableRoutine waitToGoDownBody;
 
     private IEnumerator IWaitToGoDown()
     {
@@ -182,7 +194,7 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
         }
     }
 
-    private ReusableRoutine? waitToChangeSpriteHorizontalFromDownBody;
+    private readonly ReusableRoutine waitToChangeSpriteHorizontalFromDownBody;
 
     private IEnumerator IWaitToChangeSpriteHorizontalFromDown()
     {
@@ -190,12 +202,12 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
         {
             yield return Wait.Seconds(wallApproachWaitSeconds);
             Show(upSprite);
-            StartRoutine(nameof(IWaitToResumeNormal), waitToResumeNormalBody ??= new ReusableRoutine(IWaitToResumeNormal));
+            StartRoutine(nameof(IWaitToResumeNormal), waitToResumeNormalBody);
             yield return ReusableRoutine.EndOfRun;
         }
     }
 
-    private ReusableRoutine? waitToResumeNormalBody;
+    private readonly ReusableRoutine waitToResumeNormalBody;
 
     private IEnumerator IWaitToResumeNormal()
     {
@@ -208,12 +220,12 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
             goingDown = false;
             Move(StepOntoFloor * Dir, 0);
             Transform.Rotation = Quaternion.Identity;
-            StartRoutine(nameof(IWaitToSnapToFloor), waitToSnapToFloorBody ??= new ReusableRoutine(IWaitToSnapToFloor));
+            StartRoutine(nameof(IWaitToSnapToFloor), waitToSnapToFloorBody);
             yield return ReusableRoutine.EndOfRun;
         }
     }
 
-    private ReusableRoutine? waitToSnapToFloorBody;
+    private readonly ReusableRoutine waitToSnapToFloorBody;
 
     private IEnumerator IWaitToSnapToFloor()
     {

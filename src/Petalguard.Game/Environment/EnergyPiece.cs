@@ -35,6 +35,12 @@ public sealed class EnergyPiece : Component
 
     public SoundEffectsController? soundFX { get; private set; }
 
+    public EnergyPiece()
+    {
+        waitForActiveBody = new ReusableRoutine(WaitForActive);
+        updateBody = new ReusableRoutine(IUpdate, endsAtEveryWait: true);
+    }
+
     protected override void OnCreate()
     {
         rb = GetComponent<PhysicsBody>();
@@ -50,8 +56,8 @@ public sealed class EnergyPiece : Component
         }
         canBeCollected = false;
         StopRoutine(nameof(WaitForActive));
-        StartRoutine(nameof(WaitForActive), waitForActiveBody ??= new ReusableRoutine(WaitForActive));
-        StartRoutine(nameof(IUpdate), updateBody ??= new ReusableRoutine(IUpdate, endsAtEveryWait: true));
+        StartRoutine(nameof(WaitForActive), waitForActiveBody);
+        StartRoutine(nameof(IUpdate), updateBody);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -88,7 +94,7 @@ public sealed class EnergyPiece : Component
         if (icon != null) icons!.ActivateIcon(icon);
     }
 
-    private ReusableRoutine? waitForActiveBody;
+    private readonly ReusableRoutine waitForActiveBody;
 
     private IEnumerator WaitForActive()
     {
@@ -100,7 +106,7 @@ public sealed class EnergyPiece : Component
         }
     }
 
-    private ReusableRoutine? updateBody;
+    private readonly ReusableRoutine updateBody;
 
     private IEnumerator IUpdate()
     {

@@ -16,13 +16,15 @@ public sealed class HealthController : Component
 
     public float healthPercent => currentHealth / health;
 
+    public HealthController() => invincibilityBody = new ReusableRoutine(IInvincibility);
+
     public void TakeDamage(float amt)
     {
         if (!canBeHurt) return;
         canBeHurt = false;
         var left = currentHealth - amt;
         currentHealth = left <= 0 ? 0 : left;
-        StartRoutine(nameof(IInvincibility), invincibilityBody ??= new ReusableRoutine(IInvincibility));
+        StartRoutine(nameof(IInvincibility), invincibilityBody);
     }
 
     /// <summary>
@@ -35,7 +37,7 @@ public sealed class HealthController : Component
         else currentHealth += amt;
     }
 
-    private ReusableRoutine? invincibilityBody;
+    private readonly ReusableRoutine invincibilityBody;
 
     private IEnumerator IInvincibility()
     {

@@ -26,10 +26,12 @@ public sealed class ShadeController : Component
 
     private float timeLeft;
 
+    public ShadeController() => waitToStartBody = new ReusableRoutine(IWaitToStart);
+
     protected override void OnStart()
     {
         if (move) StartRoutine(nameof(IMove), IMove());
-        if (pulse) StartRoutine(nameof(IWaitToStart), waitToStartBody ??= new ReusableRoutine(IWaitToStart));
+        if (pulse) StartRoutine(nameof(IWaitToStart), waitToStartBody);
         if (isActive)
         {
             if (polyCollider != null) polyCollider.Enabled = true;
@@ -38,7 +40,7 @@ public sealed class ShadeController : Component
         StartRoutine(nameof(IShadow), IShadow());
     }
 
-    private ReusableRoutine? waitToStartBody;
+    private readonly ReusableRoutine waitToStartBody;
 
     private IEnumerator IWaitToStart()
     {

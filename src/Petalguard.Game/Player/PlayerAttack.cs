@@ -59,6 +59,12 @@ public sealed class PlayerAttack : Component
 
     public float remainingEnergy => player.playerStats.currentEnergy;
 
+    public PlayerAttack()
+    {
+        coolDownBody = new ReusableRoutine(CoolDown);
+        holdBody = new ReusableRoutine(Hold);
+    }
+
     protected override void OnStart()
     {
         player.playerStats.currentEnergy = player.playerStats.energy;
@@ -155,18 +161,18 @@ public sealed class PlayerAttack : Component
     {
         // Each run reads its span as it starts, so one body serves every cool-down.
         coolDownSeconds = weaponStatsAttackRate;
-        return coolDownBody ??= new ReusableRoutine(CoolDown);
+        return coolDownBody;
     }
 
     /// <summary>Ends a special weapon's hold on the player's movement.</summary>
     public ReusableRoutine IWaitForCanMoveAgain(float stopSeconds)
     {
         holdSeconds = stopSeconds;
-        return holdBody ??= new ReusableRoutine(Hold);
+        return holdBody;
     }
 
     private float coolDownSeconds;
-    private ReusableRoutine? coolDownBody;
+    private readonly ReusableRoutine coolDownBody;
 
     private IEnumerator CoolDown()
     {
@@ -179,7 +185,7 @@ public sealed class PlayerAttack : Component
     }
 
     private float holdSeconds;
-    private ReusableRoutine? holdBody;
+    private readonly ReusableRoutine holdBody;
 
     private IEnumerator Hold()
     {

@@ -31,6 +31,8 @@ public sealed class PlayerHealth : Component
 
     public float remainingHealth => player.playerStats.currentHealth;
 
+    public PlayerHealth() => invincibilityBody = new ReusableRoutine(IInvincibility);
+
     protected override void OnActivate()
     {
         StageController.onStageStart += Fill;
@@ -58,7 +60,7 @@ public sealed class PlayerHealth : Component
         {
             canBeHurt = false;
             player.cameraShake?.Activate();
-            StartRoutine(nameof(IInvincibility), invincibilityBody ??= new ReusableRoutine(IInvincibility));
+            StartRoutine(nameof(IInvincibility), invincibilityBody);
             return;
         }
         RaiseDefeat(gameOverObject);
@@ -75,7 +77,7 @@ public sealed class PlayerHealth : Component
 
     public void Fill() => player.playerStats.FillHealth();
 
-    private ReusableRoutine? invincibilityBody;
+    private readonly ReusableRoutine invincibilityBody;
 
     /// <summary>
     /// Ends the invincibility, then switches the body collider off and on so that every enemy still touching

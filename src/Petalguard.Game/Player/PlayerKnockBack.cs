@@ -21,6 +21,12 @@ public sealed class PlayerKnockBack : Component
     private float currentVelocity;
     private bool canBeKnockedBack = true;
 
+    public PlayerKnockBack()
+    {
+        updateBody = new ReusableRoutine(IUpdate);
+        waitBody = new ReusableRoutine(IWait);
+    }
+
     protected override void OnStart() => currentVelocity = knockBackVelocity * dir;
 
     public void KnockBackPlayer(int direction)
@@ -30,8 +36,8 @@ public sealed class PlayerKnockBack : Component
         currentVelocity = knockBackVelocity * direction;
         player.isBeingKnockedBack = true;
         canBeKnockedBack = false;
-        StartRoutine(nameof(IUpdate), updateBody ??= new ReusableRoutine(IUpdate));
-        StartRoutine(nameof(IWait), waitBody ??= new ReusableRoutine(IWait));
+        StartRoutine(nameof(IUpdate), updateBody);
+        StartRoutine(nameof(IWait), waitBody);
     }
 
     public Vector2 CurrentPosition()
@@ -46,7 +52,7 @@ public sealed class PlayerKnockBack : Component
         player.rb.Velocity = new Vector2(currentVelocity, player.rb.Velocity.Y);
     }
 
-    private ReusableRoutine? updateBody;
+    private readonly ReusableRoutine updateBody;
 
     private IEnumerator IUpdate()
     {
@@ -62,7 +68,7 @@ public sealed class PlayerKnockBack : Component
         }
     }
 
-    private ReusableRoutine? waitBody;
+    private readonly ReusableRoutine waitBody;
 
     private IEnumerator IWait()
     {

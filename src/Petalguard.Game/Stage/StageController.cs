@@ -47,6 +47,12 @@ public sealed class StageController : Component
 
     public static float TimeDuration => timeDuration;
 
+    public StageController()
+    {
+        waitToResetPositionsBody = new ReusableRoutine(IWaitToResetPositions);
+        waitForCompleteScreenBody = new ReusableRoutine(WaitForCompleteScreen);
+    }
+
     internal static void ResetStatics()
     {
         restartWaveIndex = 0;
@@ -119,7 +125,7 @@ public sealed class StageController : Component
             stageType = 0;
         }
         canvasController?.ToggleLevelInfoText(true, message);
-        StartRoutine(nameof(IWaitToResetPositions), waitToResetPositionsBody ??= new ReusableRoutine(IWaitToResetPositions));
+        StartRoutine(nameof(IWaitToResetPositions), waitToResetPositionsBody);
         analyticsComponent?.RecordLevelFunnel(Name, "level_start", currentWaveIndex);
     }
 
@@ -138,7 +144,7 @@ public sealed class StageController : Component
         analyticsComponent?.RecordLevelFunnel(Name, "level_complete", currentWaveIndex);
         currentWaveIndex += 1;
         restartWaveIndex = currentWaveIndex;
-        StartRoutine(nameof(WaitForCompleteScreen), waitForCompleteScreenBody ??= new ReusableRoutine(WaitForCompleteScreen));
+        StartRoutine(nameof(WaitForCompleteScreen), waitForCompleteScreenBody);
     }
 
     public void ToggleWaveCompleteScreen()
@@ -188,7 +194,7 @@ public sealed class StageController : Component
     private static CanvasController? FindCanvas() =>
         SceneManager.FindObjectWithTag(GameTags.CanvasController)?.GetComponent<CanvasController>();
 
-    private ReusableRoutine? waitToResetPositionsBody;
+    private readonly ReusableRoutine waitToResetPositionsBody;
 
     private IEnumerator IWaitToResetPositions()
     {
@@ -212,7 +218,7 @@ public sealed class StageController : Component
         }
     }
 
-    private ReusableRoutine? waitForCompleteScreenBody;
+    private readonly ReusableRoutine waitForCompleteScreenBody;
 
     private IEnumerator WaitForCompleteScreen()
     {

@@ -22,6 +22,8 @@ public sealed class PointsUI : Component
     private int aggregateChange;
     private bool doFade = true;
 
+    public PointsUI() => waitToFadeBody = new ReusableRoutine(WaitToFade);
+
     protected override void OnActivate()
     {
         PlayerStats.onPointsChange += UpdateText;
@@ -81,10 +83,10 @@ public sealed class PointsUI : Component
         StopRoutine(nameof(WaitToFade));
         // A counter switched off (its screen is unloading) has nothing to fade; it starts afresh when switched on.
         if (!SceneObject.ActiveInHierarchy) return;
-        StartRoutine(nameof(WaitToFade), waitToFadeBody ??= new ReusableRoutine(WaitToFade));
+        StartRoutine(nameof(WaitToFade), waitToFadeBody);
     }
 
-    private ReusableRoutine? waitToFadeBody;
+    private readonly ReusableRoutine waitToFadeBody;
 
     private IEnumerator WaitToFade()
     {

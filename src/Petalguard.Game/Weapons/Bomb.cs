@@ -37,6 +37,12 @@ public sealed class Bomb : Component
 
     private float bombThrowSeconds;
 
+    public Bomb()
+    {
+        waitToDetonateBody = new ReusableRoutine(IWaitToDetonate);
+        waitToDisableBody = new ReusableRoutine(IWaitToDisable);
+    }
+
     protected override void OnCreate()
     {
         rb = GetComponent<PhysicsBody>();
@@ -54,7 +60,7 @@ public sealed class Bomb : Component
         }
         bombClone?.SetActive(false);
         StopRoutine(nameof(IWaitToDetonate));
-        StartRoutine(nameof(IWaitToDetonate), waitToDetonateBody ??= new ReusableRoutine(IWaitToDetonate));
+        StartRoutine(nameof(IWaitToDetonate), waitToDetonateBody);
         StopRoutine(nameof(IWaitForParticle));
         bombThrowSeconds = bombThrowParticleStartRate;
         StartRoutine(nameof(IWaitForParticle), IWaitForParticle());
@@ -74,7 +80,7 @@ public sealed class Bomb : Component
         }
     }
 
-    private ReusableRoutine? waitToDetonateBody;
+    private readonly ReusableRoutine waitToDetonateBody;
 
     private IEnumerator IWaitToDetonate()
     {
@@ -91,12 +97,12 @@ public sealed class Bomb : Component
                 rb.Velocity = Vector2.Zero;
                 rb.IsKinematic = true;
             }
-            StartRoutine(nameof(IWaitToDisable), waitToDisableBody ??= new ReusableRoutine(IWaitToDisable));
+            StartRoutine(nameof(IWaitToDisable), waitToDisableBody);
             yield return ReusableRoutine.EndOfRun;
         }
     }
 
-    private ReusableRoutine? waitToDisableBody;
+    private readonly ReusableRoutine waitToDisableBody;
 
     private IEnumerator IWaitToDisable()
     {

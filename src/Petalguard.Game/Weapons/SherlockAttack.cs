@@ -44,6 +44,8 @@ public sealed class SherlockAttack : Component, IDoDamage
     public int criticalChance => weaponStats.criticalChance;
     public bool isCritical => CriticalRoll.IsCritical(weaponStats.criticalChance);
 
+    public SherlockAttack() => emergeBody = new ReusableRoutine(IEmerge);
+
     protected override void OnStart()
     {
         jumpParticlesPool = ObjectPoolController.FindPool("Sherlock Jump Particles");
@@ -65,7 +67,7 @@ public sealed class SherlockAttack : Component, IDoDamage
         floor = Transform.Position.Y;
         Show(spritesEmerging, 0);
         ShowPortal();
-        StartRoutine(nameof(IEmerge), emergeBody ??= new ReusableRoutine(IEmerge));
+        StartRoutine(nameof(IEmerge), emergeBody);
     }
 
     protected override void OnFrame()
@@ -102,7 +104,7 @@ public sealed class SherlockAttack : Component, IDoDamage
         onSherlockDissappear?.Invoke();
     }
 
-    private ReusableRoutine? emergeBody;
+    private readonly ReusableRoutine emergeBody;
 
     /// <summary>Each emerging frame shows for one interval; after the last the hops begin and the portal closes.</summary>
     private IEnumerator IEmerge()

@@ -126,18 +126,17 @@ public sealed class ReusableRoutineTests : IDisposable
     }
 
     [Fact]
-    public void Runs_at_the_same_time_each_have_their_own_copy_and_both_end()
+    public void Runs_at_the_same_time_each_have_their_own_copy_and_both_copies_serve_later_overlaps()
     {
         var host = MakeHost();
-        host.StartCoolDown();
-        world.Step(2);
-        host.StartCoolDown();
-        world.Step(10);
-        Assert.Equal((2, 2, 2), (host.Made, host.Begun, host.Ended));
-
-        host.StartCoolDown();
-        world.Step(10);
-        Assert.Equal((2, 3), (host.Made, host.Ended));
+        for (var pair = 1; pair <= 3; pair++)
+        {
+            host.StartCoolDown();
+            world.Step(2);
+            host.StartCoolDown();
+            world.Step(10);
+            Assert.Equal((2, 2 * pair, 2 * pair), (host.Made, host.Begun, host.Ended));
+        }
     }
 
     [Fact]
