@@ -78,6 +78,7 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         host = new GameHost();
+        SceneManager.CollectAfterLoading = true;
         var inputSystem = new InputSystem();
         host.AddSystem(inputSystem);
         var dataDir = options.DataDir ?? Preferences.DefaultDataFolder();

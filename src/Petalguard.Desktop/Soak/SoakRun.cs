@@ -25,6 +25,7 @@ public static class SoakRun
         GameStatics.Reset();
         GameAssets.Reset();
         var host = new GameHost();
+        SceneManager.CollectAfterLoading = true;
         host.AddSystem(new InputSystem());
         Preferences.Store = new MemoryPreferencesStore();
         // Objects per scene after the warm-up and at the last sample, since random keys may change scenes.
@@ -33,8 +34,11 @@ public static class SoakRun
         long bytesAfterWarmUp = 0, bytesAtEnd = 0;
         double gameSeconds = 0;
         var longestPause = TimeSpan.Zero;
+        var longestLoadingPause = TimeSpan.Zero;
+        var loadedInFrame = false;
         long frame = 0;
         Log.LineWritten += Watch;
+        SceneManager.SceneLoaded += NoteLoad;
         try
         {
             Rand.Seed(seed);
@@ -45,10 +49,16 @@ public static class SoakRun
             {
                 player.Act();
                 var pausedBefore = GC.GetTotalPauseDuration();
+                loadedInFrame = false;
                 host.Step(SimulationClock.FrameSeconds);
-                // Only collections inside the frame count: the samples below force full ones of their own.
+                // Only collections inside the frame count: the samples below force full ones of their own. A frame
+                // that loaded a scene is loading, not play, and ends with a collection of its own.
                 var paused = GC.GetTotalPauseDuration() - pausedBefore;
-                if (frame > warmUpFrames && paused > longestPause) longestPause = paused;
+                if (loadedInFrame)
+                {
+                    if (paused > longestLoadingPause) longestLoadingPause = paused;
+                }
+                else if (frame > warmUpFrames && paused > longestPause) longestPause = paused;
                 if (frame < warmUpFrames || (frame - warmUpFrames) % (10 * SimulationClock.FramesPerSecond) != 0 && frame != frames) continue;
                 var scene = SceneManager.ActiveScene.Name;
                 var live = SceneManager.LoadedScenes.Sum(s => s.Objects.Count);
@@ -67,6 +77,7 @@ public static class SoakRun
         finally
         {
             Log.LineWritten -= Watch;
+            SceneManager.SceneLoaded -= NoteLoad;
             host.Shutdown();
             Log.WriteToConsole = writeToConsole;
         }
@@ -80,7 +91,9 @@ public static class SoakRun
         }
         if (bytesAfterWarmUp > 0 && bytesAtEnd - bytesAfterWarmUp > MemoryGrowthLimit)
             problems.Add($"managed memory grew by {(bytesAtEnd - bytesAfterWarmUp) / 1024} KiB");
-        return new SoakResult(sceneName, frame, gameSeconds, problems, objects, bytesAfterWarmUp, bytesAtEnd, longestPause);
+        return new SoakResult(sceneName, frame, gameSeconds, problems, objects, bytesAfterWarmUp, bytesAtEnd, longestPause, longestLoadingPause);
+
+        void NoteLoad(Scene scene) => loadedInFrame = true;
 
         void Watch(string line)
         {
