@@ -26,6 +26,14 @@ public sealed class MovementController : Component, IActivatable
 
     public bool IsMoving => isMoving;
 
+    // Moves run side by side, so each run copies its point and speed as it starts and one body serves them all.
+    private readonly ReusableRoutine moveToPositionBody;
+    private Vector2 nextPosition;
+    private float nextSpeed;
+    private bool nextLerp;
+
+    public MovementController() => moveToPositionBody = new ReusableRoutine(IMoveToPosition);
+
     // A sibling may ask for a move in its own activation, before this component has been created.
     private Transform Moved => _transform ??= Transform;
 
@@ -50,7 +58,10 @@ public sealed class MovementController : Component, IActivatable
 
     /// <summary>Starts a move to the point beside any move already going on.</summary>
     public void MoveToPosition(Vector2 pos, float speed, bool lerp)
-        => StartRoutine(nameof(IMoveToPosition), IMoveToPosition(pos, speed, lerp));
+    {
+        (nextPosition, nextSpeed, nextLerp) = (pos, speed, lerp);
+        StartRoutine(nameof(IMoveToPosition), moveToPositionBody);
+    }
 
     /// <summary>Falls from rest, faster every frame, until at or below the point's height, then lands on the point.</summary>
     public void AccelerateToPosition(Vector2 pos, float acceleration)
@@ -86,20 +97,25 @@ public sealed class MovementController : Component, IActivatable
         SetPosition(new Vector2(p.X + moveDirection.X * moveSpeed * dt, p.Y + moveDirection.Y * moveSpeed * dt));
     }
 
-    private IEnumerator IMoveToPosition(Vector2 pos, float speed, bool lerp)
+    private IEnumerator IMoveToPosition()
     {
         while (true)
         {
-            var p = CurrentPosition();
-            var step = speed * Time.DeltaTime;
-            var next = lerp ? p + (pos - p) * Math.Min(1, step) : Steps.MoveTowards(p, pos, step);
-            SetPosition(next);
-            if (Vector2.DistanceSquared(CurrentPosition(), pos) < ArrivalSquared)
+            var (pos, speed, lerp) = (nextPosition, nextSpeed, nextLerp);
+            while (true)
             {
-                onPositionReached.Invoke();
-                yield break;
+                var p = CurrentPosition();
+                var step = speed * Time.DeltaTime;
+                var next = lerp ? p + (pos - p) * Math.Min(1, step) : Steps.MoveTowards(p, pos, step);
+                SetPosition(next);
+                if (Vector2.DistanceSquared(CurrentPosition(), pos) < ArrivalSquared)
+                {
+                    onPositionReached.Invoke();
+                    break;
+                }
+                yield return null;
             }
-            yield return null;
+            yield return ReusableRoutine.EndOfRun;
         }
     }
 
