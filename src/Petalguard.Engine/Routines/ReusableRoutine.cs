@@ -22,28 +22,78 @@ namespace Petalguard.Engine;
 /// reaches the end of a run is kept for a later start, so overlapping runs stop making copies once there are enough
 /// for the most that overlap. The first copy is made with the routine, before play. A body whose every
 /// wait is the last thing in its loop (<c>while (true) { ...; yield return null; }</c>) is at the start of a run
-/// wherever it waits, so it is kept even when stopped: say so with <c>endsAtEveryWait</c>.
+/// wherever it waits, so it is kept even when stopped: say so with <c>endsAtEveryWait</c>. A body written by hand
+/// whose <see cref="IEnumerator.Reset"/> puts it back at the start of a run is rewound and kept when stopped
+/// (<see cref="Rewinding"/>, and <see cref="After"/> for the common wait-then-act), so a routine that is stopped and
+/// started again on every event makes nothing either.
 /// </summary>
 public sealed class ReusableRoutine
 {
     /// <summary>Yielded by a reusable body where one run ends and the next begins.</summary>
     public static readonly object EndOfRun = new();
 
+    private enum StoppedBody { Dropped, Kept, Rewound }
+
     private readonly Func<IEnumerator> makeBody;
     private readonly Stack<IEnumerator> ready = new(1);
+    private readonly StoppedBody whenStopped;
 
     public ReusableRoutine(Func<IEnumerator> makeBody, bool endsAtEveryWait = false)
+        : this(makeBody, endsAtEveryWait ? StoppedBody.Kept : StoppedBody.Dropped)
+    {
+    }
+
+    private ReusableRoutine(Func<IEnumerator> makeBody, StoppedBody whenStopped)
     {
         this.makeBody = makeBody;
-        EndsAtEveryWait = endsAtEveryWait;
+        this.whenStopped = whenStopped;
         ready.Push(makeBody());
     }
 
-    internal bool EndsAtEveryWait { get; }
+    /// <summary>A routine of bodies written by hand whose <see cref="IEnumerator.Reset"/> rewinds them to the start of a run.</summary>
+    public static ReusableRoutine Rewinding(Func<IEnumerator> makeBody) => new(makeBody, StoppedBody.Rewound);
+
+    /// <summary>Waits for what <paramref name="wait"/> hands out as the run starts, then calls <paramref name="then"/>.</summary>
+    public static ReusableRoutine After(Func<object?> wait, Action then) => Rewinding(() => new WaitThenAct(wait, then));
 
     /// <summary>A body at the start of a run: the one a finished run left, or a new one.</summary>
     internal IEnumerator Take() => ready.Count > 0 ? ready.Pop() : makeBody();
 
     /// <summary>A run reached its end: its body stands at the start of the next run.</summary>
     internal void Return(IEnumerator body) => ready.Push(body);
+
+    /// <summary>A run was stopped at a wait: its body is kept if it can start the next run from there.</summary>
+    internal void TakeBackStopped(IEnumerator body)
+    {
+        if (whenStopped == StoppedBody.Dropped) return;
+        if (whenStopped == StoppedBody.Rewound) body.Reset();
+        ready.Push(body);
+    }
+
+    private sealed class WaitThenAct(Func<object?> wait, Action then) : IEnumerator
+    {
+        private bool waiting;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            if (!waiting)
+            {
+                waiting = true;
+                Current = wait();
+                return true;
+            }
+            waiting = false;
+            then();
+            Current = EndOfRun;
+            return true;
+        }
+
+        public void Reset()
+        {
+            waiting = false;
+            Current = null;
+        }
+    }
 }

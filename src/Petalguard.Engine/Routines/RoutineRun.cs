@@ -104,11 +104,19 @@ internal sealed class RoutineRun
         Finish();
     }
 
+    /// <summary>Ends a run that never began: its body, untouched, goes back for a later start.</summary>
+    internal void FinishUnstarted()
+    {
+        if (body != null) bodySource?.Return(body);
+        bodySource = null;
+        Finish();
+    }
+
     internal void Finish()
     {
         if (IsDone) return;
         IsDone = true;
-        if (bodySource is { EndsAtEveryWait: true } && body != null && (outer == null || outer.Count == 0)) bodySource.Return(body);
+        if (body != null && (outer == null || outer.Count == 0)) bodySource?.TakeBackStopped(body);
         body = null;
         bodySource = null;
         outer?.Clear();

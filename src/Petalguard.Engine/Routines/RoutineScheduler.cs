@@ -21,8 +21,7 @@ internal static class RoutineScheduler
         if (!owner.HasOwner || !owner.SceneObject.ActiveInHierarchy || owner.destroyed)
         {
             Log.Line($"Routine {name} could not start: {(owner.HasOwner ? owner.SceneObject.Name : "a detached component")} is inactive.");
-            routine.Finish();
-            reusable?.Return(body);
+            routine.FinishUnstarted();
             Free.Push(routine);
             return handle;
         }

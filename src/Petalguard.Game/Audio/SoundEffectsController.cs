@@ -71,7 +71,7 @@ public sealed class SoundEffectsController : Component
 
     public SoundEffectsController()
     {
-        waitToLimitMultipleClipInstancesBody = new ReusableRoutine(IWaitToLimitMultipleClipInstances);
+        waitToLimitMultipleClipInstancesBody = ReusableRoutine.After(() => Wait.Seconds(BurstGateSeconds), OpenBurstGate);
         playBody = new ReusableRoutine(IPlay);
     }
 
@@ -245,19 +245,14 @@ public sealed class SoundEffectsController : Component
     {
         if (canPlay) Play(clip, volumeScale);
         canPlay = false;
-        StartRoutine(nameof(IWaitToLimitMultipleClipInstances), waitToLimitMultipleClipInstancesBody);
+        StartRoutine(nameof(OpenBurstGate), waitToLimitMultipleClipInstancesBody);
     }
 
     private readonly ReusableRoutine waitToLimitMultipleClipInstancesBody;
 
-    private IEnumerator IWaitToLimitMultipleClipInstances()
+    private void OpenBurstGate()
     {
-        while (true)
-        {
-            yield return Wait.Seconds(BurstGateSeconds);
-            canPlay = true;
-            yield return ReusableRoutine.EndOfRun;
-        }
+        canPlay = true;
     }
 
     private void Play(AudioClip? clip, float volumeScale = 1)

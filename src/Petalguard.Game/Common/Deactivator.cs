@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Petalguard.Game;
 
 /// <summary>
@@ -20,7 +18,7 @@ public sealed class Deactivator : Component
     private float _lifeTime;
     public bool destroyInstead;
 
-    public Deactivator() => waitForLifeBody = new ReusableRoutine(WaitForLife);
+    public Deactivator() => waitForLifeBody = ReusableRoutine.After(() => Wait.Seconds(_lifeTime), EndLife);
 
     protected override void OnActivate()
     {
@@ -34,8 +32,8 @@ public sealed class Deactivator : Component
     /// <summary>Starts the life over from now.</summary>
     public void ResetTime()
     {
-        StopRoutine(nameof(WaitForLife));
-        StartRoutine(nameof(WaitForLife), waitForLifeBody);
+        StopRoutine(nameof(EndLife));
+        StartRoutine(nameof(EndLife), waitForLifeBody);
     }
 
     public void Deactivate()
@@ -47,13 +45,8 @@ public sealed class Deactivator : Component
 
     private readonly ReusableRoutine waitForLifeBody;
 
-    private IEnumerator WaitForLife()
+    private void EndLife()
     {
-        while (true)
-        {
-            yield return Wait.Seconds(_lifeTime);
-            Deactivate();
-            yield return ReusableRoutine.EndOfRun;
-        }
+        Deactivate();
     }
 }

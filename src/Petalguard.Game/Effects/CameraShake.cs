@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Petalguard.Game;
 
 /// <summary>
@@ -22,7 +20,7 @@ public sealed class CameraShake : Component
     private float _shakeSpeed;
     private float _shakeSeconds;
 
-    public CameraShake() => myRoutineBody = new ReusableRoutine(MyRoutine);
+    public CameraShake() => myRoutineBody = ReusableRoutine.After(() => Wait.Seconds(_shakeSeconds), StopShaking);
 
     protected override void OnStart()
     {
@@ -82,21 +80,16 @@ public sealed class CameraShake : Component
         if (_seconds != 0) _shakeSeconds = _seconds;
         isShaking = true;
         nullPosition = Transform.LocalPosition;
-        StopRoutine(nameof(MyRoutine));
-        StartRoutine(nameof(MyRoutine), myRoutineBody);
+        StopRoutine(nameof(StopShaking));
+        StartRoutine(nameof(StopShaking), myRoutineBody);
     }
 
     private readonly ReusableRoutine myRoutineBody;
 
-    private IEnumerator MyRoutine()
+    private void StopShaking()
     {
-        while (true)
-        {
-            yield return Wait.Seconds(_shakeSeconds);
-            isShaking = false;
-            RestoreWorkingValues();
-            yield return ReusableRoutine.EndOfRun;
-        }
+        isShaking = false;
+        RestoreWorkingValues();
     }
 
     private void RestoreWorkingValues()

@@ -33,7 +33,7 @@ public sealed class Basic_Enemy_GoToTarget : Component
     private bool canAttack = true;
     public float attackCoolDownSeconds;
 
-    public Basic_Enemy_GoToTarget() => attackCoolDownBody = new ReusableRoutine(AttackCoolDown);
+    public Basic_Enemy_GoToTarget() => attackCoolDownBody = ReusableRoutine.After(() => Wait.Seconds(attackCoolDownSeconds), EndAttackCoolDown);
 
     protected override void OnStart()
     {
@@ -114,7 +114,7 @@ public sealed class Basic_Enemy_GoToTarget : Component
         {
             basicEnemy.isAttacking = true;
             canAttack = false;
-            StartRoutine(nameof(AttackCoolDown), attackCoolDownBody);
+            StartRoutine(nameof(EndAttackCoolDown), attackCoolDownBody);
         }
     }
 
@@ -151,13 +151,8 @@ public sealed class Basic_Enemy_GoToTarget : Component
 
     private readonly ReusableRoutine attackCoolDownBody;
 
-    private IEnumerator AttackCoolDown()
+    private void EndAttackCoolDown()
     {
-        while (true)
-        {
-            yield return Wait.Seconds(attackCoolDownSeconds);
-            canAttack = true;
-            yield return ReusableRoutine.EndOfRun;
-        }
+        canAttack = true;
     }
 }

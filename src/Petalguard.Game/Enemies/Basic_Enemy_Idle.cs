@@ -22,7 +22,7 @@ public sealed class Basic_Enemy_Idle : Component
     public Basic_Enemy_Idle()
     {
         thinkBody = new ReusableRoutine(IThink);
-        hurtPauseBody = new ReusableRoutine(IHurtPause);
+        hurtPauseBody = ReusableRoutine.After(() => Wait.Seconds(thinkingSeconds), EndHurtPause);
     }
 
     protected override void OnStart()
@@ -53,7 +53,7 @@ public sealed class Basic_Enemy_Idle : Component
         if (rb != null) rb.Velocity = Vector2.Zero;
         isThinking = true;
         StopRoutine(nameof(IThink));
-        StartRoutine(nameof(IHurtPause), hurtPauseBody);
+        StartRoutine(nameof(EndHurtPause), hurtPauseBody);
     }
 
     /// <summary>Aims at the right patrol end when facing right, else at the left one.</summary>
@@ -79,13 +79,8 @@ public sealed class Basic_Enemy_Idle : Component
 
     private readonly ReusableRoutine hurtPauseBody;
 
-    private IEnumerator IHurtPause()
+    private void EndHurtPause()
     {
-        while (true)
-        {
-            yield return Wait.Seconds(thinkingSeconds);
-            isThinking = false;
-            yield return ReusableRoutine.EndOfRun;
-        }
+        isThinking = false;
     }
 }

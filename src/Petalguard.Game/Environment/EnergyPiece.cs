@@ -37,7 +37,7 @@ public sealed class EnergyPiece : Component
 
     public EnergyPiece()
     {
-        waitForActiveBody = new ReusableRoutine(WaitForActive);
+        waitForActiveBody = ReusableRoutine.After(() => Wait.Seconds(secondsUntilActive), BecomeCollectable);
         updateBody = new ReusableRoutine(IUpdate, endsAtEveryWait: true);
     }
 
@@ -55,8 +55,8 @@ public sealed class EnergyPiece : Component
             rb.Velocity = new Vector2(Rand.Range(minForceX, maxForceX), Rand.Range(minForceY, maxForceY));
         }
         canBeCollected = false;
-        StopRoutine(nameof(WaitForActive));
-        StartRoutine(nameof(WaitForActive), waitForActiveBody);
+        StopRoutine(nameof(BecomeCollectable));
+        StartRoutine(nameof(BecomeCollectable), waitForActiveBody);
         StartRoutine(nameof(IUpdate), updateBody);
     }
 
@@ -96,14 +96,9 @@ public sealed class EnergyPiece : Component
 
     private readonly ReusableRoutine waitForActiveBody;
 
-    private IEnumerator WaitForActive()
+    private void BecomeCollectable()
     {
-        while (true)
-        {
-            yield return Wait.Seconds(secondsUntilActive);
-            canBeCollected = true;
-            yield return ReusableRoutine.EndOfRun;
-        }
+        canBeCollected = true;
     }
 
     private readonly ReusableRoutine updateBody;

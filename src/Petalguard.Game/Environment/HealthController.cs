@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Petalguard.Game;
 
 /// <summary>A flower's health, with a short spell of invulnerability after every hit.</summary>
@@ -16,7 +14,7 @@ public sealed class HealthController : Component
 
     public float healthPercent => currentHealth / health;
 
-    public HealthController() => invincibilityBody = new ReusableRoutine(IInvincibility);
+    public HealthController() => invincibilityBody = ReusableRoutine.After(() => Wait.Seconds(InvincibilitySeconds), EndInvincibility);
 
     public void TakeDamage(float amt)
     {
@@ -24,7 +22,7 @@ public sealed class HealthController : Component
         canBeHurt = false;
         var left = currentHealth - amt;
         currentHealth = left <= 0 ? 0 : left;
-        StartRoutine(nameof(IInvincibility), invincibilityBody);
+        StartRoutine(nameof(EndInvincibility), invincibilityBody);
     }
 
     /// <summary>
@@ -39,13 +37,8 @@ public sealed class HealthController : Component
 
     private readonly ReusableRoutine invincibilityBody;
 
-    private IEnumerator IInvincibility()
+    private void EndInvincibility()
     {
-        while (true)
-        {
-            yield return Wait.Seconds(InvincibilitySeconds);
-            canBeHurt = true;
-            yield return ReusableRoutine.EndOfRun;
-        }
+        canBeHurt = true;
     }
 }

@@ -1,5 +1,4 @@
 using Petalguard.Engine.Input;
-using System.Collections;
 
 namespace Petalguard.Game;
 
@@ -61,8 +60,8 @@ public sealed class PlayerAttack : Component
 
     public PlayerAttack()
     {
-        coolDownBody = new ReusableRoutine(CoolDown);
-        holdBody = new ReusableRoutine(Hold);
+        coolDownBody = ReusableRoutine.After(() => Wait.Seconds(coolDownSeconds), EndCoolDown);
+        holdBody = ReusableRoutine.After(() => Wait.Seconds(holdSeconds), EndHold);
     }
 
     protected override void OnStart()
@@ -174,28 +173,18 @@ public sealed class PlayerAttack : Component
     private float coolDownSeconds;
     private readonly ReusableRoutine coolDownBody;
 
-    private IEnumerator CoolDown()
+    private void EndCoolDown()
     {
-        while (true)
-        {
-            yield return Wait.Seconds(coolDownSeconds);
-            canAttack = true;
-            yield return ReusableRoutine.EndOfRun;
-        }
+        canAttack = true;
     }
 
     private float holdSeconds;
     private readonly ReusableRoutine holdBody;
 
-    private IEnumerator Hold()
+    private void EndHold()
     {
-        while (true)
-        {
-            yield return Wait.Seconds(holdSeconds);
-            player.stopMoving = false;
-            player.isCharging = false;
-            yield return ReusableRoutine.EndOfRun;
-        }
+        player.stopMoving = false;
+        player.isCharging = false;
     }
 
     private bool CheckIfCanAttack() =>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Petalguard.Game;
 
 /// <summary>
@@ -31,7 +29,7 @@ public sealed class PlayerHealth : Component
 
     public float remainingHealth => player.playerStats.currentHealth;
 
-    public PlayerHealth() => invincibilityBody = new ReusableRoutine(IInvincibility);
+    public PlayerHealth() => invincibilityBody = ReusableRoutine.After(() => Wait.Seconds(invincibilitySeconds), EndInvincibility);
 
     protected override void OnActivate()
     {
@@ -60,7 +58,7 @@ public sealed class PlayerHealth : Component
         {
             canBeHurt = false;
             player.cameraShake?.Activate();
-            StartRoutine(nameof(IInvincibility), invincibilityBody);
+            StartRoutine(nameof(EndInvincibility), invincibilityBody);
             return;
         }
         RaiseDefeat(gameOverObject);
@@ -83,18 +81,13 @@ public sealed class PlayerHealth : Component
     /// Ends the invincibility, then switches the body collider off and on so that every enemy still touching
     /// the player is reported anew and can hurt again.
     /// </summary>
-    private IEnumerator IInvincibility()
+    private void EndInvincibility()
     {
-        while (true)
+        canBeHurt = true;
+        if (coll != null)
         {
-            yield return Wait.Seconds(invincibilitySeconds);
-            canBeHurt = true;
-            if (coll != null)
-            {
-                coll.Enabled = false;
-                coll.Enabled = true;
-            }
-            yield return ReusableRoutine.EndOfRun;
+            coll.Enabled = false;
+            coll.Enabled = true;
         }
     }
 

@@ -24,7 +24,7 @@ public sealed class PlayerKnockBack : Component
     public PlayerKnockBack()
     {
         updateBody = new ReusableRoutine(IUpdate);
-        waitBody = new ReusableRoutine(IWait);
+        waitBody = ReusableRoutine.After(() => Wait.Seconds(player.InvincibilitySeconds()), AllowKnockBack);
     }
 
     protected override void OnStart() => currentVelocity = knockBackVelocity * dir;
@@ -37,7 +37,7 @@ public sealed class PlayerKnockBack : Component
         player.isBeingKnockedBack = true;
         canBeKnockedBack = false;
         StartRoutine(nameof(IUpdate), updateBody);
-        StartRoutine(nameof(IWait), waitBody);
+        StartRoutine(nameof(AllowKnockBack), waitBody);
     }
 
     public Vector2 CurrentPosition()
@@ -70,13 +70,8 @@ public sealed class PlayerKnockBack : Component
 
     private readonly ReusableRoutine waitBody;
 
-    private IEnumerator IWait()
+    private void AllowKnockBack()
     {
-        while (true)
-        {
-            yield return Wait.Seconds(player.InvincibilitySeconds());
-            canBeKnockedBack = true;
-            yield return ReusableRoutine.EndOfRun;
-        }
+        canBeKnockedBack = true;
     }
 }

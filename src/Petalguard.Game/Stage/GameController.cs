@@ -23,7 +23,7 @@ public sealed class GameController : Component
     /// <summary>The canvas's critical-hit overlay, if there is a canvas.</summary>
     public SceneObject? criticalHitOverlay => canvas?.criticalHitOverlay;
 
-    public GameController() => waitForTimeBody = new ReusableRoutine(WaitForTime);
+    public GameController() => waitForTimeBody = ReusableRoutine.After(() => Wait.RealSeconds(SlowMoSeconds), EndSlowMo);
 
     /// <summary>
     /// Time runs again in a new scene. Done at creation, before any component's first frame, so a resumed
@@ -56,7 +56,7 @@ public sealed class GameController : Component
     public void SlowMo()
     {
         if (!Instruction.panelIsOpen) Time.TimeScale = SlowTimeScale;
-        StartRoutine(nameof(WaitForTime), waitForTimeBody);
+        StartRoutine(nameof(EndSlowMo), waitForTimeBody);
     }
 
     /// <summary>Only the first defeat of a scene counts: slow time, then the restart screen after a real-time wait.</summary>
@@ -91,14 +91,9 @@ public sealed class GameController : Component
 
     private readonly ReusableRoutine waitForTimeBody;
 
-    private IEnumerator WaitForTime()
+    private void EndSlowMo()
     {
-        while (true)
-        {
-            yield return Wait.RealSeconds(SlowMoSeconds);
-            if (!Instruction.panelIsOpen) Time.TimeScale = 1;
-            yield return ReusableRoutine.EndOfRun;
-        }
+        if (!Instruction.panelIsOpen) Time.TimeScale = 1;
     }
 
     private IEnumerator WaitToGameOver(GameOverObject? gameOverObject)

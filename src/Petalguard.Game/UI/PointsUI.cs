@@ -22,7 +22,7 @@ public sealed class PointsUI : Component
     private int aggregateChange;
     private bool doFade = true;
 
-    public PointsUI() => waitToFadeBody = new ReusableRoutine(WaitToFade);
+    public PointsUI() => waitToFadeBody = ReusableRoutine.After(() => Wait.RealSeconds(secondsUntilFade), ClearChange);
 
     protected override void OnActivate()
     {
@@ -80,29 +80,24 @@ public sealed class PointsUI : Component
 
     private void RestartWaitToFade()
     {
-        StopRoutine(nameof(WaitToFade));
+        StopRoutine(nameof(ClearChange));
         // A counter switched off (its screen is unloading) has nothing to fade; it starts afresh when switched on.
         if (!SceneObject.ActiveInHierarchy) return;
-        StartRoutine(nameof(WaitToFade), waitToFadeBody);
+        StartRoutine(nameof(ClearChange), waitToFadeBody);
     }
 
     private readonly ReusableRoutine waitToFadeBody;
 
-    private IEnumerator WaitToFade()
+    private void ClearChange()
     {
-        while (true)
+        if (changeLabel != null) changeLabel.Text = "";
+        aggregateChange = 0;
+        SetLabel(label, Points);
+        if (doFade)
         {
-            yield return Wait.RealSeconds(secondsUntilFade);
-            if (changeLabel != null) changeLabel.Text = "";
-            aggregateChange = 0;
-            SetLabel(label, Points);
-            if (doFade)
-            {
-                isChanging = true;
-                StopRoutine(nameof(FadeTextAndIcon));
-                StartRoutine(nameof(FadeTextAndIcon), FadeTextAndIcon());
-            }
-            yield return ReusableRoutine.EndOfRun;
+            isChanging = true;
+            StopRoutine(nameof(FadeTextAndIcon));
+            StartRoutine(nameof(FadeTextAndIcon), FadeTextAndIcon());
         }
     }
 

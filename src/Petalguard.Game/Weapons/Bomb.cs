@@ -39,8 +39,8 @@ public sealed class Bomb : Component
 
     public Bomb()
     {
-        waitToDetonateBody = new ReusableRoutine(IWaitToDetonate);
-        waitToDisableBody = new ReusableRoutine(IWaitToDisable);
+        waitToDetonateBody = ReusableRoutine.After(() => Wait.Seconds(timeToDetonate), Detonate);
+        waitToDisableBody = ReusableRoutine.After(() => Wait.Seconds(DisableSeconds), Disable);
     }
 
     protected override void OnCreate()
@@ -59,8 +59,8 @@ public sealed class Bomb : Component
             rb.Velocity = new Vector2(throwForce.X * dir, throwForce.Y);
         }
         bombClone?.SetActive(false);
-        StopRoutine(nameof(IWaitToDetonate));
-        StartRoutine(nameof(IWaitToDetonate), waitToDetonateBody);
+        StopRoutine(nameof(Detonate));
+        StartRoutine(nameof(Detonate), waitToDetonateBody);
         StopRoutine(nameof(IWaitForParticle));
         bombThrowSeconds = bombThrowParticleStartRate;
         StartRoutine(nameof(IWaitForParticle), IWaitForParticle());
@@ -82,35 +82,25 @@ public sealed class Bomb : Component
 
     private readonly ReusableRoutine waitToDetonateBody;
 
-    private IEnumerator IWaitToDetonate()
+    private void Detonate()
     {
-        while (true)
+        if (bombClone != null)
         {
-            yield return Wait.Seconds(timeToDetonate);
-            if (bombClone != null)
-            {
-                bombClone.Transform.Position = Transform.Position;
-                bombClone.SetActive(true);
-            }
-            if (rb != null)
-            {
-                rb.Velocity = Vector2.Zero;
-                rb.IsKinematic = true;
-            }
-            StartRoutine(nameof(IWaitToDisable), waitToDisableBody);
-            yield return ReusableRoutine.EndOfRun;
+            bombClone.Transform.Position = Transform.Position;
+            bombClone.SetActive(true);
         }
+        if (rb != null)
+        {
+            rb.Velocity = Vector2.Zero;
+            rb.IsKinematic = true;
+        }
+        StartRoutine(nameof(Disable), waitToDisableBody);
     }
 
     private readonly ReusableRoutine waitToDisableBody;
 
-    private IEnumerator IWaitToDisable()
+    private void Disable()
     {
-        while (true)
-        {
-            yield return Wait.Seconds(DisableSeconds);
-            SceneObject.SetActive(false);
-            yield return ReusableRoutine.EndOfRun;
-        }
+        SceneObject.SetActive(false);
     }
 }

@@ -15,6 +15,7 @@ public sealed class ReusableRoutineTests : IDisposable
         public int Begun;
         public int Ended;
         public int Ticks;
+        public int Acted;
         public bool Throw;
         private ReusableRoutine? coolDown;
         private ReusableRoutine? ticking;
@@ -22,6 +23,16 @@ public sealed class ReusableRoutineTests : IDisposable
         public ReusableRoutine CoolDownBody => coolDown ??= new ReusableRoutine(CoolDown);
 
         public ReusableRoutine TickingBody => ticking ??= new ReusableRoutine(Ticking, endsAtEveryWait: true);
+
+        public ReusableRoutine WaitThenAct { get; }
+
+        public Host() => WaitThenAct = ReusableRoutine.After(() => Wait.Seconds(0.5f), () => Acted++);
+
+        public void RestartWaitThenAct()
+        {
+            StopRoutine("Act");
+            StartRoutine("Act", WaitThenAct);
+        }
 
         public void StartCoolDown() => StartRoutine("CoolDown", CoolDownBody);
 
@@ -158,5 +169,39 @@ public sealed class ReusableRoutineTests : IDisposable
             yield return host.CoolDownBody;
             marks.Add("after " + host.Ended);
         }
+    }
+
+    [Fact]
+    public void A_wait_then_act_routine_restarted_before_its_end_waits_afresh_and_makes_nothing()
+    {
+        var host = MakeHost();
+        host.RestartWaitThenAct();
+        world.Step(10);
+        host.RestartWaitThenAct();
+        world.Step(3);
+        host.RestartWaitThenAct();
+        world.Step(2);
+        host.SceneObject.SetActive(false);
+        host.SceneObject.SetActive(true);
+        world.Step(10);
+        Assert.Equal(1, host.Acted);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            host.RestartWaitThenAct();
+            world.Step(3);
+        }
+        host.RestartWaitThenAct();
+        var waited = 0;
+        while (host.Acted == 1 && waited < 20)
+        {
+            world.Step();
+            waited++;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((2, 5), (host.Acted, waited));
+        Assert.Equal(0, allocated);
     }
 }
