@@ -104,6 +104,16 @@ internal sealed class RoutineRun
         Finish();
     }
 
+    /// <summary>
+    /// Lets go of the owner once the run is back in the pool, so a pooled run does not keep a destroyed object (or a
+    /// whole unloaded scene) alive until some later start takes it up.
+    /// </summary>
+    internal void Release()
+    {
+        Owner = null!;
+        Name = "";
+    }
+
     /// <summary>Ends a run that never began: its body, untouched, goes back for a later start.</summary>
     internal void FinishUnstarted()
     {

@@ -22,6 +22,7 @@ internal static class RoutineScheduler
         {
             Log.Line($"Routine {name} could not start: {(owner.HasOwner ? owner.SceneObject.Name : "a detached component")} is inactive.");
             routine.FinishUnstarted();
+            routine.Release();
             Free.Push(routine);
             return handle;
         }
@@ -68,6 +69,7 @@ internal static class RoutineScheduler
             if (routine.IsDone)
             {
                 routine.Owner.routines.Remove(routine);
+                routine.Release();
                 Free.Push(routine);
                 continue;
             }

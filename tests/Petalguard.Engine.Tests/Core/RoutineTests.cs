@@ -255,4 +255,32 @@ public sealed class RoutineTests : IDisposable
             while (true) yield return null;
         }
     }
+
+    [Fact]
+    public void A_finished_run_back_in_the_pool_does_not_keep_its_destroyed_object_alive()
+    {
+        var destroyed = StartAndDestroy();
+        world.Step(3);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(destroyed.IsAlive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference StartAndDestroy()
+    {
+        var host = MakeHost();
+        host.StartRoutine("Short", Short());
+        world.Step(3);
+        Component.Destroy(host.SceneObject);
+        world.Step();
+        return new WeakReference(host.SceneObject);
+
+        static IEnumerator Short()
+        {
+            yield return null;
+        }
+    }
 }
