@@ -54,7 +54,10 @@ public sealed class ReusableRoutine
     public static ReusableRoutine Rewinding(Func<IEnumerator> makeBody) => new(makeBody, StoppedBody.Rewound);
 
     /// <summary>Waits for what <paramref name="wait"/> hands out as the run starts, then calls <paramref name="then"/>.</summary>
-    public static ReusableRoutine After(Func<object?> wait, Action then) => Rewinding(() => new WaitThenAct(wait, then));
+    public static ReusableRoutine After(Func<object?> wait, Action then) => Rewinding(() => new WaitThenAct(wait, then, repeat: false));
+
+    /// <summary>Waits and calls <paramref name="then"/> again and again until stopped, each wait taken as it begins.</summary>
+    public static ReusableRoutine Every(Func<object?> wait, Action then) => Rewinding(() => new WaitThenAct(wait, then, repeat: true));
 
     /// <summary>A body at the start of a run: the one a finished run left, or a new one.</summary>
     internal IEnumerator Take() => ready.Count > 0 ? ready.Pop() : makeBody();
@@ -70,7 +73,7 @@ public sealed class ReusableRoutine
         ready.Push(body);
     }
 
-    private sealed class WaitThenAct(Func<object?> wait, Action then) : IEnumerator
+    private sealed class WaitThenAct(Func<object?> wait, Action then, bool repeat) : IEnumerator
     {
         private bool waiting;
 
@@ -84,9 +87,9 @@ public sealed class ReusableRoutine
                 Current = wait();
                 return true;
             }
-            waiting = false;
             then();
-            Current = EndOfRun;
+            waiting = repeat;
+            Current = repeat ? wait() : EndOfRun;
             return true;
         }
 

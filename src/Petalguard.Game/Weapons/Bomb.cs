@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Petalguard.Game;
 
 /// <summary>
@@ -41,6 +39,7 @@ public sealed class Bomb : Component
     {
         waitToDetonateBody = ReusableRoutine.After(() => Wait.Seconds(timeToDetonate), Detonate);
         waitToDisableBody = ReusableRoutine.After(() => Wait.Seconds(DisableSeconds), Disable);
+        puffsBody = ReusableRoutine.Every(() => Wait.Seconds(bombThrowSeconds), Puff);
     }
 
     protected override void OnCreate()
@@ -61,23 +60,21 @@ public sealed class Bomb : Component
         bombClone?.SetActive(false);
         StopRoutine(nameof(Detonate));
         StartRoutine(nameof(Detonate), waitToDetonateBody);
-        StopRoutine(nameof(IWaitForParticle));
+        StopRoutine(nameof(Puff));
         bombThrowSeconds = bombThrowParticleStartRate;
-        StartRoutine(nameof(IWaitForParticle), IWaitForParticle());
+        StartRoutine(nameof(Puff), puffsBody);
     }
 
+    private readonly ReusableRoutine puffsBody;
+
     /// <summary>Smoke puffs, each interval longer than the last; an exhausted pool only skips the puff.</summary>
-    private IEnumerator IWaitForParticle()
+    private void Puff()
     {
-        while (true)
-        {
-            yield return Wait.Seconds(bombThrowSeconds);
-            bombThrowSeconds += bombThrowParticleDecelRate;
-            var puff = bombThrowParticles?.GetPooledObject();
-            if (puff == null) continue;
-            puff.Transform.Position = Transform.Position;
-            puff.SetActive(true);
-        }
+        bombThrowSeconds += bombThrowParticleDecelRate;
+        var puff = bombThrowParticles?.GetPooledObject();
+        if (puff == null) return;
+        puff.Transform.Position = Transform.Position;
+        puff.SetActive(true);
     }
 
     private readonly ReusableRoutine waitToDetonateBody;

@@ -26,7 +26,13 @@ public sealed class ReusableRoutineTests : IDisposable
 
         public ReusableRoutine WaitThenAct { get; }
 
-        public Host() => WaitThenAct = ReusableRoutine.After(() => Wait.Seconds(0.5f), () => Acted++);
+        public ReusableRoutine Repeating { get; }
+
+        public Host()
+        {
+            WaitThenAct = ReusableRoutine.After(() => Wait.Seconds(0.5f), () => Acted++);
+            Repeating = ReusableRoutine.Every(() => Wait.Seconds(0.2f), () => Ticks++);
+        }
 
         public void RestartWaitThenAct()
         {
@@ -203,5 +209,22 @@ public sealed class ReusableRoutineTests : IDisposable
 
         Assert.Equal((2, 5), (host.Acted, waited));
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_repeating_routine_acts_after_every_wait_and_starts_waiting_afresh_when_started_again()
+    {
+        var host = MakeHost();
+        host.StartRoutine("Every", host.Repeating);
+        world.Step(7);
+        Assert.Equal(3, host.Ticks);
+        host.StopRoutine("Every");
+        world.Step(5);
+        host.StartRoutine("Every", host.Repeating);
+        world.Step(1);
+        Assert.Equal(3, host.Ticks);
+        world.Step(1);
+
+        Assert.Equal(4, host.Ticks);
     }
 }
