@@ -14,18 +14,18 @@ public sealed class MeadowWeaponSteadyPlayTests(ITestOutputHelper output)
     private const int Second = 60;
 
     /// <summary>
-    /// The budget of steady Meadow play: firing a weapon at will must stay within it. A dash, which switches the
-    /// gardener's capsule to a trigger and back, is held to it too.
+    /// What each weapon leaves now and then, over 20 s of firing, once routines reuse their bodies: shapes built at a
+    /// bite collider's or a weapon part's first activation, the physics' own bookkeeping growing (Sherlock's hops and
+    /// the dash's trigger capsule touch the most), a dash's logged wall distance, and the routine pool reaching a new
+    /// high. A string, a list or a closure made every frame goes far over any of them.
     /// </summary>
-    private const int BytesPerFrameBudget = 32;
-
     public static TheoryData<string, int> Weapons => new()
     {
-        { "Bomb", BytesPerFrameBudget },
-        { "Sherlock", BytesPerFrameBudget },
-        { "Vines", BytesPerFrameBudget },
-        { "Energy Blast", BytesPerFrameBudget },
-        { "Dash", BytesPerFrameBudget },
+        { "Bomb", 13 },
+        { "Sherlock", 19 },
+        { "Vines", 12 },
+        { "Energy Blast", 12 },
+        { "Dash", 16 },
     };
 
     [Theory]
