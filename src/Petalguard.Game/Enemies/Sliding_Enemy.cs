@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Petalguard.Game;
 
 /// <summary>
@@ -45,14 +43,14 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
 
     public Sliding_Enemy()
     {
-        waitToChangeSpriteUpBody = new ReusableRoutine(IWaitToChangeSpriteUp);
-        waitToChangeSpriteHorizontalBody = new ReusableRoutine(IWaitToChangeSpriteHorizontal);
-        waitToChangeSpriteDownBody = new ReusableRoutine(IWaitToChangeSpriteDown);
-        waitToChangeSpriteHorizontalFromDownBody = new ReusableRoutine(IWaitToChangeSpriteHorizontalFromDown);
-        waitToGoUpBody = new ReusableRoutine(IWaitToGoUp);
-        waitToResumeNormalBody = new ReusableRoutine(IWaitToResumeNormal);
-        waitToGoDownBody = new ReusableRoutine(IWaitToGoDown);
-        waitToSnapToFloorBody = new ReusableRoutine(IWaitToSnapToFloor);
+        waitToChangeSpriteUpBody = ReusableRoutine.After(() => Wait.Seconds(wallApproachWaitSeconds), FaceUpAtWall);
+        waitToChangeSpriteHorizontalBody = ReusableRoutine.After(() => Wait.Seconds(wallApproachWaitSeconds), FaceDownOnTop);
+        waitToChangeSpriteDownBody = ReusableRoutine.After(() => Wait.Seconds(wallApproachWaitSeconds), FaceDownAtEdge);
+        waitToChangeSpriteHorizontalFromDownBody = ReusableRoutine.After(() => Wait.Seconds(wallApproachWaitSeconds), FaceUpAtFoot);
+        waitToGoUpBody = ReusableRoutine.After(() => Wait.Seconds(wallApproachWaitSeconds), ClimbWall);
+        waitToResumeNormalBody = ReusableRoutine.After(() => Wait.Seconds(wallApproachWaitSeconds), ResumeCrawling);
+        waitToGoDownBody = ReusableRoutine.After(() => Wait.Seconds(wallApproachWaitSeconds), ClimbDown);
+        waitToSnapToFloorBody = ReusableRoutine.After(() => Wait.Seconds(SnapDelaySeconds), SnapToFloor);
     }
 
     protected override void OnCreate()
@@ -99,14 +97,14 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
         if (!isActive || goingUp || enemyMovement == null) return;
         goingUp = true;
         enemyMovement.isMoving = false;
-        StartRoutine(nameof(IWaitToChangeSpriteUp), waitToChangeSpriteUpBody);
+        StartRoutine(nameof(FaceUpAtWall), waitToChangeSpriteUpBody);
     }
 
     private void StopClimbing()
     {
         if (!isActive || !goingUp || enemyMovement == null) return;
         enemyMovement.isMoving = false;
-        StartRoutine(nameof(IWaitToChangeSpriteHorizontal), waitToChangeSpriteHorizontalBody);
+        StartRoutine(nameof(FaceDownOnTop), waitToChangeSpriteHorizontalBody);
     }
 
     private void GoDownWall()
@@ -114,128 +112,83 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
         if (!isActive || goingUp || goingDown || enemyMovement == null) return;
         enemyMovement.isMoving = false;
         goingDown = true;
-        StartRoutine(nameof(IWaitToChangeSpriteDown), waitToChangeSpriteDownBody);
+        StartRoutine(nameof(FaceDownAtEdge), waitToChangeSpriteDownBody);
     }
 
     private void StopDescending()
     {
         if (!isActive || !goingDown || enemyMovement == null) return;
         enemyMovement.isMoving = false;
-        StartRoutine(nameof(IWaitToChangeSpriteHorizontalFromDown), waitToChangeSpriteHorizontalFromDownBody);
+        StartRoutine(nameof(FaceUpAtFoot), waitToChangeSpriteHorizontalFromDownBody);
     }
 
     private readonly ReusableRoutine waitToChangeSpriteUpBody;
 
-    private IEnumerator IWaitToChangeSpriteUp()
+    private void FaceUpAtWall()
     {
-        while (true)
-        {
-            yield return Wait.Seconds(wallApproachWaitSeconds);
-            Show(upSprite);
-            Move(StepToWall * Dir, 0);
-            StartRoutine(nameof(IWaitToGoUp), waitToGoUpBody);
-            yield return ReusableRoutine.EndOfRun;
-        }
+        Show(upSprite);
+        Move(StepToWall * Dir, 0);
+        StartRoutine(nameof(ClimbWall), waitToGoUpBody);
     }
 
     private readonly ReusableRoutine waitToGoUpBody;
 
-    private IEnumerator IWaitToGoUp()
+    private void ClimbWall()
     {
-        while (true)
-        {
-            yield return Wait.Seconds(wallApproachWaitSeconds);
-            Show(normalSprite);
-            Crawl(new Vector2(0, originalSpeed));
-            Turn(Dir * QuarterTurn);
-            Move(0, StepOntoWall);
-            yield return ReusableRoutine.EndOfRun;
-        }
+        Show(normalSprite);
+        Crawl(new Vector2(0, originalSpeed));
+        Turn(Dir * QuarterTurn);
+        Move(0, StepOntoWall);
     }
 
     private readonly ReusableRoutine waitToChangeSpriteHorizontalBody;
 
-    private IEnumerator IWaitToChangeSpriteHorizontal()
+    private void FaceDownOnTop()
     {
-        while (true)
-        {
-            yield return Wait.Seconds(wallApproachWaitSeconds);
-            Show(downSprite);
-            StartRoutine(nameof(IWaitToResumeNormal), waitToResumeNormalBody);
-            yield return ReusableRoutine.EndOfRun;
-        }
+        Show(downSprite);
+        StartRoutine(nameof(ResumeCrawling), waitToResumeNormalBody);
     }
 
     private readonly ReusableRoutine waitToChangeSpriteDownBody;
 
-    private IEnumerator IWaitToChangeSpriteDown()
+    private void FaceDownAtEdge()
     {
-        while (true)
-        {
-            yield return Wait.Seconds(wallApproachWaitSeconds);
-            Show(downSprite);
-            StartRoutine(nameof(IWaitToGoDown), waitToGoDownBody);
-            yield return ReusableRoutine.EndOfRun;
-        }
+        Show(downSprite);
+        StartRoutine(nameof(ClimbDown), waitToGoDownBody);
     }
 
     private readonly ReusableRoutine waitToGoDownBody;
 
-    private IEnumerator IWaitToGoDown()
+    private void ClimbDown()
     {
-        while (true)
-        {
-            yield return Wait.Seconds(wallApproachWaitSeconds);
-            Show(normalSprite);
-            Crawl(new Vector2(0, -originalSpeed));
-            Turn(Dir * -QuarterTurn);
-            Move(0, -StepOntoWall);
-            yield return ReusableRoutine.EndOfRun;
-        }
+        Show(normalSprite);
+        Crawl(new Vector2(0, -originalSpeed));
+        Turn(Dir * -QuarterTurn);
+        Move(0, -StepOntoWall);
     }
 
     private readonly ReusableRoutine waitToChangeSpriteHorizontalFromDownBody;
 
-    private IEnumerator IWaitToChangeSpriteHorizontalFromDown()
+    private void FaceUpAtFoot()
     {
-        while (true)
-        {
-            yield return Wait.Seconds(wallApproachWaitSeconds);
-            Show(upSprite);
-            StartRoutine(nameof(IWaitToResumeNormal), waitToResumeNormalBody);
-            yield return ReusableRoutine.EndOfRun;
-        }
+        Show(upSprite);
+        StartRoutine(nameof(ResumeCrawling), waitToResumeNormalBody);
     }
 
     private readonly ReusableRoutine waitToResumeNormalBody;
 
-    private IEnumerator IWaitToResumeNormal()
+    private void ResumeCrawling()
     {
-        while (true)
-        {
-            yield return Wait.Seconds(wallApproachWaitSeconds);
-            Show(normalSprite);
-            Crawl(new Vector2(originalSpeed, 0));
-            goingUp = false;
-            goingDown = false;
-            Move(StepOntoFloor * Dir, 0);
-            Transform.Rotation = Quaternion.Identity;
-            StartRoutine(nameof(IWaitToSnapToFloor), waitToSnapToFloorBody);
-            yield return ReusableRoutine.EndOfRun;
-        }
+        Show(normalSprite);
+        Crawl(new Vector2(originalSpeed, 0));
+        goingUp = false;
+        goingDown = false;
+        Move(StepOntoFloor * Dir, 0);
+        Transform.Rotation = Quaternion.Identity;
+        StartRoutine(nameof(SnapToFloor), waitToSnapToFloorBody);
     }
 
     private readonly ReusableRoutine waitToSnapToFloorBody;
-
-    private IEnumerator IWaitToSnapToFloor()
-    {
-        while (true)
-        {
-            yield return Wait.Seconds(SnapDelaySeconds);
-            SnapToFloor();
-            yield return ReusableRoutine.EndOfRun;
-        }
-    }
 
     private int Dir => enemyMovement?.dir ?? 1;
 
