@@ -21,6 +21,9 @@ public sealed class MeadowSteadyPlayTests(ITestOutputHelper output) : IDisposabl
     /// </summary>
     private const int BytesPerFrameBudget = 16;
 
+    /// <summary>The physics library's continuous-collision garbage on this walk, a fifth above the 160 bytes it makes now, so it does not grow unseen.</summary>
+    private const int LibraryBytesPerFrameBudget = 192;
+
     private readonly TestWorld world = new();
     private MeadowStage meadow = null!;
     private long ours;
@@ -59,6 +62,7 @@ public sealed class MeadowSteadyPlayTests(ITestOutputHelper output) : IDisposabl
         Assert.Equal("Wave 1", meadow.LevelText);
         Assert.True(steadyFrames > 8 * Second, $"only {steadyFrames} steady frames");
         Assert.True(ours <= BytesPerFrameBudget * steadyFrames, $"{ours / (double)steadyFrames:0.#} bytes per frame");
+        Assert.True(library <= LibraryBytesPerFrameBudget * steadyFrames, $"{library / (double)steadyFrames:0.#} bytes per frame of the physics library's");
     }
 
     private void Frame()
