@@ -25,7 +25,7 @@ public abstract class CityBossTimedState : Component, IEnemyState
 
     protected abstract ObjectPool? Pool { get; }
 
-    public CityBossTimedState()
+    protected CityBossTimedState()
     {
         updateBody = new ReusableRoutine(IUpdate);
         waitToDeactivateBody = new ReusableRoutine(IWaitToDeactivate);

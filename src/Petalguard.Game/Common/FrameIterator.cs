@@ -23,7 +23,7 @@ public abstract class FrameIterator : Component, IActivatable
     /// <summary>The frame on show.</summary>
     public int CurrentSpriteIndex => currentSpriteIndex;
 
-    public FrameIterator() => animateBody = new ReusableRoutine(IAnimate);
+    protected FrameIterator() => animateBody = new ReusableRoutine(IAnimate);
 
     protected abstract ISpriteDisplay? FindDisplay();
 
