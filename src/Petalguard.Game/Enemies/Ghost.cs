@@ -13,6 +13,9 @@ public sealed class Ghost : Component
 
     public CircleCollider? circleCollider;
     private float currentPeriod;
+
+    // The period follows the player's distance, a new span at nearly every pulse.
+    private readonly WaitSeconds periodWait = Wait.AdjustableSeconds();
     public TargetFinder? targetFinder;
 
     /// <summary>Seconds between pulses while the player is at <see cref="startingDistance"/> or further.</summary>
@@ -50,7 +53,7 @@ public sealed class Ghost : Component
     {
         while (true)
         {
-            yield return Wait.Seconds(currentPeriod);
+            yield return periodWait.For(currentPeriod);
             if (playerTransform == null) continue;
             var d = MathF.Min(MathF.Max(DistanceToPlayer(), endingDistance), startingDistance);
             var nearness = startingDistance > 0 ? 1 - d / startingDistance : 0;

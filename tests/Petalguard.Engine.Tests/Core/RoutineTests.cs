@@ -283,4 +283,32 @@ public sealed class RoutineTests : IDisposable
             yield return null;
         }
     }
+
+    [Fact]
+    public void An_adjustable_wait_takes_a_new_span_at_every_yield_without_a_new_wait_and_a_shared_one_refuses_to_change()
+    {
+        var host = MakeHost();
+        var wait = Wait.AdjustableSeconds();
+        var ends = new List<long>();
+        host.StartRoutine("Spans", Spans());
+        world.Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(12);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal([1, 3, 6], ends);
+        Assert.Equal(0, allocated);
+        Assert.Throws<InvalidOperationException>(() => Wait.Seconds(0.3f).For(1));
+
+        IEnumerator Spans()
+        {
+            ends.Capacity = 8;
+            for (var i = 1; i <= 3; i++)
+            {
+                yield return wait.For(0.1f * i);
+                ends.Add(Time.FrameCount);
+            }
+        }
+    }
 }
