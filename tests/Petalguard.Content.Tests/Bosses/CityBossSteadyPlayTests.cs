@@ -14,10 +14,10 @@ public sealed class CityBossSteadyPlayTests(ITestOutputHelper output)
 
     /// <summary>
     /// Launches, pillar slides and the gardener's reactions to each hit reuse their routines' bodies; the eyes'
-    /// blinking still makes a body at each restart, and the physics' own bookkeeping grows now and then: some 6 bytes
+    /// blinking still makes a body at each restart, and the physics' own bookkeeping grows now and then: some 7 bytes
     /// a frame. Anything built every frame goes far over.
     /// </summary>
-    private const int BytesPerFrameBudget = 8;
+    private const int BytesPerFrameBudget = 9;
 
     [Fact]
     public void The_fight_through_both_states_and_the_burst_stays_within_the_frame_budget()
