@@ -131,7 +131,11 @@ public sealed class PhysicsBody : Component
         ReadTransform();
         body.Enabled = true;
         world!.Add(this);
-        for (var i = 0; i < colliders.Count; i++) world.StaticShapes.NoteMovingShapes(colliders[i].SceneObject.Layer);
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            world.StaticShapes.NoteMovingShapes(colliders[i].SceneObject.Layer);
+            colliders[i].MarkTriggerStale();
+        }
         QueueFloorLift();
     }
 
