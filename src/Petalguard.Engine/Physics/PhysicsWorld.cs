@@ -9,6 +9,9 @@ namespace Petalguard.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsWorld
 {
+    private static PhysicsWorld? lastFound;
+
+    private readonly Scene scene;
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<Collider> colliders = new();
     private readonly List<Collider> reshapeQueue = new();
@@ -22,10 +25,6 @@ internal sealed class PhysicsWorld
     private Vector2 lastGravity = Physics.DefaultGravity;
     private long seenTransformChanges = -1;
     private long seenLayerChanges = -1;
-
-    private static PhysicsWorld? lastFound;
-
-    private readonly Scene scene;
 
     private PhysicsWorld(Scene scene)
     {
