@@ -1,3 +1,5 @@
+using Petalguard.Engine.Input;
+
 namespace Petalguard.Game;
 
 /// <summary>An area that starts a dialogue when the player walks in and hides it at once when the player walks out.</summary>
@@ -18,7 +20,7 @@ public sealed class DialogueSender : Component
         if (other.Tag == GameTags.Player) FindCanvas()?.RemoveDialogue();
     }
 
-    public void Activate() => FindCanvas()?.SetDialogue(dialogueMessage);
+    public void Activate() => FindCanvas()?.SetDialogue(KeyPlaceholders.Fill(dialogueMessage, InputMapper.Bindings));
 
     /// <summary>Also on demand, for a caller (the title opening) that may come before this area's first frame.</summary>
     private CanvasController? FindCanvas() =>
