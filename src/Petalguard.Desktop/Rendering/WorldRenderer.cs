@@ -7,8 +7,8 @@ namespace Petalguard.Desktop.Rendering;
 
 /// <summary>
 /// Draws the sprite renderers as textured quads through the camera's perspective, in the draw list's order. Each
-/// quad is cut down to the sprite's visible pixels, and quads wholly outside the view are left out, so fewer pixels
-/// are filled. Quads sharing a texture go out in one call; with every sprite in one atlas the world is a single
+/// quad is cut down to the sprite's visible pixels, and quads wholly outside the view or wholly behind opaque sprites
+/// drawn later are left out (<see cref="SpriteVisibility"/>), so fewer pixels are filled. Quads sharing a texture go out in one call; with every sprite in one atlas the world is a single
 /// batch. (Drawing opaque sprites unblended behind an alpha test was tried: on a software renderer the shader's
 /// discard costs more than the blending it saves.)
 /// </summary>
@@ -18,6 +18,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly TextureCache textures;
     private readonly BasicEffect effect;
     private readonly SpriteDrawList drawList = new();
+    private readonly SpriteVisibility visibility = new();
     private VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[4 * 1024];
     private int[] indices = QuadIndices(1024);
 
@@ -38,6 +39,8 @@ internal sealed class WorldRenderer : IDisposable
         EnsureCapacity(quads.Length);
 
         var viewProjection = camera.ViewProjection;
+        visibility.Decide(quads, viewProjection, device.Viewport.Width, device.Viewport.Height);
+        var shown = visibility.Shown;
         effect.World = Microsoft.Xna.Framework.Matrix.Identity;
         effect.View = Microsoft.Xna.Framework.Matrix.Identity;
         effect.Projection = viewProjection.ToXna();
@@ -51,14 +54,13 @@ internal sealed class WorldRenderer : IDisposable
         SpriteTexture? runTexture = null;
         for (var i = 0; i < quads.Length; i++)
         {
+            if (!shown[i]) continue;
             ref readonly var quad = ref quads[i];
             var area = quad.Sprite.OpaqueArea;
-            if (area.IsEmpty) continue;
-            var topLeft = Lerp(quad.TopLeft, quad.TopRight, quad.BottomLeft, quad.BottomRight, area.Left, area.Top);
-            var topRight = Lerp(quad.TopLeft, quad.TopRight, quad.BottomLeft, quad.BottomRight, area.Right, area.Top);
-            var bottomLeft = Lerp(quad.TopLeft, quad.TopRight, quad.BottomLeft, quad.BottomRight, area.Left, area.Bottom);
-            var bottomRight = Lerp(quad.TopLeft, quad.TopRight, quad.BottomLeft, quad.BottomRight, area.Right, area.Bottom);
-            if (OutsideView(viewProjection, topLeft, topRight, bottomLeft, bottomRight)) continue;
+            var topLeft = quad.At(area.Left, area.Top);
+            var topRight = quad.At(area.Right, area.Top);
+            var bottomLeft = quad.At(area.Left, area.Bottom);
+            var bottomRight = quad.At(area.Right, area.Bottom);
 
             if (!ReferenceEquals(quad.Texture, runTexture))
             {
@@ -79,30 +81,6 @@ internal sealed class WorldRenderer : IDisposable
             written++;
         }
         Flush(runTexture, runStart, written - runStart);
-    }
-
-    /// <summary>The point at fractions across (from the left) and down (from the top) of the quad.</summary>
-    private static System.Numerics.Vector3 Lerp(System.Numerics.Vector3 topLeft, System.Numerics.Vector3 topRight,
-        System.Numerics.Vector3 bottomLeft, System.Numerics.Vector3 bottomRight, float across, float down)
-    {
-        var top = System.Numerics.Vector3.Lerp(topLeft, topRight, across);
-        var bottom = System.Numerics.Vector3.Lerp(bottomLeft, bottomRight, across);
-        return System.Numerics.Vector3.Lerp(top, bottom, down);
-    }
-
-    /// <summary>All four corners beyond one edge of the view (corners behind the eye are never culled).</summary>
-    private static bool OutsideView(in System.Numerics.Matrix4x4 viewProjection, System.Numerics.Vector3 a, System.Numerics.Vector3 b,
-        System.Numerics.Vector3 c, System.Numerics.Vector3 d)
-    {
-        var ca = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(a, 1), viewProjection);
-        var cb = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(b, 1), viewProjection);
-        var cc = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(c, 1), viewProjection);
-        var cd = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(d, 1), viewProjection);
-        if (ca.W <= 0 || cb.W <= 0 || cc.W <= 0 || cd.W <= 0) return false;
-        return (ca.X > ca.W && cb.X > cb.W && cc.X > cc.W && cd.X > cd.W) ||
-               (ca.X < -ca.W && cb.X < -cb.W && cc.X < -cc.W && cd.X < -cd.W) ||
-               (ca.Y > ca.W && cb.Y > cb.W && cc.Y > cc.W && cd.Y > cd.W) ||
-               (ca.Y < -ca.W && cb.Y < -cb.W && cc.Y < -cc.W && cd.Y < -cd.W);
     }
 
     private void Flush(SpriteTexture? texture, int firstQuad, int quadCount)

@@ -9,6 +9,7 @@ public sealed class Sprite
     public const float DefaultPixelsPerUnit = 16f;
 
     private OpaqueArea opaqueArea;
+    private OpaqueArea solidCore;
     private int opaqueAreaVersion = -1;
 
     public Sprite(string name, SpriteTexture texture, PixelRect region, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit)
@@ -35,12 +36,18 @@ public sealed class Sprite
     {
         get
         {
-            if (opaqueAreaVersion != Texture.Version)
-            {
-                opaqueArea = OpaqueArea.Of(Texture, Region);
-                opaqueAreaVersion = Texture.Version;
-            }
+            ScanPixels();
             return opaqueArea;
+        }
+    }
+
+    /// <summary>The largest block of fully opaque pixels in the region, kept up to date like <see cref="OpaqueArea"/>.</summary>
+    public OpaqueArea SolidCore
+    {
+        get
+        {
+            ScanPixels();
+            return solidCore;
         }
     }
 
@@ -48,4 +55,12 @@ public sealed class Sprite
     public Vector2 Size => new(Region.Width / PixelsPerUnit, Region.Height / PixelsPerUnit);
 
     public override string ToString() => Name;
+
+    private void ScanPixels()
+    {
+        if (opaqueAreaVersion == Texture.Version) return;
+        opaqueArea = OpaqueArea.Of(Texture, Region);
+        solidCore = OpaqueArea.SolidCoreOf(Texture, Region);
+        opaqueAreaVersion = Texture.Version;
+    }
 }
