@@ -8,10 +8,15 @@ namespace Petalguard.Engine.Graphics;
 /// </summary>
 public sealed class OcclusionGrid
 {
-    public const int CellSize = 4;
+    public const int CellSize = 2;
 
-    /// <summary>How far a box may be off from the pixels the graphics card fills (rounding, the half-pixel offset).</summary>
-    public const float Slack = 1.5f;
+    /// <summary>
+    /// How far the pixels the graphics card fills may lie outside a box drawn (a pixel is filled when its centre is
+    /// inside; MonoGame shifts everything by up to half a pixel) and how far within a box painted they surely are,
+    /// each with a quarter pixel to spare for rounding.
+    /// </summary>
+    public const float DrawSlack = 1.25f;
+    public const float PaintSlack = 0.25f;
 
     private ulong[] bits = [];
     private int columns;
@@ -32,15 +37,24 @@ public sealed class OcclusionGrid
     public void Cover(float left, float top, float right, float bottom)
     {
         if (!float.IsFinite(left + top + right + bottom)) return;
-        var firstColumn = Math.Max(0, CeilCell(left + Slack));
-        var lastColumn = Math.Min(columns, FloorCell(right - Slack)) - 1;
-        var firstRow = Math.Max(0, CeilCell(top + Slack));
-        var lastRow = Math.Min(rows, FloorCell(bottom - Slack)) - 1;
+        var firstColumn = Math.Max(0, CeilCell(left + PaintSlack));
+        var lastColumn = Math.Min(columns, FloorCell(right - PaintSlack)) - 1;
+        var firstRow = Math.Max(0, CeilCell(top + PaintSlack));
+        var lastRow = Math.Min(rows, FloorCell(bottom - PaintSlack)) - 1;
         if (firstColumn > lastColumn || firstRow > lastRow) return;
+        int firstWord = firstColumn >> 6, lastWord = lastColumn >> 6;
+        ulong firstMask = FromColumn(firstColumn), lastMask = UpToColumn(lastColumn);
         for (var row = firstRow; row <= lastRow; row++)
         {
             var offset = row * wordsPerRow;
-            for (var word = firstColumn >> 6; word <= lastColumn >> 6; word++) bits[offset + word] |= Span(word, firstColumn, lastColumn);
+            if (firstWord == lastWord)
+            {
+                bits[offset + firstWord] |= firstMask & lastMask;
+                continue;
+            }
+            bits[offset + firstWord] |= firstMask;
+            for (var word = firstWord + 1; word < lastWord; word++) bits[offset + word] = ulong.MaxValue;
+            bits[offset + lastWord] |= lastMask;
         }
     }
 
@@ -48,31 +62,35 @@ public sealed class OcclusionGrid
     public bool Hides(float left, float top, float right, float bottom)
     {
         if (!float.IsFinite(left + top + right + bottom)) return false;
-        var firstColumn = Math.Max(0, FloorCell(left - Slack));
-        var lastColumn = Math.Min(columns - 1, FloorCell(right + Slack));
-        var firstRow = Math.Max(0, FloorCell(top - Slack));
-        var lastRow = Math.Min(rows - 1, FloorCell(bottom + Slack));
+        var firstColumn = Math.Max(0, FloorCell(left - DrawSlack));
+        var lastColumn = Math.Min(columns - 1, FloorCell(right + DrawSlack));
+        var firstRow = Math.Max(0, FloorCell(top - DrawSlack));
+        var lastRow = Math.Min(rows - 1, FloorCell(bottom + DrawSlack));
         if (firstColumn > lastColumn || firstRow > lastRow) return true;
+        int firstWord = firstColumn >> 6, lastWord = lastColumn >> 6;
+        ulong firstMask = FromColumn(firstColumn), lastMask = UpToColumn(lastColumn);
         for (var row = firstRow; row <= lastRow; row++)
         {
             var offset = row * wordsPerRow;
-            for (var word = firstColumn >> 6; word <= lastColumn >> 6; word++)
+            if (firstWord == lastWord)
             {
-                var wanted = Span(word, firstColumn, lastColumn);
-                if ((bits[offset + word] & wanted) != wanted) return false;
+                var both = firstMask & lastMask;
+                if ((bits[offset + firstWord] & both) != both) return false;
+                continue;
+            }
+            if ((bits[offset + firstWord] & firstMask) != firstMask || (bits[offset + lastWord] & lastMask) != lastMask) return false;
+            for (var word = firstWord + 1; word < lastWord; word++)
+            {
+                if (bits[offset + word] != ulong.MaxValue) return false;
             }
         }
         return true;
     }
 
-    /// <summary>The bits of one word that fall between two columns (inclusive).</summary>
-    private static ulong Span(int word, int firstColumn, int lastColumn)
-    {
-        var from = Math.Max(firstColumn - word * 64, 0);
-        var to = Math.Min(lastColumn - word * 64, 63);
-        var upTo = to == 63 ? ulong.MaxValue : (1UL << (to + 1)) - 1;
-        return upTo & ~((1UL << from) - 1);
-    }
+    /// <summary>The bits of a column's word from that column up, and up to that column.</summary>
+    private static ulong FromColumn(int column) => ulong.MaxValue << (column & 63);
+
+    private static ulong UpToColumn(int column) => ulong.MaxValue >> (63 - (column & 63));
 
     /// <summary>Far-off boxes (a sprite beside the eye projects to huge numbers) are clamped to stay in range.</summary>
     private static int FloorCell(float pixels) => (int)Math.Clamp(MathF.Floor(pixels / CellSize), -1e6f, 1e6f);

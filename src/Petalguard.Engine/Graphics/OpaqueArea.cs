@@ -2,8 +2,8 @@ namespace Petalguard.Engine.Graphics;
 
 /// <summary>
 /// A rectangle within a sprite's region, as fractions of the region from its top-left corner: the box around its
-/// visible pixels (drawing only this part fills no clear pixels), or the largest block of fully opaque pixels (what
-/// the sprite is sure to paint over).
+/// visible pixels (drawing only this part fills no clear pixels), or a block of fully opaque pixels (what the sprite
+/// is sure to paint over).
 /// </summary>
 public readonly record struct OpaqueArea(float Left, float Top, float Right, float Bottom)
 {
@@ -33,35 +33,56 @@ public readonly record struct OpaqueArea(float Left, float Top, float Right, flo
     }
 
     /// <summary>
-    /// The largest rectangle of the region whose pixels are all fully opaque (the first found of equal ones), or
-    /// empty when there is none. Each row is scanned once, keeping for every column how many fully opaque pixels
-    /// stand above it, and the widest block under that skyline is found with a stack of rising heights.
+    /// Up to <paramref name="most"/> rectangles of fully opaque pixels that do not overlap, largest first (the first
+    /// found of equal ones), none smaller than <paramref name="fewestPixels"/>: what the sprite is sure to paint over.
     /// </summary>
-    public static OpaqueArea SolidCoreOf(SpriteTexture texture, PixelRect region)
+    public static OpaqueArea[] SolidBlocksOf(SpriteTexture texture, PixelRect region, int most, int fewestPixels)
     {
-        var pixels = texture.Pixels;
-        var heights = new int[region.Width + 1];
-        var rising = new int[region.Width + 1];
-        int bestArea = 0, bestLeft = 0, bestTop = 0, bestRight = 0, bestBottom = 0;
+        var solid = new bool[region.Width * region.Height];
         for (var y = 0; y < region.Height; y++)
         {
             var row = (region.Y + y) * texture.Width + region.X;
-            for (var x = 0; x < region.Width; x++) heights[x] = pixels[row + x] >> 24 == 0xFF ? heights[x] + 1 : 0;
+            for (var x = 0; x < region.Width; x++) solid[y * region.Width + x] = texture.Pixels[row + x] >> 24 == 0xFF;
+        }
+        var blocks = new List<OpaqueArea>();
+        while (blocks.Count < most)
+        {
+            var (left, top, right, bottom) = LargestBlock(solid, region.Width, region.Height);
+            if ((right - left) * (bottom - top) < Math.Max(1, fewestPixels)) break;
+            for (var y = top; y < bottom; y++) Array.Fill(solid, false, y * region.Width + left, right - left);
+            blocks.Add(Fractions(region, left, top, right, bottom));
+        }
+        return blocks.ToArray();
+    }
+
+    /// <summary>
+    /// The largest all-true rectangle of a grid. Each row is scanned once, keeping for every column how many true
+    /// cells stand above it, and the widest block under that skyline is found with a stack of rising heights.
+    /// </summary>
+    private static (int Left, int Top, int Right, int Bottom) LargestBlock(bool[] solid, int width, int height)
+    {
+        var heights = new int[width + 1];
+        var rising = new int[width + 1];
+        var bestArea = 0;
+        var best = (0, 0, 0, 0);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++) heights[x] = solid[y * width + x] ? heights[x] + 1 : 0;
             var stacked = 0;
-            for (var x = 0; x <= region.Width; x++)
+            for (var x = 0; x <= width; x++)
             {
                 while (stacked > 0 && heights[rising[stacked - 1]] >= heights[x])
                 {
-                    var height = heights[rising[--stacked]];
+                    var blockHeight = heights[rising[--stacked]];
                     var left = stacked == 0 ? 0 : rising[stacked - 1] + 1;
-                    if (height * (x - left) <= bestArea) continue;
-                    bestArea = height * (x - left);
-                    (bestLeft, bestTop, bestRight, bestBottom) = (left, y + 1 - height, x, y + 1);
+                    if (blockHeight * (x - left) <= bestArea) continue;
+                    bestArea = blockHeight * (x - left);
+                    best = (left, y + 1 - blockHeight, x, y + 1);
                 }
                 rising[stacked++] = x;
             }
         }
-        return bestArea == 0 ? Empty : Fractions(region, bestLeft, bestTop, bestRight, bestBottom);
+        return best;
     }
 
     private static OpaqueArea Fractions(PixelRect region, int left, int top, int right, int bottom) =>

@@ -8,8 +8,12 @@ public sealed class Sprite
 {
     public const float DefaultPixelsPerUnit = 16f;
 
+    /// <summary>How many solid blocks a sprite keeps, and how small one may be, for hiding what lies behind it.</summary>
+    private const int MostSolidBlocks = 4;
+    private const int FewestSolidBlockPixels = 6;
+
     private OpaqueArea opaqueArea;
-    private OpaqueArea solidCore;
+    private OpaqueArea[] solidBlocks = [];
     private int opaqueAreaVersion = -1;
 
     public Sprite(string name, SpriteTexture texture, PixelRect region, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit)
@@ -41,13 +45,13 @@ public sealed class Sprite
         }
     }
 
-    /// <summary>The largest block of fully opaque pixels in the region, kept up to date like <see cref="OpaqueArea"/>.</summary>
-    public OpaqueArea SolidCore
+    /// <summary>The largest few blocks of fully opaque pixels in the region, kept up to date like <see cref="OpaqueArea"/>.</summary>
+    public ReadOnlySpan<OpaqueArea> SolidBlocks
     {
         get
         {
             ScanPixels();
-            return solidCore;
+            return solidBlocks;
         }
     }
 
@@ -60,7 +64,7 @@ public sealed class Sprite
     {
         if (opaqueAreaVersion == Texture.Version) return;
         opaqueArea = OpaqueArea.Of(Texture, Region);
-        solidCore = OpaqueArea.SolidCoreOf(Texture, Region);
+        solidBlocks = OpaqueArea.SolidBlocksOf(Texture, Region, MostSolidBlocks, FewestSolidBlockPixels);
         opaqueAreaVersion = Texture.Version;
     }
 }

@@ -3,12 +3,15 @@ namespace Petalguard.Engine.Graphics;
 /// <summary>
 /// Picks the quads of a draw list that can show in the picture. A quad is left out when its visible pixels lie wholly
 /// beyond one edge of the view, or wholly behind the fully opaque pixels of quads drawn after it: going from the last
-/// quad drawn to the first, each opaque, unfaded sprite lying flat to the view paints its largest solid block into an
+/// quad drawn to the first, each unfaded sprite lying flat to the view paints its solid blocks into an
 /// <see cref="OcclusionGrid"/>, and a quad whose box the grid hides cannot change a pixel. The arrays are kept
 /// between frames.
 /// </summary>
 public sealed class SpriteVisibility
 {
+    /// <summary>How far off upright (in pixels) a quad's corners may be and still count as a rectangle on screen.</summary>
+    private const float UprightTolerance = 0.01f;
+
     private readonly OcclusionGrid grid = new();
     private bool[] shown = new bool[256];
     private int count;
@@ -23,61 +26,69 @@ public sealed class SpriteVisibility
         if (shown.Length < quads.Length) shown = new bool[Math.Max(quads.Length, shown.Length * 2)];
         count = quads.Length;
         grid.Reset(width, height);
-        var screen = new Projection(viewProjection, width, height);
-        for (var i = quads.Length - 1; i >= 0; i--)
-        {
-            ref readonly var quad = ref quads[i];
-            shown[i] = Shows(quad, screen);
-            if (shown[i] && quad.Color.A >= 1) Cover(quad, screen);
-        }
+        for (var i = quads.Length - 1; i >= 0; i--) shown[i] = Shows(quads[i], viewProjection, width, height);
     }
 
-    private bool Shows(in SpriteQuad quad, in Projection screen)
+    private bool Shows(in SpriteQuad quad, in Matrix4x4 viewProjection, int width, int height)
     {
         var area = quad.Sprite.OpaqueArea;
         if (area.IsEmpty) return false;
-        var a = screen.Clip(quad.At(area.Left, area.Top));
-        var b = screen.Clip(quad.At(area.Right, area.Top));
-        var c = screen.Clip(quad.At(area.Left, area.Bottom));
-        var d = screen.Clip(quad.At(area.Right, area.Bottom));
+        var a = Clip(quad.TopLeft, viewProjection);
+        var b = Clip(quad.TopRight, viewProjection);
+        var c = Clip(quad.BottomLeft, viewProjection);
+        var d = Clip(quad.BottomRight, viewProjection);
         // A corner behind the eye leaves the picture's box unknown: draw it.
         if (a.W <= 0 || b.W <= 0 || c.W <= 0 || d.W <= 0) return true;
-        if ((a.X > a.W && b.X > b.W && c.X > c.W && d.X > d.W) ||
-            (a.X < -a.W && b.X < -b.W && c.X < -c.W && d.X < -d.W) ||
-            (a.Y > a.W && b.Y > b.W && c.Y > c.W && d.Y > d.W) ||
-            (a.Y < -a.W && b.Y < -b.W && c.Y < -c.W && d.Y < -d.W)) return false;
-        var (pa, pb, pc, pd) = (screen.Pixel(a), screen.Pixel(b), screen.Pixel(c), screen.Pixel(d));
-        return !grid.Hides(Min(pa.X, pb.X, pc.X, pd.X), Min(pa.Y, pb.Y, pc.Y, pd.Y), Max(pa.X, pb.X, pc.X, pd.X), Max(pa.Y, pb.Y, pc.Y, pd.Y));
+        var (pa, pb, pc) = (Pixel(a, width, height), Pixel(b, width, height), Pixel(c, width, height));
+        var pd = Pixel(d, width, height);
+        var upright = MathF.Abs(pa.X - pc.X) <= UprightTolerance && MathF.Abs(pb.X - pd.X) <= UprightTolerance &&
+                      MathF.Abs(pa.Y - pb.Y) <= UprightTolerance && MathF.Abs(pc.Y - pd.Y) <= UprightTolerance;
+        if (!upright) return !OutsideView(quad, area, viewProjection);
+
+        // Flat to the view, the picture's fractions map straight onto the screen rectangle.
+        var (left, top, right, bottom) = Box(pa, pd, area);
+        if (right < 0 || left > width || bottom < 0 || top > height) return false;
+        if (grid.Hides(left, top, right, bottom)) return false;
+        // Only what the graphics card keeps between the near and far planes paints over anything.
+        if (quad.Color.A >= 1 && WithinDepth(a) && WithinDepth(b) && WithinDepth(c) && WithinDepth(d))
+        {
+            foreach (var block in quad.Sprite.SolidBlocks)
+            {
+                var painted = Box(pa, pd, block);
+                grid.Cover(painted.Left, painted.Top, painted.Right, painted.Bottom);
+            }
+        }
+        return true;
     }
 
-    /// <summary>Paints the sprite's solid block, when the block lands on the screen as an upright rectangle.</summary>
-    private void Cover(in SpriteQuad quad, in Projection screen)
+    /// <summary>The screen box of part of an upright quad, given where the picture's top-left and bottom-right corners land.</summary>
+    private static (float Left, float Top, float Right, float Bottom) Box(Vector2 topLeft, Vector2 bottomRight, OpaqueArea part)
     {
-        var core = quad.Sprite.SolidCore;
-        if (core.IsEmpty) return;
-        var a = screen.Clip(quad.At(core.Left, core.Top));
-        var b = screen.Clip(quad.At(core.Right, core.Top));
-        var c = screen.Clip(quad.At(core.Left, core.Bottom));
-        var d = screen.Clip(quad.At(core.Right, core.Bottom));
-        if (a.W <= 0 || b.W <= 0 || c.W <= 0 || d.W <= 0) return;
-        var (pa, pb, pc, pd) = (screen.Pixel(a), screen.Pixel(b), screen.Pixel(c), screen.Pixel(d));
-        const float upright = 0.01f;
-        if (MathF.Abs(pa.X - pc.X) > upright || MathF.Abs(pb.X - pd.X) > upright ||
-            MathF.Abs(pa.Y - pb.Y) > upright || MathF.Abs(pc.Y - pd.Y) > upright) return;
-        grid.Cover(Min(pa.X, pb.X, pc.X, pd.X), Min(pa.Y, pb.Y, pc.Y, pd.Y), Max(pa.X, pb.X, pc.X, pd.X), Max(pa.Y, pb.Y, pc.Y, pd.Y));
+        var x0 = topLeft.X + (bottomRight.X - topLeft.X) * part.Left;
+        var x1 = topLeft.X + (bottomRight.X - topLeft.X) * part.Right;
+        var y0 = topLeft.Y + (bottomRight.Y - topLeft.Y) * part.Top;
+        var y1 = topLeft.Y + (bottomRight.Y - topLeft.Y) * part.Bottom;
+        return (MathF.Min(x0, x1), MathF.Min(y0, y1), MathF.Max(x0, x1), MathF.Max(y0, y1));
     }
 
-    private static float Min(float a, float b, float c, float d) => MathF.Min(MathF.Min(a, b), MathF.Min(c, d));
+    private static bool WithinDepth(Vector4 clip) => clip.Z >= 0 && clip.Z <= clip.W;
 
-    private static float Max(float a, float b, float c, float d) => MathF.Max(MathF.Max(a, b), MathF.Max(c, d));
-
-    /// <summary>World points to clip space and on to pixels of the picture (y downward).</summary>
-    private readonly struct Projection(Matrix4x4 viewProjection, int width, int height)
+    /// <summary>All four corners of the visible part beyond one edge of the view.</summary>
+    private static bool OutsideView(in SpriteQuad quad, OpaqueArea area, in Matrix4x4 viewProjection)
     {
-        private readonly Matrix4x4 viewProjection = viewProjection;
-
-        public Vector4 Clip(Vector3 world) => Vector4.Transform(new Vector4(world, 1), viewProjection);
-
-        public Vector2 Pixel(Vector4 clip) => new((clip.X / clip.W + 1) * 0.5f * width, (1 - clip.Y / clip.W) * 0.5f * height);
+        var a = Clip(quad.At(area.Left, area.Top), viewProjection);
+        var b = Clip(quad.At(area.Right, area.Top), viewProjection);
+        var c = Clip(quad.At(area.Left, area.Bottom), viewProjection);
+        var d = Clip(quad.At(area.Right, area.Bottom), viewProjection);
+        return (a.X > a.W && b.X > b.W && c.X > c.W && d.X > d.W) ||
+               (a.X < -a.W && b.X < -b.W && c.X < -c.W && d.X < -d.W) ||
+               (a.Y > a.W && b.Y > b.W && c.Y > c.W && d.Y > d.W) ||
+               (a.Y < -a.W && b.Y < -b.W && c.Y < -c.W && d.Y < -d.W);
     }
+
+    private static Vector4 Clip(Vector3 world, in Matrix4x4 viewProjection) => Vector4.Transform(new Vector4(world, 1), viewProjection);
+
+    /// <summary>Clip space to pixels of the picture, y downward.</summary>
+    private static Vector2 Pixel(Vector4 clip, int width, int height) =>
+        new((clip.X / clip.W + 1) * 0.5f * width, (1 - clip.Y / clip.W) * 0.5f * height);
 }
