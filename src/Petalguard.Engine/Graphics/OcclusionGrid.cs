@@ -1,14 +1,15 @@
 namespace Petalguard.Engine.Graphics;
 
 /// <summary>
-/// Which parts of the picture are already painted over by something opaque, in cells of a few pixels, one bit each.
+/// Which parts of the picture are already painted over by something opaque, in cells of a few pixels (narrow, as sprites are narrower than tall), one bit each.
 /// Both questions it answers err on the safe side: a box of solid paint covers only the cells wholly inside it, and
 /// a box that may draw pixels counts as hidden only when every cell it could touch is covered. Boxes are in pixels
 /// of the picture, x rightward and y downward from its top-left corner.
 /// </summary>
 public sealed class OcclusionGrid
 {
-    public const int CellSize = 2;
+    public const int CellWidth = 2;
+    public const int CellHeight = 4;
 
     /// <summary>
     /// How far the pixels the graphics card fills may lie outside a box drawn (a pixel is filled when its centre is
@@ -25,8 +26,8 @@ public sealed class OcclusionGrid
 
     public void Reset(int width, int height)
     {
-        columns = Math.Max(0, (width + CellSize - 1) / CellSize);
-        rows = Math.Max(0, (height + CellSize - 1) / CellSize);
+        columns = Math.Max(0, (width + CellWidth - 1) / CellWidth);
+        rows = Math.Max(0, (height + CellHeight - 1) / CellHeight);
         wordsPerRow = (columns + 63) / 64;
         var needed = wordsPerRow * rows;
         if (bits.Length < needed) bits = new ulong[needed];
@@ -37,10 +38,10 @@ public sealed class OcclusionGrid
     public void Cover(float left, float top, float right, float bottom)
     {
         if (!float.IsFinite(left + top + right + bottom)) return;
-        var firstColumn = Math.Max(0, CeilCell(left + PaintSlack));
-        var lastColumn = Math.Min(columns, FloorCell(right - PaintSlack)) - 1;
-        var firstRow = Math.Max(0, CeilCell(top + PaintSlack));
-        var lastRow = Math.Min(rows, FloorCell(bottom - PaintSlack)) - 1;
+        var firstColumn = Math.Max(0, CeilCell(left + PaintSlack, CellWidth));
+        var lastColumn = Math.Min(columns, FloorCell(right - PaintSlack, CellWidth)) - 1;
+        var firstRow = Math.Max(0, CeilCell(top + PaintSlack, CellHeight));
+        var lastRow = Math.Min(rows, FloorCell(bottom - PaintSlack, CellHeight)) - 1;
         if (firstColumn > lastColumn || firstRow > lastRow) return;
         int firstWord = firstColumn >> 6, lastWord = lastColumn >> 6;
         ulong firstMask = FromColumn(firstColumn), lastMask = UpToColumn(lastColumn);
@@ -62,10 +63,10 @@ public sealed class OcclusionGrid
     public bool Hides(float left, float top, float right, float bottom)
     {
         if (!float.IsFinite(left + top + right + bottom)) return false;
-        var firstColumn = Math.Max(0, FloorCell(left - DrawSlack));
-        var lastColumn = Math.Min(columns - 1, FloorCell(right + DrawSlack));
-        var firstRow = Math.Max(0, FloorCell(top - DrawSlack));
-        var lastRow = Math.Min(rows - 1, FloorCell(bottom + DrawSlack));
+        var firstColumn = Math.Max(0, FloorCell(left - DrawSlack, CellWidth));
+        var lastColumn = Math.Min(columns - 1, FloorCell(right + DrawSlack, CellWidth));
+        var firstRow = Math.Max(0, FloorCell(top - DrawSlack, CellHeight));
+        var lastRow = Math.Min(rows - 1, FloorCell(bottom + DrawSlack, CellHeight));
         if (firstColumn > lastColumn || firstRow > lastRow) return true;
         int firstWord = firstColumn >> 6, lastWord = lastColumn >> 6;
         ulong firstMask = FromColumn(firstColumn), lastMask = UpToColumn(lastColumn);
@@ -93,7 +94,7 @@ public sealed class OcclusionGrid
     private static ulong UpToColumn(int column) => ulong.MaxValue >> (63 - (column & 63));
 
     /// <summary>Far-off boxes (a sprite beside the eye projects to huge numbers) are clamped to stay in range.</summary>
-    private static int FloorCell(float pixels) => (int)Math.Clamp(MathF.Floor(pixels / CellSize), -1e6f, 1e6f);
+    private static int FloorCell(float pixels, int cellSize) => (int)Math.Clamp(MathF.Floor(pixels / cellSize), -1e6f, 1e6f);
 
-    private static int CeilCell(float pixels) => (int)Math.Clamp(MathF.Ceiling(pixels / CellSize), -1e6f, 1e6f);
+    private static int CeilCell(float pixels, int cellSize) => (int)Math.Clamp(MathF.Ceiling(pixels / cellSize), -1e6f, 1e6f);
 }
