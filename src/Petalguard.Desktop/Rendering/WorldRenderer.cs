@@ -20,7 +20,10 @@ internal sealed class WorldRenderer : IDisposable
     private readonly SpriteDrawList drawList = new();
     private readonly SpriteVisibility visibility = new();
     private VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[4 * 1024];
-    private int[] indices = QuadIndices(1024);
+    /// <summary>Quads per draw call: sixteen-bit indices (less for the driver to read) reach 65,536 corners.</summary>
+    private const int QuadsPerCall = 16384;
+
+    private static readonly short[] Indices = QuadIndices();
 
     public WorldRenderer(GraphicsDevice device, TextureCache textures)
     {
@@ -90,7 +93,11 @@ internal sealed class WorldRenderer : IDisposable
         foreach (var pass in effect.CurrentTechnique.Passes)
         {
             pass.Apply();
-            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, firstQuad * 4, quadCount * 4, indices, 0, quadCount * 2);
+            for (var first = firstQuad; first < firstQuad + quadCount; first += QuadsPerCall)
+            {
+                var quads = Math.Min(QuadsPerCall, firstQuad + quadCount - first);
+                device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, first * 4, quads * 4, Indices, 0, quads * 2);
+            }
         }
     }
 
@@ -99,22 +106,22 @@ internal sealed class WorldRenderer : IDisposable
         if (vertices.Length >= quadCount * 4) return;
         var capacity = Math.Max(quadCount, vertices.Length / 2);
         vertices = new VertexPositionColorTexture[capacity * 4];
-        indices = QuadIndices(capacity);
     }
 
-    private static int[] QuadIndices(int quads)
+    private static short[] QuadIndices()
     {
-        var result = new int[quads * 6];
-        for (var q = 0; q < quads; q++)
+        var result = new short[QuadsPerCall * 6];
+        for (var q = 0; q < QuadsPerCall; q++)
         {
+            // Corners past 32,767 wrap to negative shorts: the driver reads the same bits as unsigned.
             var v = q * 4;
             var i = q * 6;
-            result[i] = v;
-            result[i + 1] = v + 1;
-            result[i + 2] = v + 2;
-            result[i + 3] = v + 1;
-            result[i + 4] = v + 3;
-            result[i + 5] = v + 2;
+            result[i] = (short)v;
+            result[i + 1] = (short)(v + 1);
+            result[i + 2] = (short)(v + 2);
+            result[i + 3] = (short)(v + 1);
+            result[i + 4] = (short)(v + 3);
+            result[i + 5] = (short)(v + 2);
         }
         return result;
     }
