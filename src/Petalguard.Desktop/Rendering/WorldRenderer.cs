@@ -8,7 +8,8 @@ namespace Petalguard.Desktop.Rendering;
 /// <summary>
 /// Draws the sprite renderers as textured quads through the camera's perspective, in the draw list's order. Each
 /// quad is cut down to the sprite's visible pixels, and quads wholly outside the view or wholly behind opaque sprites
-/// drawn later are left out (<see cref="SpriteVisibility"/>), so fewer pixels are filled. Quads sharing a texture go out in one call; with every sprite in one atlas the world is a single
+/// drawn later are left out, and rows of a quad so hidden are cut off (<see cref="SpriteVisibility"/>), so fewer pixels
+/// are filled. Quads sharing a texture go out in one call; with every sprite in one atlas the world is a single
 /// batch. (Drawing opaque sprites unblended behind an alpha test was tried: on a software renderer the shader's
 /// discard costs more than the blending it saves.)
 /// </summary>
@@ -44,6 +45,7 @@ internal sealed class WorldRenderer : IDisposable
         var viewProjection = camera.ViewProjection;
         visibility.Decide(quads, viewProjection, device.Viewport.Width, device.Viewport.Height);
         var shown = visibility.Shown;
+        var drawn = visibility.Drawn;
         effect.World = Microsoft.Xna.Framework.Matrix.Identity;
         effect.View = Microsoft.Xna.Framework.Matrix.Identity;
         effect.Projection = viewProjection.ToXna();
@@ -59,7 +61,7 @@ internal sealed class WorldRenderer : IDisposable
         {
             if (!shown[i]) continue;
             ref readonly var quad = ref quads[i];
-            var area = quad.Sprite.OpaqueArea;
+            var area = drawn[i];
             var topLeft = quad.At(area.Left, area.Top);
             var topRight = quad.At(area.Right, area.Top);
             var bottomLeft = quad.At(area.Left, area.Bottom);

@@ -60,30 +60,48 @@ public sealed class OcclusionGrid
     }
 
     /// <summary>Whether everything a box could draw is already covered (a box outside the picture draws nothing).</summary>
-    public bool Hides(float left, float top, float right, float bottom)
+    public bool Hides(float left, float top, float right, float bottom) => !Open(left, top, right, bottom, out _, out _);
+
+    /// <summary>
+    /// Whether a box could draw a pixel not yet covered, and if so the band of picture rows (in pixels, y downward)
+    /// outside which everything it could draw is covered: the box may be cut down to that band.
+    /// </summary>
+    public bool Open(float left, float top, float right, float bottom, out float openTop, out float openBottom)
     {
-        if (!float.IsFinite(left + top + right + bottom)) return false;
+        openTop = top;
+        openBottom = bottom;
+        if (!float.IsFinite(left + top + right + bottom)) return true;
         var firstColumn = Math.Max(0, FloorCell(left - DrawSlack, CellWidth));
         var lastColumn = Math.Min(columns - 1, FloorCell(right + DrawSlack, CellWidth));
         var firstRow = Math.Max(0, FloorCell(top - DrawSlack, CellHeight));
         var lastRow = Math.Min(rows - 1, FloorCell(bottom + DrawSlack, CellHeight));
-        if (firstColumn > lastColumn || firstRow > lastRow) return true;
+        if (firstColumn > lastColumn || firstRow > lastRow) return false;
+        var row = firstRow;
+        while (row <= lastRow && Covered(row, firstColumn, lastColumn)) row++;
+        if (row > lastRow) return false;
+        // A pixel of an open row has its centre at least half a pixel inside the row, and MonoGame's shift moves it
+        // by up to half a pixel, so the band reaches the row's edges (and a rounding's worth beyond).
+        if (row > firstRow) openTop = row * CellHeight - PaintSlack;
+        var lastOpen = lastRow;
+        while (Covered(lastOpen, firstColumn, lastColumn)) lastOpen--;
+        if (lastOpen < lastRow) openBottom = (lastOpen + 1) * CellHeight + PaintSlack;
+        return true;
+    }
+
+    private bool Covered(int row, int firstColumn, int lastColumn)
+    {
         int firstWord = firstColumn >> 6, lastWord = lastColumn >> 6;
         ulong firstMask = FromColumn(firstColumn), lastMask = UpToColumn(lastColumn);
-        for (var row = firstRow; row <= lastRow; row++)
+        var offset = row * wordsPerRow;
+        if (firstWord == lastWord)
         {
-            var offset = row * wordsPerRow;
-            if (firstWord == lastWord)
-            {
-                var both = firstMask & lastMask;
-                if ((bits[offset + firstWord] & both) != both) return false;
-                continue;
-            }
-            if ((bits[offset + firstWord] & firstMask) != firstMask || (bits[offset + lastWord] & lastMask) != lastMask) return false;
-            for (var word = firstWord + 1; word < lastWord; word++)
-            {
-                if (bits[offset + word] != ulong.MaxValue) return false;
-            }
+            var both = firstMask & lastMask;
+            return (bits[offset + firstWord] & both) == both;
+        }
+        if ((bits[offset + firstWord] & firstMask) != firstMask || (bits[offset + lastWord] & lastMask) != lastMask) return false;
+        for (var word = firstWord + 1; word < lastWord; word++)
+        {
+            if (bits[offset + word] != ulong.MaxValue) return false;
         }
         return true;
     }

@@ -4,8 +4,8 @@ namespace Petalguard.Engine.Graphics;
 /// Picks the quads of a draw list that can show in the picture. A quad is left out when its visible pixels lie wholly
 /// beyond one edge of the view, or wholly behind the fully opaque pixels of quads drawn after it: going from the last
 /// quad drawn to the first, each unfaded sprite lying flat to the view paints its solid blocks into an
-/// <see cref="OcclusionGrid"/>, and a quad whose box the grid hides cannot change a pixel. The arrays are kept
-/// between frames.
+/// <see cref="OcclusionGrid"/>, and a quad whose box the grid hides cannot change a pixel. A quad shown loses the rows
+/// of texture pixels at its top and bottom that the grid hides. The arrays are kept between frames.
 /// </summary>
 public sealed class SpriteVisibility
 {
@@ -14,24 +14,33 @@ public sealed class SpriteVisibility
 
     private readonly OcclusionGrid grid = new();
     private bool[] shown = new bool[256];
+    private OpaqueArea[] drawn = new OpaqueArea[256];
     private int count;
 
     /// <summary>For each quad of the last <see cref="Decide"/>, whether it is drawn.</summary>
     public ReadOnlySpan<bool> Shown => shown.AsSpan(0, count);
 
+    /// <summary>For each quad shown, the part of its picture to draw: its visible pixels less rows wholly hidden.</summary>
+    public ReadOnlySpan<OpaqueArea> Drawn => drawn.AsSpan(0, count);
+
     /// <param name="width">The picture's width in pixels.</param>
     /// <param name="height">The picture's height in pixels.</param>
     public void Decide(ReadOnlySpan<SpriteQuad> quads, in Matrix4x4 viewProjection, int width, int height)
     {
-        if (shown.Length < quads.Length) shown = new bool[Math.Max(quads.Length, shown.Length * 2)];
+        if (shown.Length < quads.Length)
+        {
+            shown = new bool[Math.Max(quads.Length, shown.Length * 2)];
+            drawn = new OpaqueArea[shown.Length];
+        }
         count = quads.Length;
         grid.Reset(width, height);
-        for (var i = quads.Length - 1; i >= 0; i--) shown[i] = Shows(quads[i], viewProjection, width, height);
+        for (var i = quads.Length - 1; i >= 0; i--) shown[i] = Shows(quads[i], viewProjection, width, height, out drawn[i]);
     }
 
-    private bool Shows(in SpriteQuad quad, in Matrix4x4 viewProjection, int width, int height)
+    private bool Shows(in SpriteQuad quad, in Matrix4x4 viewProjection, int width, int height, out OpaqueArea part)
     {
         var area = quad.Sprite.OpaqueArea;
+        part = area;
         if (area.IsEmpty) return false;
         var a = Clip(quad.TopLeft, viewProjection);
         var b = Clip(quad.TopRight, viewProjection);
@@ -48,7 +57,8 @@ public sealed class SpriteVisibility
         // Flat to the view, the picture's fractions map straight onto the screen rectangle.
         var (left, top, right, bottom) = Box(pa, pd, area);
         if (right < 0 || left > width || bottom < 0 || top > height) return false;
-        if (grid.Hides(left, top, right, bottom)) return false;
+        if (!grid.Open(left, top, right, bottom, out var openTop, out var openBottom)) return false;
+        if (openTop > top || openBottom < bottom) part = Cut(area, pa.Y, pd.Y, openTop, openBottom, quad.Sprite.Region.Height);
         // Only what the graphics card keeps between the near and far planes paints over anything.
         if (quad.Color.A >= 1 && WithinDepth(a) && WithinDepth(b) && WithinDepth(c) && WithinDepth(d))
         {
@@ -59,6 +69,19 @@ public sealed class SpriteVisibility
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// The visible area cut to the rows of texture pixels that reach into a band of screen rows, given where the
+    /// picture's top and bottom edges land (the top may land lower, when the picture is flipped).
+    /// </summary>
+    private static OpaqueArea Cut(OpaqueArea area, float topY, float bottomY, float bandTop, float bandBottom, int pixelRows)
+    {
+        var a = (bandTop - topY) / (bottomY - topY);
+        var b = (bandBottom - topY) / (bottomY - topY);
+        var first = MathF.Max(area.Top, MathF.Floor(MathF.Min(a, b) * pixelRows) / pixelRows);
+        var last = MathF.Min(area.Bottom, MathF.Ceiling(MathF.Max(a, b) * pixelRows) / pixelRows);
+        return first < last ? area with { Top = first, Bottom = last } : area;
     }
 
     /// <summary>The screen box of part of an upright quad, given where the picture's top-left and bottom-right corners land.</summary>

@@ -46,4 +46,19 @@ public sealed class OcclusionGridTests
         grid.Reset(400, 40);
         Assert.False(grid.Hides(100, 10, 190, 30));
     }
+
+    [Fact]
+    public void An_open_box_reports_the_band_of_rows_not_yet_covered_with_room_for_the_pixels_beside_it()
+    {
+        var grid = PaintedGrid();
+        // Its top half lies in paint (covered rows 24 to 76), its bottom half below.
+        Assert.True(grid.Open(40, 30, 160, 95, out var openTop, out var openBottom));
+        Assert.InRange(openTop, 70, 76);
+        Assert.Equal(95, openBottom);
+
+        // Paint on both sides of a box leaves it whole.
+        Assert.True(grid.Open(10, 30, 100, 70, out openTop, out openBottom));
+        Assert.Equal((30f, 70f), (openTop, openBottom));
+        Assert.False(grid.Open(40, 30, 160, 70, out _, out _));
+    }
 }

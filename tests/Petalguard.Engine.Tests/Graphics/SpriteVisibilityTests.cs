@@ -57,6 +57,24 @@ public sealed class SpriteVisibilityTests : IDisposable
         Assert.Equal(["bug", "wall"], Shown());
     }
 
+    [Fact]
+    public void A_sprite_partly_behind_loses_the_rows_of_its_pixels_wholly_hidden_and_keeps_the_rest()
+    {
+        // The bug's lower part behind the wall's top edge.
+        bug.Transform.LocalPosition = new Vector3(0, 2, 1);
+        Assert.Equal(["bug", "wall"], Shown());
+
+        var drawn = visibility.Drawn[0];
+        Assert.Equal((0f, 0f, 1f), (drawn.Left, drawn.Top, drawn.Right));
+        Assert.InRange(drawn.Bottom, 0.3f, 0.8f);
+        Assert.Equal(drawn.Bottom * 16, MathF.Round(drawn.Bottom * 16), 4);
+        Assert.Equal(new OpaqueArea(0, 0, 1, 1), visibility.Drawn[1]);
+
+        bug.SortingOrder = 1;
+        Shown();
+        Assert.Equal(new OpaqueArea(0, 0, 1, 1), visibility.Drawn[1]);
+    }
+
     public static TheoryData<string> SeenThrough => new()
     {
         "faded",
