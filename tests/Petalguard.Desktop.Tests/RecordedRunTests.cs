@@ -71,6 +71,9 @@ public sealed class RecordedRunTests
         Assert.Contains("scene Meadow, frame 900", played, StringComparison.Ordinal);
         Assert.NotEmpty(recording.Events);
         Assert.Contains("points 40", played, StringComparison.Ordinal);
+        // Meadow plays three waves; the closing controller it ends on is not one of them.
+        Assert.Contains("wave 1 of 3", played, StringComparison.Ordinal);
+        Assert.Matches(@"camera at \(-?\d", played);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Petalguard.Engine.Input;
 
 namespace Petalguard.Content;
 
@@ -171,14 +172,22 @@ public static partial class LevelReader
     {
         field.Only("left", "right", "message");
         var (left, right) = Span(field);
-        return new LevelHint(left, right, field.Get("message").String());
+        return new LevelHint(left, right, TeachingText(field.Get("message")));
+    }
+
+    /// <summary>A text that may name keys through their actions, "{Jump}", each name checked.</summary>
+    private static string TeachingText(Field field)
+    {
+        var text = field.String();
+        if (KeyPlaceholders.Problem(text) is { } problem) throw field.Error(problem);
+        return text;
     }
 
     private static LevelDialogue Dialogue(Field field)
     {
         field.Only("left", "right", "text");
         var (left, right) = Span(field);
-        return new LevelDialogue(left, right, field.Get("text").String());
+        return new LevelDialogue(left, right, TeachingText(field.Get("text")));
     }
 
     /// <summary>A stretch of the stage from its left to its right edge.</summary>
@@ -193,7 +202,7 @@ public static partial class LevelReader
     private static LevelCard Card(Field field)
     {
         field.Object().Only("title", "lines", "openAfter");
-        var lines = field.Get("lines").List(f => f.String());
+        var lines = field.Get("lines").List(TeachingText);
         if (lines.Count == 0) throw field.Get("lines").Error("a card needs at least one line");
         if (lines.Count > LevelCard.MostLines) throw field.Get("lines").Error($"a card holds at most {LevelCard.MostLines} lines");
         return new LevelCard(field.Get("title").String(), lines, field.Optional("openAfter")?.NonNegative() ?? 1f);

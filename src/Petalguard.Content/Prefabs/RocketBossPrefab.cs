@@ -92,6 +92,9 @@ public static class RocketBossPrefab
         launcher.useNullParent = true;
         launcher.onInstantiate.AddListener(() => audio.PlayOtherEffect(BossParts.LaunchSound));
         rockets.objectInstantiator = launcher;
+        // Below half health a volley of eight, spaced so a first-time player can run from one rocket to the next.
+        rockets.numberOfRocketsToShootHalfHealth = 8;
+        rockets.rocketsIntervalHalfHealth = 0.4f;
 
         // The stars fly in the arena, not under the boss: the boss's own scale is flat along z, which no moving child survives.
         var starHolder = PrefabParts.Child(arena, "Stars", start + StarsAbove);

@@ -145,7 +145,10 @@ public static class WormBossPrefab
         return segment;
     }
 
-    /// <summary>Blades drop from above the arena a moment after the attack begins, faster below half health.</summary>
+    /// <summary>
+    /// Blades drop from above the arena a few seconds after the attack begins (the first attack begins as the stage
+    /// opens, so a player still reading the screen has time before the first blade lands), faster below half health.
+    /// </summary>
     private static ObjectInstantiator BuildFanBlades(SceneObject arena)
     {
         var attack = PrefabParts.Child(arena, "Fan Blades", new Vector2(0, 8.6f));
@@ -156,7 +159,7 @@ public static class WormBossPrefab
         spawner.useNullParent = true;
         spawner.isActive = false;
         var start = attack.AddComponent<Activator>();
-        start.activateAfterSeconds = 1.2f;
+        start.activateAfterSeconds = 3f;
         start.onActivate.AddListener(spawner.Activate);
         attack.SetActive(false);
         return spawner;

@@ -57,8 +57,11 @@ internal static class StageTutorial
         UiKit.Label(face, "Title", card.Title, 72, UiKit.Top, new Vector2(0, 24), new Vector2(size.X - 48, 80), UiKit.Colour("yellow-light"));
         for (var i = 0; i < card.Lines.Count; i++)
         {
-            UiKit.Label(face, "Line " + (i + 1), card.Lines[i], 52, UiKit.TopLeft, new Vector2(48, 120 + i * lineHeight),
+            var line = UiKit.Label(face, "Line " + (i + 1), card.Lines[i], 52, UiKit.TopLeft, new Vector2(48, 120 + i * lineHeight),
                 new Vector2(size.X - 96, lineHeight), UiKit.Colour("white"), TextAlignment.Left);
+            var keys = line.SceneObject.AddComponent<BoundKeyLine>();
+            keys.template = card.Lines[i];
+            keys.label = line;
         }
         var close = UiKit.Button(face, "Got It", "Got it! (Enter)", UiKit.Bottom, new Vector2(0, -24), new Vector2(420, 96));
         close.onClick.AddListener(() =>
@@ -66,8 +69,8 @@ internal static class StageTutorial
             panel.Deactivate();
             if (!Instruction.panelIsOpen) canvas.UnfreezeTime();
         });
-        var keys = content.AddComponent<ButtonShortcut>();
-        keys.button = close;
-        keys.keys = [Key.Enter, Key.Escape];
+        var shortcut = content.AddComponent<ButtonShortcut>();
+        shortcut.button = close;
+        shortcut.keys = [Key.Enter, Key.Escape];
     }
 }

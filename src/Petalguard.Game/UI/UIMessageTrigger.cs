@@ -1,3 +1,5 @@
+using Petalguard.Engine.Input;
+
 namespace Petalguard.Game;
 
 /// <summary>An area that shows a tutorial hint (and its own message object, if any) while the player is inside.</summary>
@@ -25,7 +27,7 @@ public sealed class UIMessageTrigger : Component
 
     public void Activate()
     {
-        FindCanvas()?.tutorialMessageContainer?.ChangeMessage(message, iconIndex);
+        FindCanvas()?.tutorialMessageContainer?.ChangeMessage(KeyPlaceholders.Fill(message, InputMapper.Bindings), iconIndex);
         UImessage?.SetActive(true);
     }
 

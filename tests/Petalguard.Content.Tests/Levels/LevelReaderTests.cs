@@ -71,6 +71,9 @@ public sealed class LevelReaderTests
         { "\"text\": \"Hello\"", "\"txt\": \"Hello\"", "dialogues[0].txt", "unknown field; known fields: left, right, text" },
         { "\"lines\": [\"A and D walk.\"]", "\"lines\": []", "instructionCard.lines", "a card needs at least one line" },
         { "\"lines\": [\"A and D walk.\"]", "\"lines\": [\"1\", \"2\", \"3\", \"4\", \"5\", \"6\", \"7\", \"8\"]", "instructionCard.lines", "a card holds at most 7 lines" },
+        { "\"message\": \"move\"", "\"message\": \"Hold {Waters}\"", "hints[0].message", "names \"{Waters}\", which is no action; the actions are WalkLeft, " },
+        { "\"text\": \"Hello\"", "\"text\": \"Press {Jump\"", "dialogues[0].text", "has a \"{\" without its \"}\"" },
+        { "\"lines\": [\"A and D walk.\"]", "\"lines\": [\"A and D} walk.\"]", "instructionCard.lines[0]", "has a \"}\" without its \"{\"" },
     };
 
     [Theory]

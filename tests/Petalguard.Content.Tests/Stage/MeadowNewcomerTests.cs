@@ -16,9 +16,11 @@ public sealed class MeadowNewcomerTests(ITestOutputHelper output) : IDisposable
     public static TheoryData<string, int> Runs()
     {
         var runs = new TheoryData<string, int> { { GameAssets.MeadowSceneName, 1234 } };
-        // The scripted newcomer walks and hops but never climbs, so it plays the stages whose every flower stands on
-        // the ground; stages with flowers on platforms are the bot's to finish, and boss stages (no flowers) the boss fighter's.
-        foreach (var level in LevelLibrary.Shipped.Stages.Where(l => !l.IsBossStage && l.Waves.All(w => w.Flowers.All(f => l.Ground.Any(g => g.Holds(f.X, f.Y) && MathF.Abs(g.Top - f.Y) < LevelReader.Tolerance)))))
+        // The scripted newcomer walks and hops but never climbs, and punches what walks up to it: it plays the stages
+        // whose every flower stands on the ground and whose enemies crawl (beetles, slugs). Stages with flowers on
+        // platforms, moths or hoppers are the newcomer bot's to finish (NewcomerMarginTests), and boss stages (no
+        // flowers) the boss fighter's.
+        foreach (var level in LevelLibrary.Shipped.Stages.Where(l => !l.IsBossStage && l.Waves.All(w => w.Spawners.All(s => s.Pool is "BasicEnemy" or "SlidingEnemy")) && l.Waves.All(w => w.Flowers.All(f => l.Ground.Any(g => g.Holds(f.X, f.Y) && MathF.Abs(g.Top - f.Y) < LevelReader.Tolerance)))))
             runs.Add(level.Name, 7);
         return runs;
     }

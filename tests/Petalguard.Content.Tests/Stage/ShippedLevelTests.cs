@@ -82,6 +82,19 @@ public sealed class ShippedLevelTests : IDisposable
         Assert.True(counts.Zip(counts.Skip(1)).All(pair => pair.First < pair.Second), $"spawns per wave: {string.Join(", ", counts)}");
     }
 
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Moths_set_out_a_unit_above_the_highest_flower_of_their_wave_so_they_come_down_to_the_fist(string name)
+    {
+        // A moth levels off within a unit of the gardener's feet: one coming up from below stays under the punch.
+        foreach (var (wave, index) in LevelLibrary.Shipped.Load(name).Waves.Select((w, i) => (w, i)))
+        {
+            var highest = wave.Flowers.Max(f => f.Y);
+            foreach (var moth in wave.Spawners.Where(s => s.Pool == MothPrefab.PoolName))
+                Assert.True(moth.Position.Y >= highest + 1 - LevelReader.Tolerance, $"wave {index + 1}: a moth sets out at y = {moth.Position.Y}, the highest flower stands at {highest}");
+        }
+    }
+
     /// <summary>The spawn point's rhythm: the first enemy a second in, then intervals that shrink to the floor.</summary>
     private static int SpawnsWithin(LevelSpawner spawner, float seconds)
     {

@@ -54,7 +54,7 @@ public sealed class TutorialStageTests : IDisposable
 
         Assert.Equal(
             [
-                "A D Walk left and right", "Space Jump", "K Hold: fill at a spigot, pour on a flower", "Hold K beside the flower until it blooms",
+                "A D Walk left and right", "Space Jump", "Your can fills while you stand at a spigot", "K Hold beside a flower until it blooms",
                 "U Lift a flower, or set it down", "H Punch", "J Special attack: it costs energy",
             ],
             seen);
@@ -79,6 +79,28 @@ public sealed class TutorialStageTests : IDisposable
         var screens = new Screens.StageScreens(world);
         Assert.Equal("W", screens.Find("Key Text", within: "Jump Button").GetComponent<TextLabel>()!.Text);
     }
+
+    [Fact]
+    public void The_card_and_the_dialogue_name_the_keys_the_player_has_bound()
+    {
+        InputMapper.Bindings.Bind(InputAction.Jump, Key.L);
+        InputMapper.Bindings.Bind(InputAction.Punch, Key.P);
+        var tutorial = MeadowStage.Load(world, stage: GameAssets.TutorialSceneName);
+        world.StepUntil(() => Instruction.panelIsOpen, 3 * Second);
+        var card = world.Scene.Objects.Single(o => o.Name == "Instruction Card");
+
+        Assert.Equal("A and D walk, L jumps.", Line(card, "Line 1"));
+        Assert.Equal("P punches beetles; J fires your special attack.", Line(card, "Line 5"));
+
+        world.TapKey(Key.Enter);
+        tutorial.Player.WalkTo(26f);
+        world.Step(20 * Second);
+        Assert.StartsWith("Beetles crawl in from this side. Punch them with P, or try your sword with J.",
+            tutorial.Canvas.dialogueBox!.GetComponent<DialogueBox>()!.dialogueText!.Text);
+    }
+
+    private static string Line(SceneObject card, string name) =>
+        card.GetComponentsInChildren<TextLabel>(includeInactive: true).Single(l => l.SceneObject.Name == name).Text;
 
     /// <summary>The texts of the hint showing (a key card's keys and words, or the free text), joined by spaces.</summary>
     private static string Shown(TutorialMessageContainer hints)

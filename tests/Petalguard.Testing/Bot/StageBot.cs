@@ -12,7 +12,10 @@ namespace Petalguard.Testing;
 /// store's button to start the next wave. It reads the floors from the scene's floor colliders, routes between
 /// them by walking off edges and jumping, refills at the nearest spigot, waters the nearest flower still to be
 /// raised, punches whatever comes within reach or crowds a flower, and picks up the points it passes. Each frame
-/// it looks afresh at the scene, decides and steps one frame.
+/// it looks afresh at the scene, decides and steps one frame. As a newcomer (<see cref="Newcomer"/>) it plays as
+/// a first-time player would: it buys nothing and strikes only what comes within reach on its way to water or
+/// fill the can (the sword it starts with, as the first garden shows, when the fist would miss); it does not step
+/// back from a touch, meet hoppers, guard flowers or fetch pick-ups.
 /// </summary>
 public sealed class StageBot
 {
@@ -37,6 +40,7 @@ public sealed class StageBot
     private const float StandTolerance = 0.3f;
     private const float PointDetour = 4f;
     private const float WaterLookAhead = 1.2f;
+    private const float StandHeight = 0.3f;
 
     public const string HealthRefill = "Health Refill";
     public const string EnergyRefill = "Energy Refill";
@@ -53,6 +57,9 @@ public sealed class StageBot
     private readonly List<string> journal = new();
 
     private readonly string[] shoppingList;
+    private readonly bool newcomer;
+    private float lowestFlowerHealth = float.MaxValue;
+    private float lowestHealth = float.MaxValue;
     private readonly Queue<Func<UiButton?>> storeClicks = new();
     private bool shoppedThisVisit;
     private int defeats;
@@ -65,8 +72,13 @@ public sealed class StageBot
     private Surface? lastSurface;
 
     /// <param name="shoppingList">Store items the bot buys, in this order, at every store visit while it has the points.</param>
-    public StageBot(TestWorld world, params string[] shoppingList)
+    public StageBot(TestWorld world, params string[] shoppingList) : this(world, false, shoppingList)
     {
+    }
+
+    private StageBot(TestWorld world, bool newcomer, string[] shoppingList)
+    {
+        this.newcomer = newcomer;
         this.shoppingList = shoppingList;
         Basic_Enemy_Health.onEnemyDefeated += () => defeats++;
         this.world = world;
@@ -79,6 +91,9 @@ public sealed class StageBot
         canvas = SceneManager.FindObjectWithTag(GameTags.CanvasController)?.GetComponent<CanvasController>();
         floors = FloorMap.Read(world.Scene, JumpHeight(gardener.GetComponent<PlayerJump>()!));
     }
+
+    /// <summary>A first-time player: no store purchases, no stepping back, no guarding; see the class summary.</summary>
+    public static StageBot Newcomer(TestWorld world) => new(world, true, []);
 
     public FloorMap Floors => floors;
 
@@ -112,10 +127,16 @@ public sealed class StageBot
             }
             Decide();
             world.Step();
+            // After the step: the stage's start refills the gardener's health, which the last run may have left low.
+            NoteLowest();
         }
         Hold(Key.None);
         SetPouring(false);
-        return new BotResult(failure == null, failure, Time.GameTime - from, clock.Elapsed.TotalSeconds, journal);
+        return new BotResult(failure == null, failure, Time.GameTime - from, clock.Elapsed.TotalSeconds, journal)
+        {
+            LowestFlowerHealth = lowestFlowerHealth,
+            LowestHealth = lowestHealth,
+        };
     }
 
     private bool StageComplete => canvas?.stageCompleteWindow?.GetComponent<Instruction>()?.instructionsObj?.ActiveInHierarchy ?? false;
@@ -142,10 +163,16 @@ public sealed class StageBot
         shoppedThisVisit = false;
         if (!player.isAlive) return;
 
-        if (Grounded) lastSurface = floors.Below(Feet) ?? lastSurface;
+        // Feet just past an edge still stand on it while the body overlaps: a floor far below is not yet the one stood on.
+        if (Grounded && floors.Below(Feet) is { } under && MathF.Abs(under.Top - Feet.Y) < StandHeight) lastSurface = under;
         if (jump != null)
         {
             Steer();
+            return;
+        }
+        if (newcomer)
+        {
+            DecideAsNewcomer();
             return;
         }
 
@@ -207,10 +234,30 @@ public sealed class StageBot
         else Hold(Key.None);
     }
 
+    /// <summary>Punches what stands within reach; otherwise fills the can when it is empty, else waters the nearest flower.</summary>
+    private void DecideAsNewcomer()
+    {
+        if (EnemyInReach() is { } enemy)
+        {
+            SetPouring(false);
+            Fight(enemy);
+            return;
+        }
+        var flower = NearestFlower();
+        if (flower != null && water.CurrentWaterLevel > 0.01f)
+        {
+            WaterFlower(flower);
+            return;
+        }
+        SetPouring(false);
+        if (flower != null || !water.waterIsFull()) RefillAtNearestSpigot();
+        else Hold(Key.None);
+    }
+
     private void WaterFlower(Flower flower)
     {
         var target = flower.Transform.Position;
-        var point = NearestPoint(PointDetour);
+        var point = newcomer ? null : NearestPoint(PointDetour);
         if (!pouring && point != null && floors.Below(Feet) == floors.Below(new Vector2(point.Transform.Position.X, point.Transform.Position.Y)))
         {
             GoTo(point.Transform.Position, 0);
@@ -252,7 +299,7 @@ public sealed class StageBot
         var surface = floors.Below(Feet);
         var roomBehind = surface != null && surface.Spans(Feet.X - side * 0.6f, -0.3f);
         var ready = punchWait <= 0 && !player.isPunching && !player.isBeingKnockedBack;
-        if (!(ready && player.dir == side) && !player.isPunching && MathF.Abs(gap) < TooClose && roomBehind)
+        if (!newcomer && !(ready && player.dir == side) && !player.isPunching && MathF.Abs(gap) < TooClose && roomBehind)
         {
             Hold(side > 0 ? Key.A : Key.D);
             return;
@@ -499,6 +546,16 @@ public sealed class StageBot
             journal.Add($"{Time.GameTime,7:0.00} s, hurt to {health:0.#}: {where}");
         }
         lastHealth = health;
+    }
+
+    /// <summary>Keeps the lowest health seen of the gardener and of any flower still to be raised, for the report.</summary>
+    private void NoteLowest()
+    {
+        lowestHealth = MathF.Min(lowestHealth, player.playerStats.currentHealth);
+        foreach (var flower in Find<Flower>())
+        {
+            if (flower.canBeTracked && flower.healthController is { } health) lowestFlowerHealth = MathF.Min(lowestFlowerHealth, health.currentHealth);
+        }
     }
 
     private void Note(string line)
