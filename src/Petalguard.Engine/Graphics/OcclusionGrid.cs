@@ -1,10 +1,10 @@
 namespace Petalguard.Engine.Graphics;
 
 /// <summary>
-/// Which parts of the picture are already painted over by something opaque, in cells of a few pixels (narrow, as sprites are narrower than tall), one bit each.
-/// Both questions it answers err on the safe side: a box of solid paint covers only the cells wholly inside it, and
-/// a box that may draw pixels counts as hidden only when every cell it could touch is covered. Boxes are in pixels
-/// of the picture, x rightward and y downward from its top-left corner.
+/// Which parts of the picture are already painted over by something opaque, in cells of a few pixels (narrower than
+/// tall, as sprites are), one bit each. Both questions it answers err on the safe side: a box of solid paint covers
+/// only the cells wholly inside it, and a box that may draw pixels counts as hidden only when every cell it could
+/// touch is covered. Boxes are in pixels of the picture, x rightward and y downward from its top-left corner.
 /// </summary>
 public sealed class OcclusionGrid
 {
