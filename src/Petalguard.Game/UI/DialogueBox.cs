@@ -12,6 +12,8 @@ public sealed class DialogueBox : Component
     /// <summary>The text typed so far.</summary>
     private string currentString = "";
     public float characterReadSpeedPerSecond = 5;
+    /// <summary>The whole text being typed or shown.</summary>
+    public string Dialogue { get; private set; } = "";
     private float timeInterval;
 
     protected override void OnCreate() => timeInterval = 1 / characterReadSpeedPerSecond;
@@ -24,6 +26,7 @@ public sealed class DialogueBox : Component
     public void StartDialogue(string dialogue)
     {
         currentString = "";
+        Dialogue = dialogue ?? "";
         StopRoutine(nameof(ReadLine));
         StartRoutine(nameof(ReadLine), ReadLine(dialogue ?? ""));
     }

@@ -121,6 +121,26 @@ public sealed class DialogueAndHintTests : IDisposable
     }
 
     [Fact]
+    public void The_player_s_collider_switched_off_and_on_after_a_hit_lets_the_dialogue_type_on()
+    {
+        Area<DialogueSender>(0).dialogueMessage = "Water the flowers";
+        world.Step();
+        MovePlayerTo(0);
+        world.StepSeconds(0.6f);
+        var typed = Typed.Length;
+
+        var body = player.GetComponent<BoxCollider>()!;
+        body.Enabled = false;
+        body.Enabled = true;
+        world.StepSeconds(0.3f);
+
+        Assert.True(canvas.dialogueBox!.ActiveSelf);
+        Assert.True(Typed.Length > typed, $"the dialogue started over: \"{Typed}\" after \"Water the flowers\"[..{typed}]");
+        MovePlayerTo(30);
+        Assert.False(canvas.dialogueBox.ActiveSelf);
+    }
+
+    [Fact]
     public void Something_other_than_the_player_in_a_dialogue_area_starts_nothing()
     {
         Area<DialogueSender>(0).dialogueMessage = "Hello";
