@@ -1,20 +1,16 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Petalguard.Desktop.Diagnostics;
-using Petalguard.Content;
 using Petalguard.Desktop.Audio;
 using Petalguard.Desktop.Bench;
 using Petalguard.Desktop.Input;
 using Petalguard.Desktop.Rendering;
-using Petalguard.Desktop.Services;
 using Petalguard.Desktop.Settings;
 using Petalguard.Engine;
 using Petalguard.Engine.Audio;
 using Petalguard.Engine.Graphics;
 using Petalguard.Engine.Input;
 using Petalguard.Engine.Settings;
-using Petalguard.Engine.Storage;
-using Petalguard.Game;
 
 namespace Petalguard.Desktop;
 
@@ -29,7 +25,7 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
     private static readonly Engine.Graphics.Color NoCameraBackground = Engine.Graphics.Color.FromBytes(24, 20, 37);
     private readonly GraphicsDeviceManager graphics;
     private readonly LaunchOptions options;
-    private readonly string startScene;
+    private readonly StartPreparation preparation;
     private readonly bool offscreen;
     private GameHost? host;
     private FrameRenderer? renderer;
@@ -47,14 +43,16 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
     private readonly long lastFrame;
     private InputRecorder? recorder;
     private int framesDrawn;
+    private bool firstFrameRun;
     private bool resizing;
     private bool finished;
 
-    public PetalguardGame(LaunchOptions options, string startScene, InputRecording? replay = null)
+    /// <summary>The window for a start whose windowless part is being prepared meanwhile.</summary>
+    internal PetalguardGame(LaunchOptions options, StartPreparation preparation)
     {
         this.options = options;
-        this.startScene = replay?.Scene ?? startScene;
-        this.replay = replay;
+        this.preparation = preparation;
+        replay = preparation.Replay;
         lastFrame = options.Frames ?? replay?.Frames ?? (options.Screenshot != null ? 1 : long.MaxValue);
         // The offscreen video driver has no usable back buffer, and a screenshot needs a picture we can read.
         offscreen = options.Screenshot != null || Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") == "offscreen";
@@ -77,72 +75,25 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
-        host = new GameHost();
-        SceneManager.CollectAfterLoading = true;
-        var inputSystem = new InputSystem();
-        host.AddSystem(inputSystem);
-        var dataDir = options.DataDir ?? Preferences.DefaultDataFolder();
-        Log.ConsoleShowsNoticesOnly = true;
-        Log.OpenFile(Path.Combine(dataDir, "petalguard.log"));
-        int seed;
-        if (replay != null)
+        preparation.Wait();
+        host = preparation.Host;
+        recorder = preparation.Recorder;
+        mixer = preparation.Mixer;
+        audioRecording = preparation.AudioRecording;
+        settings = preparation.Settings;
+        if (replay == null)
         {
-            // A replay starts from the progress its recording started from and leaves the player's own alone.
-            Preferences.Store = new MemoryPreferencesStore(replay.SavedInts, replay.SavedFloats);
-            inputSystem.Source = new InputReplayer(replay);
-            seed = replay.Seed;
-        }
-        else
-        {
-            var store = new JsonFilePreferencesStore(dataDir);
-            Preferences.Store = store;
-            seed = options.Seed ?? Environment.TickCount;
             input = new WindowInput(Window);
             gamepad = new GamepadInput();
-            if (options.Record != null) recorder = new InputRecorder(startScene, seed, store.IntValues, store.FloatValues);
         }
-        Rand.Seed(seed);
-        StartSettingsAndServices(dataDir);
-        if (options.RecordAudio != null)
-        {
-            audioRecording = new WaveRecording(options.RecordAudio);
-            host.AddSystem(audioRecording);
-            AudioOutput.Current = audioRecording.Mixer;
-        }
-        else if (!options.Mute)
-        {
-            // Sources play into the mixer at once; the sound card is opened after the first frame is shown.
-            mixer = new Mixer(MonoGameAudioOutput.SampleRate);
-            AudioOutput.Current = mixer;
-        }
+        settings.WindowChanged += ApplyWindow;
+        ApplyWindow(PlayerSettings.Current);
         renderer = new FrameRenderer(GraphicsDevice, offscreen);
-
-        StartupAssets.WaitUntilBuilt();
-        var scenes = GameScenes.BuildList().ToList();
         if (options.Bench)
         {
-            BenchScene.SpriteCount = options.BenchSprites!.Value;
-            scenes.Add(BenchScene.Definition);
             bench = new BenchRun();
             baseline = new BaselineRenderer(GraphicsDevice, renderer.Textures);
         }
-        SceneManager.SetBuildList(scenes);
-        host.LoadSceneNow(options.Bench ? BenchScene.Name : startScene);
-        // The review prompt joins the first scene, once per start of the game: on a normal start that is the
-        // start-up scene (still the active one before the first frame), which stays while the hub plays beside it.
-        if (!options.Bench) ReviewNote.Build();
-    }
-
-    /// <summary>
-    /// The player's settings from the data folder, applied now and on every change, and the local services. A
-    /// replay leaves the settings file alone and plays with the defaults, so it runs the same on every machine.
-    /// </summary>
-    private void StartSettingsAndServices(string dataDir)
-    {
-        settings = new SettingsApplier(replay == null ? new SettingsFile(dataDir) : null);
-        settings.WindowChanged += ApplyWindow;
-        settings.Start();
-        if (replay == null) PlatformServices.Analytics = new LocalAnalyticsService(new AnalyticsFile(dataDir).Append);
     }
 
     /// <summary>Fullscreen and the window size follow the settings; a size from the command line wins at start, and a dragged window keeps its size until the setting changes.</summary>
@@ -159,7 +110,9 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         if (appliedWindowSize != size)
         {
             var startingWithCommandLineSize = appliedWindowSize == null && options.WindowSize != null;
-            if (!startingWithCommandLineSize)
+            // The window opens at its preferred size, so a setting equal to it needs no second device reset at start.
+            var alreadyThatSize = graphics.PreferredBackBufferWidth == size.Item1 && graphics.PreferredBackBufferHeight == size.Item2;
+            if (!startingWithCommandLineSize && !alreadyThatSize)
             {
                 graphics.PreferredBackBufferWidth = size.Item1;
                 graphics.PreferredBackBufferHeight = size.Item2;
@@ -176,7 +129,9 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (host == null || finished) return;
-        var frames = offscreen || options.Bench ? 1 : clock.Take(gameTime.ElapsedGameTime.TotalSeconds);
+        // The first frame runs at once: the clock has no time owed yet and would sleep a frame's length before it.
+        var frames = offscreen || options.Bench || !firstFrameRun ? 1 : clock.Take(gameTime.ElapsedGameTime.TotalSeconds);
+        firstFrameRun = true;
         if (frames == 0)
         {
             // Ahead of the clock (no vsync, or a fast display): nothing new to draw, so sleep rather than spin.

@@ -26,7 +26,9 @@ return CommandLine.Run(args, sceneNames, options =>
             return CommandLine.UsageExitCode;
         }
     }
-    using var game = new PetalguardGame(options, options.Scene ?? GameScenes.StartScene, replay);
+    // The windowless part of the start is made on a worker while the window opens.
+    var preparation = new StartPreparation(options, options.Scene ?? GameScenes.StartScene, replay);
+    using var game = new PetalguardGame(options, preparation);
     game.Run();
     return game.ExitCode;
 });

@@ -45,6 +45,34 @@ public sealed class SettingsApplierTests : IDisposable
         applier.Stop();
     }
 
+    public static TheoryData<string, string?, bool> StartFiles() => new()
+    {
+        // what the folder holds at start, its settings.json, whether starting writes it
+        { "no file", null, true },
+        { "the file a start writes", "written", false },
+        { "a volume read back tidied", """{ "version": 1, "musicVolume": 5 }""", true },
+        { "a damaged file", "{ not json", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(StartFiles))]
+    public void Starting_writes_the_settings_only_when_the_file_does_not_hold_them_already(string _, string? stored, bool written)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, SettingsFile.FileName);
+        if (stored == "written") File.WriteAllBytes(path, SettingsFile.ToBytes(new GameSettings()));
+        else if (stored != null) File.WriteAllText(path, stored);
+        var longAgo = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        if (File.Exists(path)) File.SetLastWriteTimeUtc(path, longAgo);
+
+        var applier = new SettingsApplier(new SettingsFile(folder));
+        applier.Start();
+        applier.Stop();
+
+        Assert.Equal(written, File.Exists(path) && File.GetLastWriteTimeUtc(path) != longAgo);
+        Assert.Equal(SettingsFile.ToBytes(PlayerSettings.Current), File.ReadAllBytes(path));
+    }
+
     [Fact]
     public void A_remapped_key_survives_a_restart()
     {

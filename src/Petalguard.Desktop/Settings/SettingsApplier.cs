@@ -15,6 +15,7 @@ namespace Petalguard.Desktop.Settings;
 internal sealed class SettingsApplier
 {
     private readonly SettingsFile? file;
+    private bool starting;
 
     public SettingsApplier(SettingsFile? file) => this.file = file;
 
@@ -24,7 +25,15 @@ internal sealed class SettingsApplier
     public void Start()
     {
         PlayerSettings.Changed += OnChanged;
-        PlayerSettings.Use(file?.Read() ?? new GameSettings());
+        starting = true;
+        try
+        {
+            PlayerSettings.Use(file?.Read() ?? new GameSettings());
+        }
+        finally
+        {
+            starting = false;
+        }
     }
 
     public void Stop() => PlayerSettings.Changed -= OnChanged;
@@ -33,7 +42,21 @@ internal sealed class SettingsApplier
     {
         Apply(settings);
         WindowChanged?.Invoke(settings);
-        file?.Write(settings);
+        // At start the file is written only when it does not hold these settings already (none yet, or values
+        // tidied on reading): an unchanged file costs no flush to disk before the first frame.
+        if (file != null && !(starting && Holds(file, settings))) file.Write(settings);
+    }
+
+    private static bool Holds(SettingsFile file, GameSettings settings)
+    {
+        try
+        {
+            return File.Exists(file.FilePath) && File.ReadAllBytes(file.FilePath).AsSpan().SequenceEqual(SettingsFile.ToBytes(settings));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     public static void Apply(GameSettings settings)
