@@ -7,12 +7,14 @@ namespace Petalguard.Benchmarks;
 
 /// <summary>
 /// The CPU side of our world renderer before the driver: turning animated sprites scattered over the view (as
-/// `--bench` draws them) into quads in drawing order.
+/// `--bench` draws them) into quads in drawing order, then picking those that can show through the bench's camera.
 /// </summary>
 [MemoryDiagnoser]
 public class DrawListBenchmark
 {
     private readonly SpriteDrawList drawList = new();
+    private readonly SpriteVisibility visibility = new();
+    private Matrix4x4 viewProjection;
     private GameHost host = null!;
 
     [Params(2000, 10000)]
@@ -26,6 +28,8 @@ public class DrawListBenchmark
         SceneManager.SetBuildList([new SceneDefinition("Sprites", _ => Populate())]);
         host.LoadSceneNow("Sprites");
         for (var i = 0; i < 10; i++) host.Step(1f / 60f);
+        viewProjection = Camera.Main!.ViewProjection;
+        drawList.Build();
     }
 
     [GlobalCleanup]
@@ -38,8 +42,18 @@ public class DrawListBenchmark
         return drawList.Count;
     }
 
+    [Benchmark]
+    public int Decide()
+    {
+        visibility.Decide(drawList.Quads, viewProjection, 1280, 720);
+        return visibility.Shown.Length;
+    }
+
     private void Populate()
     {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>();
         var art = ArtLibrary.Atlas;
         var run = AnimationClip.FromSprites("Run", 0.1f, true, art["Gardener_Run_0"], art["Gardener_Run_1"], art["Gardener_Run_2"], art["Gardener_Run_3"]);
         var random = new Random(7);

@@ -93,6 +93,9 @@ internal sealed class StartPreparation
         }
         SceneManager.SetBuildList(scenes);
         Host.LoadSceneNow(options.Bench ? BenchScene.Name : StartScene);
+        // Scene changes from here on end with collections before play; the first load runs beside the window's
+        // creation and is left to start as fast as it can.
+        SceneManager.CollectAfterLoading = true;
         // The review prompt joins the first scene, once per start of the game: on a normal start that is the
         // start-up scene (still the active one before the first frame), which stays while the hub plays beside it.
         if (!options.Bench) ReviewNote.Build();

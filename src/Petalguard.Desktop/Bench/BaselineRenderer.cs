@@ -7,7 +7,8 @@ namespace Petalguard.Desktop.Bench;
 
 /// <summary>
 /// The yardstick: the same sprites drawn the plain way, one <see cref="SpriteBatch.Draw(Texture2D, Rectangle, Rectangle?, Microsoft.Xna.Framework.Color, float, Vector2, SpriteEffects, float)"/>
-/// each at the screen rectangle the camera puts them in.
+/// each at the screen rectangle the camera puts them in. The camera's matrix is made once a frame, as any plain
+/// SpriteBatch user would.
 /// </summary>
 internal sealed class BaselineRenderer(GraphicsDevice device, TextureCache textures) : IDisposable
 {
@@ -17,13 +18,14 @@ internal sealed class BaselineRenderer(GraphicsDevice device, TextureCache textu
     {
         var (x, y, width, height) = letterbox.Viewport;
         var unitsHigh = 2 * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var viewProjection = camera.ViewProjection;
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         foreach (var renderer in renderers)
         {
             var sprite = renderer.Sprite;
             if (sprite == null) continue;
             var world = renderer.Transform.Position;
-            var viewport = camera.WorldToViewportPoint(world);
+            var viewport = Camera.ToViewportPoint(world, viewProjection);
             var pixelsPerUnit = height / (unitsHigh * viewport.Z);
             var size = sprite.Size * pixelsPerUnit;
             var left = x + viewport.X * width - sprite.Pivot.X * size.X;

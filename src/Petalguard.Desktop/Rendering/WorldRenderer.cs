@@ -7,7 +7,8 @@ namespace Petalguard.Desktop.Rendering;
 
 /// <summary>
 /// Draws the sprite renderers as textured quads through the camera's perspective, in the draw list's order. Each
-/// quad is cut down to the sprite's visible pixels, and quads wholly outside the view are left out, so fewer pixels
+/// quad is cut down to the sprite's visible pixels, and quads wholly outside the view or wholly behind opaque sprites
+/// drawn later are left out, and rows of a quad so hidden are cut off (<see cref="SpriteVisibility"/>), so fewer pixels
 /// are filled. Quads sharing a texture go out in one call; with every sprite in one atlas the world is a single
 /// batch. (Drawing opaque sprites unblended behind an alpha test was tried: on a software renderer the shader's
 /// discard costs more than the blending it saves.)
@@ -18,8 +19,12 @@ internal sealed class WorldRenderer : IDisposable
     private readonly TextureCache textures;
     private readonly BasicEffect effect;
     private readonly SpriteDrawList drawList = new();
+    private readonly SpriteVisibility visibility = new();
     private VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[4 * 1024];
-    private int[] indices = QuadIndices(1024);
+    /// <summary>Quads per draw call: sixteen-bit indices (less for the driver to read) reach 65,536 corners.</summary>
+    private const int QuadsPerCall = 16384;
+
+    private static readonly short[] Indices = QuadIndices();
 
     public WorldRenderer(GraphicsDevice device, TextureCache textures)
     {
@@ -38,6 +43,9 @@ internal sealed class WorldRenderer : IDisposable
         EnsureCapacity(quads.Length);
 
         var viewProjection = camera.ViewProjection;
+        visibility.Decide(quads, viewProjection, device.Viewport.Width, device.Viewport.Height);
+        var shown = visibility.Shown;
+        var drawn = visibility.Drawn;
         effect.World = Microsoft.Xna.Framework.Matrix.Identity;
         effect.View = Microsoft.Xna.Framework.Matrix.Identity;
         effect.Projection = viewProjection.ToXna();
@@ -51,14 +59,13 @@ internal sealed class WorldRenderer : IDisposable
         SpriteTexture? runTexture = null;
         for (var i = 0; i < quads.Length; i++)
         {
+            if (!shown[i]) continue;
             ref readonly var quad = ref quads[i];
-            var area = quad.Sprite.OpaqueArea;
-            if (area.IsEmpty) continue;
-            var topLeft = Lerp(quad.TopLeft, quad.TopRight, quad.BottomLeft, quad.BottomRight, area.Left, area.Top);
-            var topRight = Lerp(quad.TopLeft, quad.TopRight, quad.BottomLeft, quad.BottomRight, area.Right, area.Top);
-            var bottomLeft = Lerp(quad.TopLeft, quad.TopRight, quad.BottomLeft, quad.BottomRight, area.Left, area.Bottom);
-            var bottomRight = Lerp(quad.TopLeft, quad.TopRight, quad.BottomLeft, quad.BottomRight, area.Right, area.Bottom);
-            if (OutsideView(viewProjection, topLeft, topRight, bottomLeft, bottomRight)) continue;
+            var area = drawn[i];
+            var topLeft = quad.At(area.Left, area.Top);
+            var topRight = quad.At(area.Right, area.Top);
+            var bottomLeft = quad.At(area.Left, area.Bottom);
+            var bottomRight = quad.At(area.Right, area.Bottom);
 
             if (!ReferenceEquals(quad.Texture, runTexture))
             {
@@ -81,30 +88,6 @@ internal sealed class WorldRenderer : IDisposable
         Flush(runTexture, runStart, written - runStart);
     }
 
-    /// <summary>The point at fractions across (from the left) and down (from the top) of the quad.</summary>
-    private static System.Numerics.Vector3 Lerp(System.Numerics.Vector3 topLeft, System.Numerics.Vector3 topRight,
-        System.Numerics.Vector3 bottomLeft, System.Numerics.Vector3 bottomRight, float across, float down)
-    {
-        var top = System.Numerics.Vector3.Lerp(topLeft, topRight, across);
-        var bottom = System.Numerics.Vector3.Lerp(bottomLeft, bottomRight, across);
-        return System.Numerics.Vector3.Lerp(top, bottom, down);
-    }
-
-    /// <summary>All four corners beyond one edge of the view (corners behind the eye are never culled).</summary>
-    private static bool OutsideView(in System.Numerics.Matrix4x4 viewProjection, System.Numerics.Vector3 a, System.Numerics.Vector3 b,
-        System.Numerics.Vector3 c, System.Numerics.Vector3 d)
-    {
-        var ca = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(a, 1), viewProjection);
-        var cb = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(b, 1), viewProjection);
-        var cc = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(c, 1), viewProjection);
-        var cd = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(d, 1), viewProjection);
-        if (ca.W <= 0 || cb.W <= 0 || cc.W <= 0 || cd.W <= 0) return false;
-        return (ca.X > ca.W && cb.X > cb.W && cc.X > cc.W && cd.X > cd.W) ||
-               (ca.X < -ca.W && cb.X < -cb.W && cc.X < -cc.W && cd.X < -cd.W) ||
-               (ca.Y > ca.W && cb.Y > cb.W && cc.Y > cc.W && cd.Y > cd.W) ||
-               (ca.Y < -ca.W && cb.Y < -cb.W && cc.Y < -cc.W && cd.Y < -cd.W);
-    }
-
     private void Flush(SpriteTexture? texture, int firstQuad, int quadCount)
     {
         if (quadCount == 0 || texture == null) return;
@@ -112,7 +95,11 @@ internal sealed class WorldRenderer : IDisposable
         foreach (var pass in effect.CurrentTechnique.Passes)
         {
             pass.Apply();
-            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, firstQuad * 4, quadCount * 4, indices, 0, quadCount * 2);
+            for (var first = firstQuad; first < firstQuad + quadCount; first += QuadsPerCall)
+            {
+                var quads = Math.Min(QuadsPerCall, firstQuad + quadCount - first);
+                device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, first * 4, quads * 4, Indices, 0, quads * 2);
+            }
         }
     }
 
@@ -121,22 +108,22 @@ internal sealed class WorldRenderer : IDisposable
         if (vertices.Length >= quadCount * 4) return;
         var capacity = Math.Max(quadCount, vertices.Length / 2);
         vertices = new VertexPositionColorTexture[capacity * 4];
-        indices = QuadIndices(capacity);
     }
 
-    private static int[] QuadIndices(int quads)
+    private static short[] QuadIndices()
     {
-        var result = new int[quads * 6];
-        for (var q = 0; q < quads; q++)
+        var result = new short[QuadsPerCall * 6];
+        for (var q = 0; q < QuadsPerCall; q++)
         {
+            // Corners past 32,767 wrap to negative shorts: the driver reads the same bits as unsigned.
             var v = q * 4;
             var i = q * 6;
-            result[i] = v;
-            result[i + 1] = v + 1;
-            result[i + 2] = v + 2;
-            result[i + 3] = v + 1;
-            result[i + 4] = v + 3;
-            result[i + 5] = v + 2;
+            result[i] = (short)v;
+            result[i + 1] = (short)(v + 1);
+            result[i + 2] = (short)(v + 2);
+            result[i + 3] = (short)(v + 1);
+            result[i + 4] = (short)(v + 3);
+            result[i + 5] = (short)(v + 2);
         }
         return result;
     }

@@ -57,9 +57,12 @@ public sealed class Camera : Component
     }
 
     /// <summary>Where a world point appears: x and y from 0 to 1 across the picture (y from the bottom), z its distance along the view.</summary>
-    public Vector3 WorldToViewportPoint(Vector3 world)
+    public Vector3 WorldToViewportPoint(Vector3 world) => ToViewportPoint(world, ViewProjection);
+
+    /// <summary>As <see cref="WorldToViewportPoint"/>, through a view-projection taken once for many points.</summary>
+    public static Vector3 ToViewportPoint(Vector3 world, in Matrix4x4 viewProjection)
     {
-        var clip = Vector4.Transform(new Vector4(world, 1), ViewProjection);
+        var clip = Vector4.Transform(new Vector4(world, 1), viewProjection);
         if (clip.W == 0) return new Vector3(0.5f, 0.5f, 0);
         return new Vector3((clip.X / clip.W + 1) / 2, (clip.Y / clip.W + 1) / 2, clip.W);
     }

@@ -8,7 +8,12 @@ public sealed class Sprite
 {
     public const float DefaultPixelsPerUnit = 16f;
 
+    /// <summary>How many solid blocks a sprite keeps, and how small one may be, for hiding what lies behind it.</summary>
+    private const int MostSolidBlocks = 4;
+    private const int FewestSolidBlockPixels = 6;
+
     private OpaqueArea opaqueArea;
+    private OpaqueArea[] solidBlocks = [];
     private int opaqueAreaVersion = -1;
 
     public Sprite(string name, SpriteTexture texture, PixelRect region, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit)
@@ -35,12 +40,18 @@ public sealed class Sprite
     {
         get
         {
-            if (opaqueAreaVersion != Texture.Version)
-            {
-                opaqueArea = OpaqueArea.Of(Texture, Region);
-                opaqueAreaVersion = Texture.Version;
-            }
+            ScanPixels();
             return opaqueArea;
+        }
+    }
+
+    /// <summary>The largest few blocks of fully opaque pixels in the region, kept up to date like <see cref="OpaqueArea"/>.</summary>
+    public ReadOnlySpan<OpaqueArea> SolidBlocks
+    {
+        get
+        {
+            ScanPixels();
+            return solidBlocks;
         }
     }
 
@@ -48,4 +59,12 @@ public sealed class Sprite
     public Vector2 Size => new(Region.Width / PixelsPerUnit, Region.Height / PixelsPerUnit);
 
     public override string ToString() => Name;
+
+    private void ScanPixels()
+    {
+        if (opaqueAreaVersion == Texture.Version) return;
+        opaqueArea = OpaqueArea.Of(Texture, Region);
+        solidBlocks = OpaqueArea.SolidBlocksOf(Texture, Region, MostSolidBlocks, FewestSolidBlockPixels);
+        opaqueAreaVersion = Texture.Version;
+    }
 }

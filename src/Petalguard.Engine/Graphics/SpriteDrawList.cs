@@ -4,8 +4,8 @@ namespace Petalguard.Engine.Graphics;
 /// Turns the live sprite renderers into quads in drawing order: sorting order, then further back first, then
 /// the order they first appeared (so equal sprites never swap places from one frame to the next).
 /// The sprites are gathered in the last frame's drawing order, new ones after, so when nothing changed places the
-/// order is confirmed in one pass and the sort is skipped. The arrays are kept between frames, so a steady scene
-/// allocates nothing.
+/// order is confirmed in one pass and the sort is skipped. An entry holds only what the order needs, so confirming and
+/// sorting touch little memory. The arrays are kept between frames, so a steady scene allocates nothing.
 /// </summary>
 public sealed class SpriteDrawList
 {
@@ -45,7 +45,7 @@ public sealed class SpriteDrawList
         if (!InOrder(count)) Array.Sort(entries, 0, count, Order);
         for (var i = 0; i < count; i++)
         {
-            Fill(ref quads[i], entries[i].Renderer, entries[i].World);
+            Fill(ref quads[i], entries[i].Renderer);
             lastOrder[i] = entries[i].Renderer;
             entries[i] = default;
         }
@@ -57,21 +57,21 @@ public sealed class SpriteDrawList
     {
         renderer.drawListedStamp = stamp;
         if (renderer.Sprite == null || renderer.Color.A <= 0) return;
-        var world = renderer.Transform.LocalToWorld;
-        entries[count++] = new Entry(renderer, world, world.M43);
+        entries[count++] = new Entry(renderer, renderer.SortingOrder, renderer.Transform.LocalToWorld.M43, renderer.drawSerial);
     }
 
     private bool InOrder(int count)
     {
         for (var i = 1; i < count; i++)
         {
-            if (Order.Compare(entries[i - 1], entries[i]) > 0) return false;
+            if (DrawOrder.Compares(entries[i - 1], entries[i]) > 0) return false;
         }
         return true;
     }
 
-    private static void Fill(ref SpriteQuad quad, SpriteRenderer renderer, in Matrix4x4 world)
+    private static void Fill(ref SpriteQuad quad, SpriteRenderer renderer)
     {
+        var world = renderer.Transform.LocalToWorld;
         var sprite = renderer.Sprite!;
         var size = sprite.Size;
         var left = -sprite.Pivot.X * size.X;
@@ -97,15 +97,17 @@ public sealed class SpriteDrawList
         quad.Sprite = sprite;
     }
 
-    private readonly record struct Entry(SpriteRenderer Renderer, Matrix4x4 World, float Depth);
+    private readonly record struct Entry(SpriteRenderer Renderer, int SortingOrder, float Depth, long Serial);
 
     private sealed class DrawOrder : IComparer<Entry>
     {
-        public int Compare(Entry a, Entry b)
+        public int Compare(Entry a, Entry b) => Compares(a, b);
+
+        public static int Compares(in Entry a, in Entry b)
         {
-            if (a.Renderer.SortingOrder != b.Renderer.SortingOrder) return a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+            if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
             if (a.Depth != b.Depth) return b.Depth.CompareTo(a.Depth);
-            return a.Renderer.drawSerial.CompareTo(b.Renderer.drawSerial);
+            return a.Serial.CompareTo(b.Serial);
         }
     }
 }

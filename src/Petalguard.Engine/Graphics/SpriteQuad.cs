@@ -14,4 +14,12 @@ public struct SpriteQuad
     public Color Color;
     public SpriteTexture Texture;
     public Sprite Sprite;
+
+    /// <summary>The point at fractions across (from the left) and down (from the top) of the picture.</summary>
+    public readonly Vector3 At(float across, float down)
+    {
+        var top = Vector3.Lerp(TopLeft, TopRight, across);
+        var bottom = Vector3.Lerp(BottomLeft, BottomRight, across);
+        return Vector3.Lerp(top, bottom, down);
+    }
 }

@@ -33,4 +33,33 @@ public sealed class OpaqueAreaTests
 
         Assert.Equal(new OpaqueArea(0.25f, 0.25f, 0.5f, 0.5f), sprite.OpaqueArea);
     }
+
+    [Fact]
+    public void Solid_blocks_are_fully_opaque_largest_first_never_overlap_and_skip_blocks_too_small()
+    {
+        // An L of opaque pixels in a 6×5 region at (1, 1): a 2×5 bar and a 4×2 foot, a half-clear pixel in the bar.
+        var texture = new SpriteTexture("test", 8, 8);
+        texture.SetPixel(0, 0, Color.White);
+        for (var y = 0; y < 5; y++)
+        {
+            for (var x = 0; x < 2; x++) texture.SetPixel(1 + x, 1 + y, Color.White);
+        }
+        for (var x = 2; x < 6; x++)
+        {
+            texture.SetPixel(1 + x, 4, Color.White);
+            texture.SetPixel(1 + x, 5, Color.White);
+        }
+        texture.SetPixel(1, 1, Color.White.WithAlpha(0.5f));
+        var region = new PixelRect(1, 1, 6, 5);
+
+        var blocks = OpaqueArea.SolidBlocksOf(texture, region, most: 4, fewestPixels: 2);
+
+        // The 6×2 foot first (12 pixels), then the 2×2 of the bar above it below the half-clear pixel; the one
+        // opaque pixel left beside that is too small.
+        Assert.Equal([new OpaqueArea(0, 0.6f, 1, 1), new OpaqueArea(0, 0.2f, 2 / 6f, 0.6f)], blocks);
+        Assert.Single(OpaqueArea.SolidBlocksOf(texture, region, most: 1, fewestPixels: 1));
+        Assert.Single(OpaqueArea.SolidBlocksOf(texture, region, most: 4, fewestPixels: 5));
+        Assert.Equal(3, OpaqueArea.SolidBlocksOf(texture, region, most: 4, fewestPixels: 1).Length);
+        Assert.Empty(OpaqueArea.SolidBlocksOf(new SpriteTexture("clear", 4, 4), new PixelRect(0, 0, 4, 4), most: 4, fewestPixels: 1));
+    }
 }

@@ -47,6 +47,27 @@ public sealed class SceneManagerTests : IDisposable
     }
 
     [Fact]
+    public void With_collection_after_loading_a_scene_change_ends_in_full_collections_that_age_the_new_scene_to_the_oldest_generation()
+    {
+        UseBuildList();
+        SceneManager.CollectAfterLoading = true;
+        world.Host.LoadSceneNow("First");
+        SceneManager.LoadSceneAdditiveAsync("Second");
+        SceneManager.UnloadSceneAsync("First");
+        var collections = GC.CollectionCount(GC.MaxGeneration);
+
+        world.Step();
+        var built = SceneManager.GetSceneByName("Second")!.RootObjects[0];
+        Assert.Equal(collections, GC.CollectionCount(GC.MaxGeneration));
+        world.Step();
+
+        Assert.Equal(collections + 2, GC.CollectionCount(GC.MaxGeneration));
+        Assert.Equal(GC.MaxGeneration, GC.GetGeneration(built));
+        world.Step(3);
+        Assert.Equal(collections + 2, GC.CollectionCount(GC.MaxGeneration));
+    }
+
+    [Fact]
     public void An_additive_load_keeps_the_old_scene_and_reports_progress()
     {
         UseBuildList();

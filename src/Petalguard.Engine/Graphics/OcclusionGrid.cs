@@ -1,0 +1,118 @@
+namespace Petalguard.Engine.Graphics;
+
+/// <summary>
+/// Which parts of the picture are already painted over by something opaque, in cells of a few pixels (narrower than
+/// tall, as sprites are), one bit each. Both questions it answers err on the safe side: a box of solid paint covers
+/// only the cells wholly inside it, and a box that may draw pixels counts as hidden only when every cell it could
+/// touch is covered. Boxes are in pixels of the picture, x rightward and y downward from its top-left corner.
+/// </summary>
+public sealed class OcclusionGrid
+{
+    public const int CellWidth = 2;
+    public const int CellHeight = 4;
+
+    /// <summary>
+    /// How far the pixels the graphics card fills may lie outside a box drawn (a pixel is filled when its centre is
+    /// inside; MonoGame shifts everything by up to half a pixel) and how far within a box painted they surely are,
+    /// each with a quarter pixel to spare for rounding.
+    /// </summary>
+    public const float DrawSlack = 1.25f;
+    public const float PaintSlack = 0.25f;
+
+    private ulong[] bits = [];
+    private int columns;
+    private int rows;
+    private int wordsPerRow;
+
+    public void Reset(int width, int height)
+    {
+        columns = Math.Max(0, (width + CellWidth - 1) / CellWidth);
+        rows = Math.Max(0, (height + CellHeight - 1) / CellHeight);
+        wordsPerRow = (columns + 63) / 64;
+        var needed = wordsPerRow * rows;
+        if (bits.Length < needed) bits = new ulong[needed];
+        else Array.Clear(bits, 0, needed);
+    }
+
+    /// <summary>Marks the cells wholly inside a box that is painted opaque.</summary>
+    public void Cover(float left, float top, float right, float bottom)
+    {
+        if (!float.IsFinite(left + top + right + bottom)) return;
+        var firstColumn = Math.Max(0, CeilCell(left + PaintSlack, CellWidth));
+        var lastColumn = Math.Min(columns, FloorCell(right - PaintSlack, CellWidth)) - 1;
+        var firstRow = Math.Max(0, CeilCell(top + PaintSlack, CellHeight));
+        var lastRow = Math.Min(rows, FloorCell(bottom - PaintSlack, CellHeight)) - 1;
+        if (firstColumn > lastColumn || firstRow > lastRow) return;
+        int firstWord = firstColumn >> 6, lastWord = lastColumn >> 6;
+        ulong firstMask = FromColumn(firstColumn), lastMask = UpToColumn(lastColumn);
+        for (var row = firstRow; row <= lastRow; row++)
+        {
+            var offset = row * wordsPerRow;
+            if (firstWord == lastWord)
+            {
+                bits[offset + firstWord] |= firstMask & lastMask;
+                continue;
+            }
+            bits[offset + firstWord] |= firstMask;
+            for (var word = firstWord + 1; word < lastWord; word++) bits[offset + word] = ulong.MaxValue;
+            bits[offset + lastWord] |= lastMask;
+        }
+    }
+
+    /// <summary>Whether everything a box could draw is already covered (a box outside the picture draws nothing).</summary>
+    public bool Hides(float left, float top, float right, float bottom) => !Open(left, top, right, bottom, out _, out _);
+
+    /// <summary>
+    /// Whether a box could draw a pixel not yet covered, and if so the band of picture rows (in pixels, y downward)
+    /// outside which everything it could draw is covered: the box may be cut down to that band.
+    /// </summary>
+    public bool Open(float left, float top, float right, float bottom, out float openTop, out float openBottom)
+    {
+        openTop = top;
+        openBottom = bottom;
+        if (!float.IsFinite(left + top + right + bottom)) return true;
+        var firstColumn = Math.Max(0, FloorCell(left - DrawSlack, CellWidth));
+        var lastColumn = Math.Min(columns - 1, FloorCell(right + DrawSlack, CellWidth));
+        var firstRow = Math.Max(0, FloorCell(top - DrawSlack, CellHeight));
+        var lastRow = Math.Min(rows - 1, FloorCell(bottom + DrawSlack, CellHeight));
+        if (firstColumn > lastColumn || firstRow > lastRow) return false;
+        var row = firstRow;
+        while (row <= lastRow && Covered(row, firstColumn, lastColumn)) row++;
+        if (row > lastRow) return false;
+        // A pixel of an open row has its centre at least half a pixel inside the row, and MonoGame's shift moves it
+        // by up to half a pixel, so the band reaches the row's edges (and a rounding's worth beyond).
+        if (row > firstRow) openTop = row * CellHeight - PaintSlack;
+        var lastOpen = lastRow;
+        while (Covered(lastOpen, firstColumn, lastColumn)) lastOpen--;
+        if (lastOpen < lastRow) openBottom = (lastOpen + 1) * CellHeight + PaintSlack;
+        return true;
+    }
+
+    private bool Covered(int row, int firstColumn, int lastColumn)
+    {
+        int firstWord = firstColumn >> 6, lastWord = lastColumn >> 6;
+        ulong firstMask = FromColumn(firstColumn), lastMask = UpToColumn(lastColumn);
+        var offset = row * wordsPerRow;
+        if (firstWord == lastWord)
+        {
+            var both = firstMask & lastMask;
+            return (bits[offset + firstWord] & both) == both;
+        }
+        if ((bits[offset + firstWord] & firstMask) != firstMask || (bits[offset + lastWord] & lastMask) != lastMask) return false;
+        for (var word = firstWord + 1; word < lastWord; word++)
+        {
+            if (bits[offset + word] != ulong.MaxValue) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The bits of a column's word from that column up, and up to that column.</summary>
+    private static ulong FromColumn(int column) => ulong.MaxValue << (column & 63);
+
+    private static ulong UpToColumn(int column) => ulong.MaxValue >> (63 - (column & 63));
+
+    /// <summary>Far-off boxes (a sprite beside the eye projects to huge numbers) are clamped to stay in range.</summary>
+    private static int FloorCell(float pixels, int cellSize) => (int)Math.Clamp(MathF.Floor(pixels / cellSize), -1e6f, 1e6f);
+
+    private static int CeilCell(float pixels, int cellSize) => (int)Math.Clamp(MathF.Ceiling(pixels / cellSize), -1e6f, 1e6f);
+}
