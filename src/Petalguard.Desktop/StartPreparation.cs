@@ -21,6 +21,12 @@ namespace Petalguard.Desktop;
 /// </summary>
 internal sealed class StartPreparation
 {
+    /// <summary>
+    /// Play between two loads makes 8–40 KB a second, most of it the physics library's, the driver's and the
+    /// sound's: 32 MB lasts a quarter of an hour of one stage even at the top of that, with no collection at all.
+    /// </summary>
+    private const long PlayAllowanceBytes = 32L * 1024 * 1024;
+
     private readonly LaunchOptions options;
     private readonly Task building;
 
@@ -96,6 +102,7 @@ internal sealed class StartPreparation
         // Scene changes from here on end with collections before play; the first load runs beside the window's
         // creation and is left to start as fast as it can.
         SceneManager.CollectAfterLoading = true;
+        CollectionFreePlay.Allowance = PlayAllowanceBytes;
         // The review prompt joins the first scene, once per start of the game: on a normal start that is the
         // start-up scene (still the active one before the first frame), which stays while the hub plays beside it.
         if (!options.Bench) ReviewNote.Build();

@@ -33,7 +33,8 @@ public static class SceneManager
     /// Collects all garbage once loading is over, before the first frame of play, so that what the load left behind
     /// is not carried into play for the first collections there to sort out (the desktop game). It collects twice: a
     /// collection moves what survives one generation up, and the second puts the new scene in the oldest, which the
-    /// quick collections during play never walk.
+    /// quick collections during play never walk. With a <see cref="CollectionFreePlay.Allowance"/> set, play then
+    /// starts with no collections at all.
     /// </summary>
     public static bool CollectAfterLoading { get; set; }
 
@@ -141,7 +142,9 @@ public static class SceneManager
         if (!HasRequests) return;
         CarryOutRequests();
         if (!CollectAfterLoading || HasRequests) return;
+        CollectionFreePlay.End();
         for (var i = 0; i < 2; i++) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        CollectionFreePlay.Begin();
     }
 
     private static void CarryOutRequests()
@@ -254,6 +257,7 @@ public static class SceneManager
         fallback = null;
         QuitRequested = false;
         CollectAfterLoading = false;
+        CollectionFreePlay.Reset();
         SceneLoaded = null;
         SceneUnloaded = null;
     }
