@@ -4,8 +4,10 @@ namespace Petalguard.Engine;
 public static class Wait
 {
     private const int CacheLimit = 1024;
-    private static readonly Dictionary<float, WaitSeconds> ScaledCache = new();
-    private static readonly Dictionary<float, WaitRealSeconds> RealCache = new();
+    // Keyed by the span's bits (both zeros as one) rather than the float itself: a dictionary over int keys is
+    // compiled before play starts, one over floats was compiled mid-play, the first time a routine waited.
+    private static readonly Dictionary<int, WaitSeconds> ScaledCache = new();
+    private static readonly Dictionary<int, WaitRealSeconds> RealCache = new();
 
     /// <summary>Resumes after the next physics step (never while the time scale is 0).</summary>
     public static readonly WaitPhysicsStep PhysicsStep = new();
@@ -13,20 +15,24 @@ public static class Wait
     /// <summary>Suspends for scaled seconds; the same span hands out the same immutable wait, so loops allocate nothing.</summary>
     public static WaitSeconds Seconds(float seconds)
     {
-        if (ScaledCache.TryGetValue(seconds, out var cached)) return cached;
+        var key = KeyOf(seconds);
+        if (ScaledCache.TryGetValue(key, out var cached)) return cached;
         var wait = new WaitSeconds(seconds);
-        if (ScaledCache.Count < CacheLimit && !float.IsNaN(seconds)) ScaledCache[seconds] = wait;
+        if (ScaledCache.Count < CacheLimit && !float.IsNaN(seconds)) ScaledCache[key] = wait;
         return wait;
     }
 
     /// <summary>Suspends for real seconds, also while time is frozen.</summary>
     public static WaitRealSeconds RealSeconds(float seconds)
     {
-        if (RealCache.TryGetValue(seconds, out var cached)) return cached;
+        var key = KeyOf(seconds);
+        if (RealCache.TryGetValue(key, out var cached)) return cached;
         var wait = new WaitRealSeconds(seconds);
-        if (RealCache.Count < CacheLimit && !float.IsNaN(seconds)) RealCache[seconds] = wait;
+        if (RealCache.Count < CacheLimit && !float.IsNaN(seconds)) RealCache[key] = wait;
         return wait;
     }
+
+    private static int KeyOf(float seconds) => seconds == 0f ? 0 : BitConverter.SingleToInt32Bits(seconds);
 
     /// <summary>
     /// A scaled wait of its own for a routine whose span differs every time (worked out from a distance, drawn at
