@@ -15,7 +15,10 @@ public sealed class AudioSource : Component
     /// <summary>Frame times add up with rounding: a clip asked for this much before the end still counts as following.</summary>
     private const double FollowRoundingSeconds = 0.001;
 
-    private readonly List<double> oneShotEnds = new();
+    /// <summary>When each one-shot runs out, in the order they started. An array of our own: a list of doubles was
+    /// compiled in the middle of play, the first time a sound played.</summary>
+    private double[] oneShotEnds = new double[4];
+    private int oneShotCount;
     private IAudioVoice? voice;
     private double startedAt;
     private double runsOutAt;
@@ -58,8 +61,8 @@ public sealed class AudioSource : Component
     {
         get
         {
-            oneShotEnds.RemoveAll(end => end <= Time.RealTimeExact);
-            return oneShotEnds.Count;
+            DropFinishedOneShots();
+            return oneShotCount;
         }
     }
 
@@ -106,15 +109,32 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         if (clip == null) return;
-        oneShotEnds.RemoveAll(end => end <= Time.RealTimeExact);
-        oneShotEnds.Add(Time.RealTimeExact + Duration(clip));
+        DropFinishedOneShots();
+        if (oneShotCount == oneShotEnds.Length)
+        {
+            var grown = new double[oneShotEnds.Length * 2];
+            Array.Copy(oneShotEnds, grown, oneShotCount);
+            oneShotEnds = grown;
+        }
+        oneShotEnds[oneShotCount++] = Time.RealTimeExact + Duration(clip);
         AudioOutput.Current?.PlayOneShot(clip, Math.Clamp(volume * volumeScale, 0f, 1f), Pitch, Bus);
     }
 
     protected internal override void OnDeactivate()
     {
         Stop();
-        oneShotEnds.Clear();
+        oneShotCount = 0;
+    }
+
+    private void DropFinishedOneShots()
+    {
+        var now = Time.RealTimeExact;
+        var kept = 0;
+        for (var i = 0; i < oneShotCount; i++)
+        {
+            if (!(oneShotEnds[i] <= now)) oneShotEnds[kept++] = oneShotEnds[i];
+        }
+        oneShotCount = kept;
     }
 
     private double Duration(AudioClip clip) => clip.Length / Math.Max(0.01f, Pitch);

@@ -1,9 +1,23 @@
 namespace Petalguard.Engine.Physics;
 
-/// <summary>Two colliders in a fixed order (lower id first), so a pair found from either side is the same pair.</summary>
-internal readonly struct ColliderPair : IEquatable<ColliderPair>
+/// <summary>
+/// Two colliders in a fixed order (lower id first), so a pair found from either side is the same pair. Pairs are equal
+/// by their colliders. A class rather than a struct: the tracker's sets and lists of pairs then run the framework's
+/// code for references, compiled ahead of time, instead of code compiled for this type in the middle of play. The
+/// tracker keeps one copy of a pair while it lasts, and that copy remembers which sides heard the enter.
+/// </summary>
+internal sealed class ColliderPair : IEquatable<ColliderPair>
 {
-    internal ColliderPair(Collider a, Collider b)
+    internal ColliderPair(Collider a, Collider b) => Set(a, b);
+
+    internal Collider First { get; private set; } = null!;
+    internal Collider Second { get; private set; } = null!;
+
+    /// <summary>The sides that heard the enter; after the pair ended, the sides owed a leave.</summary>
+    internal TriggerSides Heard { get; set; }
+
+    /// <summary>For the tracker's look-up copy, and for a finished pair it hands out again.</summary>
+    internal void Set(Collider a, Collider b)
     {
         if (a.Id <= b.Id)
         {
@@ -17,15 +31,12 @@ internal readonly struct ColliderPair : IEquatable<ColliderPair>
         }
     }
 
-    internal Collider First { get; }
-    internal Collider Second { get; }
-
     /// <summary>The one of the two that is not the given collider.</summary>
     internal Collider Other(Collider collider) => First == collider ? Second : First;
 
-    public bool Equals(ColliderPair other) => First == other.First && Second == other.Second;
+    public bool Equals(ColliderPair? other) => other is not null && First == other.First && Second == other.Second;
 
-    public override bool Equals(object? obj) => obj is ColliderPair other && Equals(other);
+    public override bool Equals(object? obj) => Equals(obj as ColliderPair);
 
     public override int GetHashCode() => unchecked(First.Id * 397 ^ Second.Id);
 }

@@ -20,14 +20,18 @@ internal sealed class TriggerTracker
 
     private readonly TriggerShapeIndex index = new();
     private readonly Func<ColliderShape, bool> onCandidate;
-    private readonly Dictionary<ColliderPair, TriggerSides> touching = new();
+    private readonly HashSet<ColliderPair> touching = new();
     private readonly HashSet<ColliderPair> overlapping = new();
     private readonly List<ColliderPair> overlappingOrder = new();
     private readonly List<Collider> changed = new();
-    private readonly List<(ColliderPair Pair, TriggerSides Heard)> owedLeaves = new();
-    private readonly List<(ColliderPair Pair, TriggerSides Heard)> leaving = new();
+    private readonly List<ColliderPair> owedLeaves = new();
+    private readonly List<ColliderPair> leaving = new();
     private readonly List<ColliderPair> entering = new();
     private readonly List<ColliderPair> heldEnters = new();
+    /// <summary>Pairs whose leave went out, handed out again for pairs that start, so starts and ends allocate nothing.</summary>
+    private readonly List<ColliderPair> freePairs = new();
+    /// <summary>Looks a pair up in the sets without making a pair for every candidate.</summary>
+    private ColliderPair? probe;
     private Collider? querying;
     private ColliderShape? queryingShape;
     private AABB queryingBounds;
@@ -77,7 +81,7 @@ internal sealed class TriggerTracker
                     p++;
                     continue;
                 }
-                leaving.Add((pair, touching[pair]));
+                leaving.Add(pair);
                 End(pair);
             }
         }
@@ -88,7 +92,7 @@ internal sealed class TriggerTracker
         for (var i = 0; i < overlappingOrder.Count; i++)
         {
             var pair = overlappingOrder[i];
-            if (!touching.TryAdd(pair, TriggerSides.None)) continue;
+            if (!touching.Add(pair)) continue;
             pair.First.Tracking.Pairs.Add(pair);
             pair.Second.Tracking.Pairs.Add(pair);
             entering.Add(pair);
@@ -100,13 +104,19 @@ internal sealed class TriggerTracker
     {
         for (var i = 0; i < leaving.Count; i++)
         {
-            var (pair, heard) = leaving[i];
+            var pair = leaving[i];
+            var heard = pair.Heard;
             if ((heard & TriggerSides.First) != 0) Tell(pair.First, pair.Second, enter: false);
             if ((heard & TriggerSides.Second) != 0) Tell(pair.Second, pair.First, enter: false);
         }
-        leaving.Clear();
         for (var i = 0; i < entering.Count; i++) DeliverEnter(entering[i]);
         entering.Clear();
+        // A pair whose enter is still held is looked up by its colliders at the next step, so that copy stays as it is.
+        for (var i = 0; i < leaving.Count; i++)
+        {
+            if (!heldEnters.Contains(leaving[i])) freePairs.Add(leaving[i]);
+        }
+        leaving.Clear();
     }
 
     /// <summary>The collider left the simulation: its pairs end, and their leaves go out at the next step.</summary>
@@ -116,7 +126,7 @@ internal sealed class TriggerTracker
         while (pairs.Count > 0)
         {
             var pair = pairs[0];
-            owedLeaves.Add((pair, touching[pair]));
+            owedLeaves.Add(pair);
             End(pair);
         }
         index.Remove(collider);
@@ -173,7 +183,8 @@ internal sealed class TriggerTracker
     /// <summary>False when the pair ended meanwhile (an earlier callback of this dispatch switched one of them off or destroyed it).</summary>
     private bool TryDeliverEnter(ColliderPair pair, TriggerSides side, Collider listener, Collider other, ref bool held)
     {
-        if (!touching.TryGetValue(pair, out var heard)) return false;
+        if (!touching.TryGetValue(pair, out var current)) return false;
+        var heard = current.Heard;
         if (pair.First.SceneObject.destroyQueued || pair.Second.SceneObject.destroyQueued) return false;
         if ((heard & side) != 0) return true;
         if (!HasStarted(listener.SceneObject))
@@ -182,7 +193,7 @@ internal sealed class TriggerTracker
             held = true;
             return true;
         }
-        touching[pair] = heard | side;
+        current.Heard = heard | side;
         Tell(listener, other, enter: true);
         return true;
     }
@@ -224,11 +235,24 @@ internal sealed class TriggerTracker
         var other = candidate.Owner;
         var self = querying!;
         if (other == self || self.BoundBody == other.BoundBody) return true;
-        var pair = new ColliderPair(self, other);
-        if (overlapping.Contains(pair) || !BoundsTouch(candidate) || !Overlaps(queryingShape!, candidate)) return true;
+        if (probe == null) probe = new ColliderPair(self, other);
+        else probe.Set(self, other);
+        if (overlapping.Contains(probe) || !BoundsTouch(candidate) || !Overlaps(queryingShape!, candidate)) return true;
+        // A pair that already touches goes on as the same copy; only a new one is made.
+        var pair = touching.TryGetValue(probe, out var current) ? current : NewPair(self, other);
         overlapping.Add(pair);
         overlappingOrder.Add(pair);
         return true;
+    }
+
+    private ColliderPair NewPair(Collider a, Collider b)
+    {
+        if (freePairs.Count == 0) return new ColliderPair(a, b);
+        var pair = freePairs[^1];
+        freePairs.RemoveAt(freePairs.Count - 1);
+        pair.Set(a, b);
+        pair.Heard = TriggerSides.None;
+        return pair;
     }
 
     /// <summary>

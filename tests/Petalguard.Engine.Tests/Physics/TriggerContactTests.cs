@@ -67,6 +67,26 @@ public sealed class TriggerContactTests : IDisposable
         Assert.Equal(expected, journal);
     }
 
+    [Fact]
+    public void A_pair_that_starts_after_another_ended_reports_its_own_colliders_and_both_sides()
+    {
+        var (_, hero) = ZoneWithHeroInside();
+        world.Step(2);
+        hero.Transform.Position = new Vector3(10, 0, 0);
+        world.Step(2);
+        journal.Clear();
+
+        var scout = Props.Capsule("Scout", Vector2.Zero);
+        scout.GravityScale = 0;
+        scout.Listen(journal);
+        world.Step(2);
+        scout.Transform.Position = new Vector3(-10, 0, 0);
+        hero.Transform.Position = Vector3.Zero;
+        world.Step(2);
+
+        Assert.Equal(["Zone enter Scout", "Scout enter Zone", "Zone leave Scout", "Scout leave Zone", "Zone enter Hero", "Hero enter Zone"], journal);
+    }
+
     [Theory]
     [InlineData("static trigger and static solid", 0)]
     [InlineData("static trigger and dynamic body", 2)]
