@@ -61,7 +61,7 @@ public sealed class SpriteDrawList
         renderer.drawListedStamp = stamp;
         var sprite = renderer.Sprite;
         if (sprite == null || renderer.Color.A <= 0) return;
-        var world = renderer.Transform.LocalToWorld;
+        var world = renderer.drawTransform!.LocalToWorld;
         entries[count] = new Entry(renderer, renderer.SortingOrder, world.M43, renderer.drawSerial, count);
         Fill(ref quads[count], renderer, sprite, world);
         count++;
