@@ -12,6 +12,7 @@ namespace Petalguard.Benchmarks;
 /// callback skips the crowd and clips at each floor hit, the cheapest use of it).
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class RaycastBenchmark
 {
     private const int Rays = 1000;

@@ -13,20 +13,28 @@ public static class CommandLine
     public const int UsageExitCode = 2;
     public const int DefaultBenchSprites = 2000;
 
-    public static int Run(string[] args, IReadOnlyList<string> sceneNames, Func<LaunchOptions, int> start)
+    /// <summary>
+    /// Parses and starts. A start needs only to know whether a scene exists; the names in their order, which may
+    /// take longer to find, are asked for only when they are printed (help, or an unknown scene).
+    /// </summary>
+    public static int Run(string[] args, IReadOnlySet<string> knownScenes, Func<IReadOnlyList<string>> sceneNamesInOrder, Func<LaunchOptions, int> start)
     {
-        var (options, exitCode) = Parse(args, sceneNames, Console.Out, Console.Error);
+        var (options, exitCode) = Parse(args, knownScenes, sceneNamesInOrder, Console.Out, Console.Error);
         return options == null ? exitCode : start(options);
     }
 
     /// <summary>The options to start with, or none and the exit code when the run ends here (help, or a refused option).</summary>
-    public static (LaunchOptions? Options, int ExitCode) Parse(string[] args, IReadOnlyList<string> sceneNames, TextWriter output, TextWriter error)
+    public static (LaunchOptions? Options, int ExitCode) Parse(string[] args, IReadOnlyList<string> sceneNames, TextWriter output, TextWriter error) =>
+        Parse(args, new HashSet<string>(sceneNames, StringComparer.Ordinal), () => sceneNames, output, error);
+
+    internal static (LaunchOptions? Options, int ExitCode) Parse(
+        string[] args, IReadOnlySet<string> knownScenes, Func<IReadOnlyList<string>> sceneNamesInOrder, TextWriter output, TextWriter error)
     {
-        var scene = new Option<string?>("--scene") { HelpName = "NAME", Description = "Start in this scene: " + string.Join(", ", sceneNames) + "." };
+        var scene = new Option<string?>("--scene") { HelpName = "NAME" };
         scene.Validators.Add(result =>
         {
             var name = result.GetValueOrDefault<string?>();
-            if (name != null && !sceneNames.Contains(name)) result.AddError($"There is no scene \"{name}\". Known scenes: {string.Join(", ", sceneNames)}.");
+            if (name != null && !knownScenes.Contains(name)) result.AddError($"There is no scene \"{name}\". Known scenes: {string.Join(", ", sceneNamesInOrder())}.");
         });
         var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = "Folder for saved progress and the log (default: the user's data folder)." };
         var seed = WholeNumber("--seed", "Seed for the game's random numbers, to repeat a run.", int.MinValue);
@@ -81,6 +89,8 @@ public static class CommandLine
 
         var config = new InvocationConfiguration { Output = output, Error = error };
         var result = root.Parse(args);
+        // The help, printed after an error or when asked for, is the only other place the names appear.
+        if (result.Errors.Count > 0 || result.Action != root.Action) scene.Description = "Start in this scene: " + string.Join(", ", sceneNamesInOrder()) + ".";
         if (result.Errors.Count > 0)
         {
             foreach (var parseError in result.Errors) error.WriteLine(parseError.Message);

@@ -4,8 +4,11 @@ using Petalguard.Desktop.Soak;
 using Petalguard.Engine.Input;
 
 StartupAssets.Start();
-var sceneNames = GameScenes.BuildList().Select(s => s.Name).ToList();
-return CommandLine.Run(args, sceneNames, options =>
+// Every level file is checked in full on a worker while the command line is read and the window opens; the first
+// scene waits for that check (GameScenes.BuildList), so a bad file is refused before anything is played.
+_ = Task.Run(() => LevelLibrary.Shipped.Stages);
+var knownScenes = GameScenes.KnownSceneNames();
+return CommandLine.Run(args, knownScenes, GameScenes.SceneNames, options =>
 {
     if (options.SoakMinutes is { } minutes) return Soak(minutes, options.Seed ?? 1);
     InputRecording? replay = null;
@@ -20,7 +23,7 @@ return CommandLine.Run(args, sceneNames, options =>
             Console.Error.WriteLine($"--replay \"{options.Replay}\" cannot be played: {error.Message}.");
             return CommandLine.UsageExitCode;
         }
-        if (!sceneNames.Contains(replay.Scene))
+        if (!knownScenes.Contains(replay.Scene))
         {
             Console.Error.WriteLine($"--replay \"{options.Replay}\" starts in the scene \"{replay.Scene}\", which this version does not have.");
             return CommandLine.UsageExitCode;

@@ -21,6 +21,12 @@ namespace Petalguard.Desktop;
 /// </summary>
 internal sealed class StartPreparation
 {
+    /// <summary>
+    /// Play between two loads makes 8–40 KB a second, most of it the physics library's, the driver's and the
+    /// sound's: 32 MB lasts a quarter of an hour of one stage even at the top of that, with no collection at all.
+    /// </summary>
+    private const long PlayAllowanceBytes = 32L * 1024 * 1024;
+
     private readonly LaunchOptions options;
     private readonly Task building;
 
@@ -30,6 +36,9 @@ internal sealed class StartPreparation
         StartScene = replay?.Scene ?? startScene;
         Replay = replay;
         building = Task.Run(Build);
+        // Every start saves in its first frame (the start is counted), and the first save of a process compiles the
+        // file writer: that is done here, on the side, with values of the same kinds, so the first frame only writes.
+        Task.Run(() => PreferencesFile.Write(new Dictionary<string, int> { ["b"] = 1, ["a"] = 0 }, new Dictionary<string, float> { ["b"] = 1, ["a"] = 0.5f }, []));
     }
 
     public string StartScene { get; }
@@ -90,6 +99,10 @@ internal sealed class StartPreparation
         }
         SceneManager.SetBuildList(scenes);
         Host.LoadSceneNow(options.Bench ? BenchScene.Name : StartScene);
+        // Scene changes from here on end with collections before play; the first load runs beside the window's
+        // creation and is left to start as fast as it can.
+        SceneManager.CollectAfterLoading = true;
+        CollectionFreePlay.Allowance = PlayAllowanceBytes;
         // The review prompt joins the first scene, once per start of the game: on a normal start that is the
         // start-up scene (still the active one before the first frame), which stays while the hub plays beside it.
         if (!options.Bench) ReviewNote.Build();

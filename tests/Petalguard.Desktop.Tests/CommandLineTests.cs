@@ -125,4 +125,28 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("TitleScreen, Meadow, Demo", output, StringComparison.Ordinal);
         Assert.Contains("--replay", output, StringComparison.Ordinal);
     }
+
+    /// <summary>A start only checks that its scene exists; the names in build order (slower to find) are read only to be printed.</summary>
+    [Theory]
+    [InlineData(new[] { "--scene", "Meadow" }, false, "")]
+    [InlineData(new string[0], false, "")]
+    [InlineData(new[] { "--scene", "Dragon" }, true, "Known scenes: TitleScreen, Meadow, Demo.")]
+    [InlineData(new[] { "--frames", "abc" }, true, "Start in this scene: TitleScreen, Meadow, Demo.")]
+    [InlineData(new[] { "--help" }, true, "Start in this scene: TitleScreen, Meadow, Demo.")]
+    public void The_scene_names_in_order_are_read_only_when_printed(string[] args, bool printed, string text)
+    {
+        var asked = 0;
+        var output = new StringWriter();
+        var known = new HashSet<string>(["Demo", "Meadow", "TitleScreen"]);
+
+        var (options, _) = CommandLine.Parse(args, known, () =>
+        {
+            asked++;
+            return Scenes;
+        }, output, output);
+
+        Assert.Equal(printed, asked > 0);
+        Assert.Equal(!printed, options != null);
+        Assert.Contains(text, output.ToString(), StringComparison.Ordinal);
+    }
 }

@@ -1,19 +1,23 @@
+using System.Collections.Concurrent;
+
 namespace Petalguard.Content;
 
 /// <summary>
 /// A set of level files, one per stage, named after the stage's scene ("Meadow.level.json"): the files shipped
-/// inside this assembly, or those of a folder. Each is read and checked on first use and kept.
+/// inside this assembly, or those of a folder. Each is read and checked on first use and kept. The library may be
+/// used from several threads at once: the start checks every level on a worker while the window opens.
 /// </summary>
 public sealed class LevelLibrary
 {
     private readonly Func<string, string> readFile;
-    private readonly Dictionary<string, LevelData> loaded = new(StringComparer.Ordinal);
-    private IReadOnlyList<LevelData>? stages;
+    private readonly ConcurrentDictionary<string, LevelData> loaded = new(StringComparer.Ordinal);
+    private readonly Lazy<IReadOnlyList<LevelData>> stages;
 
     private LevelLibrary(IEnumerable<string> names, Func<string, string> readFile)
     {
         Names = names.Order(StringComparer.Ordinal).ToArray();
         this.readFile = readFile;
+        stages = new Lazy<IReadOnlyList<LevelData>>(Ordered);
     }
 
     /// <summary>The levels shipped with the game.</summary>
@@ -32,13 +36,11 @@ public sealed class LevelLibrary
         if (loaded.TryGetValue(name, out var level)) return level;
         if (!Names.Contains(name, StringComparer.Ordinal))
             throw new LevelFormatException(name + LevelReader.Suffix, "(file)", $"no such level; levels: {string.Join(", ", Names)}");
-        level = LevelReader.Read(name + LevelReader.Suffix, readFile(name), Names);
-        loaded[name] = level;
-        return level;
+        return loaded.GetOrAdd(name, LevelReader.Read(name + LevelReader.Suffix, readFile(name), Names));
     }
 
     /// <summary>Every level, in the order of its stage index; two stages never share an index (their saves would).</summary>
-    public IReadOnlyList<LevelData> Stages => stages ??= Ordered();
+    public IReadOnlyList<LevelData> Stages => stages.Value;
 
     private IReadOnlyList<LevelData> Ordered()
     {

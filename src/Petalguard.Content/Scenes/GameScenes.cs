@@ -15,10 +15,32 @@ public static class GameScenes
     /// <summary>The build list with the stages of the given levels.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList(LevelLibrary levels) =>
     [
+        .. Leading(levels),
+        .. levels.Stages.Select(level => new SceneDefinition(level.Name, _ => StageScene.Build(levels.Load(level.Name), levels))),
+        .. Tools(),
+    ];
+
+    /// <summary>The names of the build list, in its order.</summary>
+    public static IReadOnlyList<string> SceneNames() => [.. BuildList().Select(s => s.Name)];
+
+    /// <summary>
+    /// The names of the build list in no particular order, found from the level files' names alone without opening
+    /// one, which is all a start needs to know to accept a scene's name.
+    /// </summary>
+    public static IReadOnlySet<string> KnownSceneNames() => KnownSceneNames(LevelLibrary.Shipped);
+
+    public static IReadOnlySet<string> KnownSceneNames(LevelLibrary levels) =>
+        new HashSet<string>([.. Leading(levels).Select(s => s.Name), .. levels.Names, .. Tools().Select(s => s.Name)], StringComparer.Ordinal);
+
+    private static SceneDefinition[] Leading(LevelLibrary levels) =>
+    [
         new SceneDefinition(StartupScene.Name, StartupScene.Build),
         new SceneDefinition(StoryboardScene.Name, StoryboardScene.Build),
         new SceneDefinition(TitleScreenScene.Name, _ => TitleScreenScene.Build(levels)),
-        .. levels.Stages.Select(level => new SceneDefinition(level.Name, _ => StageScene.Build(levels.Load(level.Name), levels))),
+    ];
+
+    private static SceneDefinition[] Tools() =>
+    [
         new SceneDefinition(DemoScene.Name, DemoScene.Build),
         new SceneDefinition(HazardShowcaseScene.Name, HazardShowcaseScene.Build),
         new SceneDefinition(ArtSheetScene.Name, ArtSheetScene.Build),

@@ -1,6 +1,7 @@
 using Petalguard.Content;
 using Petalguard.Engine;
 using Petalguard.Engine.Input;
+using Petalguard.Engine.Physics;
 using Petalguard.Engine.Storage;
 using Petalguard.Game;
 
@@ -25,6 +26,7 @@ public static class SoakRun
         GameStatics.Reset();
         GameAssets.Reset();
         var host = new GameHost();
+        SceneManager.CollectAfterLoading = true;
         host.AddSystem(new InputSystem());
         Preferences.Store = new MemoryPreferencesStore();
         // Objects per scene after the warm-up and at the last sample, since random keys may change scenes.
@@ -33,8 +35,12 @@ public static class SoakRun
         long bytesAfterWarmUp = 0, bytesAtEnd = 0;
         double gameSeconds = 0;
         var longestPause = TimeSpan.Zero;
+        var longestLoadingPause = TimeSpan.Zero;
+        var loadedInFrame = false;
+        long playFrames = 0, oursInPlay = 0, libraryInPlay = 0;
         long frame = 0;
         Log.LineWritten += Watch;
+        SceneManager.SceneLoaded += NoteLoad;
         try
         {
             Rand.Seed(seed);
@@ -45,10 +51,26 @@ public static class SoakRun
             {
                 player.Act();
                 var pausedBefore = GC.GetTotalPauseDuration();
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                var libraryBefore = Physics.LibraryAllocatedBytes;
+                loadedInFrame = false;
                 host.Step(SimulationClock.FrameSeconds);
-                // Only collections inside the frame count: the samples below force full ones of their own.
+                var library = Physics.LibraryAllocatedBytes - libraryBefore;
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore - library;
+                // Only collections inside the frame count: the samples below force full ones of their own. A frame
+                // that loaded a scene is loading, not play, and ends with a collection of its own.
                 var paused = GC.GetTotalPauseDuration() - pausedBefore;
-                if (frame > warmUpFrames && paused > longestPause) longestPause = paused;
+                if (loadedInFrame)
+                {
+                    if (paused > longestLoadingPause) longestLoadingPause = paused;
+                }
+                else if (frame > warmUpFrames)
+                {
+                    if (paused > longestPause) longestPause = paused;
+                    playFrames++;
+                    oursInPlay += allocated;
+                    libraryInPlay += library;
+                }
                 if (frame < warmUpFrames || (frame - warmUpFrames) % (10 * SimulationClock.FramesPerSecond) != 0 && frame != frames) continue;
                 var scene = SceneManager.ActiveScene.Name;
                 var live = SceneManager.LoadedScenes.Sum(s => s.Objects.Count);
@@ -67,6 +89,7 @@ public static class SoakRun
         finally
         {
             Log.LineWritten -= Watch;
+            SceneManager.SceneLoaded -= NoteLoad;
             host.Shutdown();
             Log.WriteToConsole = writeToConsole;
         }
@@ -80,7 +103,10 @@ public static class SoakRun
         }
         if (bytesAfterWarmUp > 0 && bytesAtEnd - bytesAfterWarmUp > MemoryGrowthLimit)
             problems.Add($"managed memory grew by {(bytesAtEnd - bytesAfterWarmUp) / 1024} KiB");
-        return new SoakResult(sceneName, frame, gameSeconds, problems, objects, bytesAfterWarmUp, bytesAtEnd, longestPause);
+        var perFrame = playFrames == 0 ? new FrameGarbage(0, 0) : new FrameGarbage(oursInPlay / (double)playFrames, libraryInPlay / (double)playFrames);
+        return new SoakResult(sceneName, frame, gameSeconds, problems, objects, bytesAfterWarmUp, bytesAtEnd, longestPause, longestLoadingPause, perFrame);
+
+        void NoteLoad(Scene scene) => loadedInFrame = true;
 
         void Watch(string line)
         {

@@ -66,7 +66,10 @@ public abstract class Component
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
 
     /// <summary>Starts a timed routine; it runs to its first suspension before this call returns.</summary>
-    public Routine StartRoutine(string name, IEnumerator routine) => RoutineScheduler.Start(this, name, routine);
+    public Routine StartRoutine(string name, IEnumerator routine) => RoutineScheduler.Start(this, name, routine, null);
+
+    /// <summary>Starts a run of a reusable body; it runs to its first suspension before this call returns.</summary>
+    public Routine StartRoutine(string name, ReusableRoutine routine) => RoutineScheduler.Start(this, name, routine.Take(), routine);
 
     /// <summary>Stops every run of that name on this component, however it was started.</summary>
     public void StopRoutine(string name)

@@ -34,6 +34,7 @@ public abstract class Collider : Component
     private bool reshapeQueued;
     private bool movedSinceBound;
     private bool inOutline;
+    private bool triggerTestCurrent;
 
     private protected Collider() => Id = nextId++;
 
@@ -83,8 +84,27 @@ public abstract class Collider : Component
     internal bool IsSimulated => host != null && host.Enabled;
     internal TriggerTracking Tracking { get; } = new();
 
-    /// <summary>Whether this collider's overlaps need testing again: it moved, changed shape or layer, or came or went.</summary>
-    internal bool TakeTriggerChange() => Tracking.TakeChange(host, IsSimulated);
+    /// <summary>
+    /// Whether this collider's overlaps need testing again: it moved, changed shape or layer, or came or went. One
+    /// that nothing touched since its last test (it lies on a sleeping body, or is level geometry) is passed over
+    /// without looking at its body.
+    /// </summary>
+    internal bool TakeTriggerChange(int matrixVersion, bool matrixChanged)
+    {
+        if (triggerTestCurrent && !matrixChanged) return false;
+        triggerTestCurrent = true;
+        return Tracking.TakeChange(host, IsSimulated, matrixVersion);
+    }
+
+    /// <summary>Its shapes, layer or body changed, or it left the simulation: its overlaps are tested again at the next step.</summary>
+    internal void MarkTriggerChanged()
+    {
+        Tracking.MarkChanged();
+        triggerTestCurrent = false;
+    }
+
+    /// <summary>Its body moved or came alive: its overlaps are looked at again at the next step.</summary>
+    internal void MarkTriggerStale() => triggerTestCurrent = false;
 
     internal static void ResetIds() => nextId = 0;
 
@@ -239,6 +259,7 @@ public abstract class Collider : Component
     internal void Unbind()
     {
         if (inOutline) world!.Outline.MarkStale();
+        MarkTriggerStale();
         RemoveShapes();
         if (boundBody != null)
         {
@@ -284,7 +305,9 @@ public abstract class Collider : Component
     /// <summary>After a step: the body moved this transform, which keeps the collider where it sits on the body.</summary>
     internal void AcceptBodyMove()
     {
-        if (boundBody != null) syncedVersion = Transform.Version;
+        if (boundBody == null) return;
+        syncedVersion = Transform.Version;
+        MarkTriggerStale();
     }
 
     internal void ReshapeIfQueued()
@@ -403,7 +426,7 @@ public abstract class Collider : Component
     /// <summary>Its trigger overlaps are tested again and the ray index is rebuilt before the next ray.</summary>
     private void ShapesChanged()
     {
-        Tracking.MarkChanged();
+        MarkTriggerChanged();
         if (world == null) return;
         if (boundBody == null)
         {

@@ -25,7 +25,11 @@ internal sealed class LevelOutline
 
     internal void RebuildIfStale(List<Collider> colliders)
     {
-        if (!stale) return;
+        if (stale) Rebuild(colliders);
+    }
+
+    private void Rebuild(List<Collider> colliders)
+    {
         stale = false;
         foreach (var (body, _) in outlines) world.Remove(body);
         outlines.Clear();

@@ -24,7 +24,8 @@ public static class Physics
     {
         var lengthSquared = direction.LengthSquared();
         if (!(lengthSquared > 0) || !float.IsFinite(lengthSquared) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y)) return default;
-        var unit = direction / MathF.Sqrt(lengthSquared);
+        // Most rays point straight along an axis; a unit direction is already what the division would give.
+        var unit = lengthSquared == 1f ? direction : direction / MathF.Sqrt(lengthSquared);
         var best = default(RaycastHit);
         var scenes = SceneManager.LoadedScenes;
         for (var i = 0; i < scenes.Count; i++)
@@ -63,5 +64,6 @@ public static class Physics
         LibraryAllocatedBytes = 0;
         LayerCollisionMatrix.Reset();
         Collider.ResetIds();
+        PhysicsWorld.ForgetLastFound();
     }
 }

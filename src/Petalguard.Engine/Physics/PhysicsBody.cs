@@ -25,6 +25,7 @@ public sealed class PhysicsBody : Component
     private bool liftQueued;
     private int syncedVersion;
     private float writtenAngle;
+    private bool settled;
 
     /// <summary>Units per second.</summary>
     public Vector2 Velocity
@@ -130,7 +131,11 @@ public sealed class PhysicsBody : Component
         ReadTransform();
         body.Enabled = true;
         world!.Add(this);
-        for (var i = 0; i < colliders.Count; i++) world.StaticShapes.NoteMovingShapes(colliders[i].SceneObject.Layer);
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            world.StaticShapes.NoteMovingShapes(colliders[i].SceneObject.Layer);
+            colliders[i].MarkTriggerStale();
+        }
         QueueFloorLift();
     }
 
@@ -251,8 +256,28 @@ public sealed class PhysicsBody : Component
         var position = simulated!.Position;
         position.Y += distance;
         simulated.SetTransform(ref position, simulated.Rotation);
+        settled = false;
         Wake();
         WriteToTransform();
+        AcceptMoveOnColliders();
+    }
+
+    /// <summary>
+    /// After a step: the body's move goes to its transform. A body that slept through the step where it was last
+    /// written, with its transform untouched since, has nothing to write and is skipped.
+    /// </summary>
+    internal bool WriteStepToTransform()
+    {
+        if (simulated!.Awake) settled = false;
+        else if (settled && Transform.Version == syncedVersion) return false;
+        else settled = true;
+        WriteToTransform();
+        return true;
+    }
+
+    /// <summary>The body's move was written: its colliders keep where they sit on it.</summary>
+    internal void AcceptMoveOnColliders()
+    {
         for (var i = 0; i < colliders.Count; i++) colliders[i].AcceptBodyMove();
     }
 
@@ -277,6 +302,7 @@ public sealed class PhysicsBody : Component
         writtenAngle = AetherConversions.AngleAboutZ(transform.Rotation);
         simulated!.SetTransform(new AetherVector2(position.X, position.Y), writtenAngle);
         syncedVersion = transform.Version;
+        settled = false;
         Wake();
     }
 

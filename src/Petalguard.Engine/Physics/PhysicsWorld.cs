@@ -9,10 +9,14 @@ namespace Petalguard.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsWorld
 {
+    private static PhysicsWorld? lastFound;
+
+    private readonly Scene scene;
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<Collider> colliders = new();
     private readonly List<Collider> reshapeQueue = new();
     private readonly List<PhysicsBody> liftQueue = new();
+    private readonly List<PhysicsBody> written = new();
     private readonly FloorLift floorLift;
     private readonly WorldRaycaster raycaster;
     private bool attachmentsChanged;
@@ -20,9 +24,11 @@ internal sealed class PhysicsWorld
     private bool solidShapesTurnedOn;
     private Vector2 lastGravity = Physics.DefaultGravity;
     private long seenTransformChanges = -1;
+    private long seenLayerChanges = -1;
 
-    private PhysicsWorld()
+    private PhysicsWorld(Scene scene)
     {
+        this.scene = scene;
         Simulation = new World(new LayeredBroadPhase()) { Gravity = AetherVector2.Zero };
         Triggers = new TriggerTracker();
         raycaster = new WorldRaycaster(Simulation, StaticShapes);
@@ -38,21 +44,35 @@ internal sealed class PhysicsWorld
     internal static PhysicsWorld Of(Scene scene)
     {
         if (TryGet(scene, out var world)) return world;
-        world = new PhysicsWorld();
+        world = new PhysicsWorld(scene);
         scene.SystemState[typeof(PhysicsWorld)] = world;
         return world;
     }
 
+    /// <summary>
+    /// Every ray and every step asks for the world of a scene; the one asked last is kept at hand. A scene keeps its
+    /// world for as long as it lives, so the pair never goes stale.
+    /// </summary>
     internal static bool TryGet(Scene scene, out PhysicsWorld world)
     {
+        var last = lastFound;
+        if (last != null && last.scene == scene)
+        {
+            world = last;
+            return true;
+        }
         if (scene.SystemState.TryGetValue(typeof(PhysicsWorld), out var state))
         {
             world = (PhysicsWorld)state;
+            lastFound = world;
             return true;
         }
         world = null!;
         return false;
     }
+
+    /// <summary>Lets go of the world kept at hand, so no scene outlives a reset through it.</summary>
+    internal static void ForgetLastFound() => lastFound = null;
 
     internal void Add(PhysicsBody body)
     {
@@ -86,7 +106,11 @@ internal sealed class PhysicsWorld
 
     internal void Step(float step)
     {
-        for (var i = 0; i < colliders.Count; i++) colliders[i].RefreshLayerFilterIfMoved();
+        if (seenLayerChanges != SceneObject.LayerChangeCount)
+        {
+            seenLayerChanges = SceneObject.LayerChangeCount;
+            for (var i = 0; i < colliders.Count; i++) colliders[i].RefreshLayerFilterIfMoved();
+        }
         Synchronize();
 
         var gravity = Physics.Gravity;
@@ -110,8 +134,13 @@ internal sealed class PhysicsWorld
         }
         Simulation.Step(step);
         Physics.LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        for (var i = 0; i < bodies.Count; i++) bodies[i].WriteToTransform();
-        for (var i = 0; i < colliders.Count; i++) colliders[i].AcceptBodyMove();
+        // Every transform is written before any collider accepts its body's move: a body may carry another.
+        written.Clear();
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            if (bodies[i].WriteStepToTransform()) written.Add(bodies[i]);
+        }
+        for (var i = 0; i < written.Count; i++) written[i].AcceptMoveOnColliders();
         seenTransformChanges = Transform.ChangeCount;
 
         Triggers.Detect(colliders);

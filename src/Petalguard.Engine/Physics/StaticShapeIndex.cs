@@ -29,9 +29,14 @@ internal sealed class StaticShapeIndex
 
     internal bool HasMovingShapes(int layer) => IsLayer(layer) && hasMovingShapes[layer];
 
+    /// <summary>Checked before every ray, so the check alone stays small enough to be inlined.</summary>
     internal void RebuildIfStale(List<Collider> colliders)
     {
-        if (!stale && seenLayerChanges == SceneObject.LayerChangeCount) return;
+        if (stale || seenLayerChanges != SceneObject.LayerChangeCount) Rebuild(colliders);
+    }
+
+    private void Rebuild(List<Collider> colliders)
+    {
         stale = false;
         seenLayerChanges = SceneObject.LayerChangeCount;
         for (var layer = 0; layer < Layers.Count; layer++)

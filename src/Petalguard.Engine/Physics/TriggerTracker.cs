@@ -31,6 +31,7 @@ internal sealed class TriggerTracker
     private Collider? querying;
     private ColliderShape? queryingShape;
     private AABB queryingBounds;
+    private int seenMatrixVersion = -1;
 
     internal TriggerTracker() => onCandidate = OnCandidate;
 
@@ -40,9 +41,12 @@ internal sealed class TriggerTracker
         overlapping.Clear();
         overlappingOrder.Clear();
         changed.Clear();
+        var matrixVersion = LayerCollisionMatrix.TriggerVersion;
+        var matrixChanged = matrixVersion != seenMatrixVersion;
+        seenMatrixVersion = matrixVersion;
         for (var i = 0; i < colliders.Count; i++)
         {
-            if (!colliders[i].TakeTriggerChange()) continue;
+            if (!colliders[i].TakeTriggerChange(matrixVersion, matrixChanged)) continue;
             index.Sync(colliders[i]);
             changed.Add(colliders[i]);
         }
@@ -116,7 +120,7 @@ internal sealed class TriggerTracker
             End(pair);
         }
         index.Remove(collider);
-        collider.Tracking.MarkChanged();
+        collider.MarkTriggerChanged();
     }
 
     private void End(ColliderPair pair)

@@ -38,22 +38,27 @@ internal sealed class TriggerTracking
         indexedShapesVersion = shapesVersion;
     }
 
-    /// <summary>Whether anything that decides the collider's overlaps changed since the last test; remembers the present state.</summary>
-    internal bool TakeChange(Body? host, bool simulated)
+    /// <summary>
+    /// Whether anything that decides the collider's overlaps changed since the last test; remembers the present state.
+    /// Most colliders lie still from step to step, so the state is only read for them, never written.
+    /// </summary>
+    internal bool TakeChange(Body? host, bool simulated, int matrixVersion)
     {
-        var matrixVersion = LayerCollisionMatrix.TriggerVersion;
         var result = changed || simulated != testedSimulated || matrixVersion != testedMatrixVersion;
+        var position = testedPosition;
+        var angle = testedAngle;
         if (simulated)
         {
-            var position = host!.Position;
-            var angle = host.Rotation;
+            position = host!.Position;
+            angle = host.Rotation;
             if (position != testedPosition || angle != testedAngle) result = true;
-            testedPosition = position;
-            testedAngle = angle;
         }
+        if (!result) return false;
+        testedPosition = position;
+        testedAngle = angle;
         testedSimulated = simulated;
         testedMatrixVersion = matrixVersion;
         changed = false;
-        return result;
+        return true;
     }
 }

@@ -19,14 +19,11 @@ internal sealed class WorldRaycaster
 
     /// <summary>Longer than a stage is wide, and short enough that a hit's fraction is precise to a few millionths.</summary>
     private const float NearLength = 64f;
-    private const float InsideMargin = 1e-4f;
 
     private readonly World world;
     private readonly StaticShapeIndex index;
     private readonly BroadPhaseRayCastCallback onStaticProxy;
     private readonly BroadPhaseRayCastCallback onWorldProxy;
-    private readonly BroadPhaseQueryCallback onStaticPoint;
-    private readonly QueryReportFixtureDelegate onWorldPoint;
     private DynamicTree<ColliderShape>? staticTree;
     private int layer;
     private AetherVector2 origin;
@@ -41,31 +38,25 @@ internal sealed class WorldRaycaster
         this.index = index;
         onStaticProxy = OnStaticProxy;
         onWorldProxy = OnWorldProxy;
-        onStaticPoint = OnStaticPoint;
-        onWorldPoint = OnWorldPoint;
     }
 
     internal void Cast(Vector2 from, Vector2 unitDirection, int layer, ref RaycastHit best)
     {
-        this.layer = layer;
-        origin = from.ToAether();
         staticTree = index.StaticTree(layer);
         var moving = index.HasMovingShapes(layer);
         if (staticTree == null && !moving) return;
-
+        this.layer = layer;
+        origin = from.ToAether();
+        nearest = null;
         containing = null;
-        var around = new AABB(new AetherVector2(from.X - InsideMargin, from.Y - InsideMargin), new AetherVector2(from.X + InsideMargin, from.Y + InsideMargin));
-        staticTree?.Query(onStaticPoint, ref around);
-        if (containing == null && moving) world.QueryAABB(onWorldPoint, ref around);
+
+        var near = new RayCastInput { Point1 = origin, Point2 = (from + unitDirection * NearLength).ToAether(), MaxFraction = 1f };
+        CastTrees(ref near, moving);
         if (containing != null)
         {
             Offer(ref best, containing, from, -unitDirection, 0);
             return;
         }
-
-        nearest = null;
-        var near = new RayCastInput { Point1 = origin, Point2 = (from + unitDirection * NearLength).ToAether(), MaxFraction = 1f };
-        CastTrees(ref near, moving);
         if (nearest != null)
         {
             var nearDistance = nearestFraction * NearLength;
@@ -94,7 +85,7 @@ internal sealed class WorldRaycaster
     private void CastTrees(ref RayCastInput input, bool moving)
     {
         staticTree?.RayCast(onStaticProxy, ref input);
-        if (!moving) return;
+        if (!moving || containing != null) return;
         if (nearest != null) input.MaxFraction = nearestFraction;
         world.ContactManager.BroadPhase.RayCast(onWorldProxy, ref input);
     }
@@ -115,29 +106,25 @@ internal sealed class WorldRaycaster
         return TryHit(fixture, ref input);
     }
 
-    /// <summary>Clips the ray at the hit, so shapes further along are never tested.</summary>
+    /// <summary>
+    /// Clips the ray at the hit, so shapes further along are never tested. Every shape around the origin lies on the
+    /// ray, however clipped; one the origin is inside (or on) ends the cast at distance 0.
+    /// </summary>
     private float TryHit(Fixture fixture, ref RayCastInput input)
     {
-        if (!fixture.RayCast(out var output, ref input, 0)) return input.MaxFraction;
+        var hit = fixture.RayCast(out var output, ref input, 0);
+        if (!hit || output.Fraction == 0)
+        {
+            if (fixture.TestPoint(ref origin))
+            {
+                containing = fixture;
+                return 0;
+            }
+            if (!hit) return input.MaxFraction;
+        }
         nearest = fixture;
         nearestFraction = output.Fraction;
         nearestNormal = output.Normal;
         return output.Fraction;
-    }
-
-    private bool OnStaticPoint(int proxyId)
-    {
-        var fixture = staticTree!.GetUserData(proxyId).Fixture;
-        if (!fixture.TestPoint(ref origin)) return true;
-        containing = fixture;
-        return false;
-    }
-
-    private bool OnWorldPoint(Fixture fixture)
-    {
-        if (fixture.Tag is not ColliderShape shape || shape.Owner.BoundBody == null || shape.Owner.SceneObject.Layer != layer) return true;
-        if (!fixture.TestPoint(ref origin)) return true;
-        containing = fixture;
-        return false;
     }
 }

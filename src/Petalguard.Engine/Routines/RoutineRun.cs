@@ -12,7 +12,8 @@ internal sealed class RoutineRun
 
     // Most runs never nest, so the stack of outer bodies is made only when one yields another.
     private IEnumerator? body;
-    private Stack<IEnumerator>? outer;
+    private ReusableRoutine? bodySource;
+    private Stack<(IEnumerator Body, ReusableRoutine? Source)>? outer;
     private Suspension suspension;
     private long earliestFrame;
     private double resumeAt;
@@ -27,12 +28,13 @@ internal sealed class RoutineRun
     internal bool StopRequested { get; private set; }
 
     /// <summary>Takes up a new run; handles to the run this object served before report done from now on.</summary>
-    internal void Begin(Component owner, string name, IEnumerator routineBody)
+    internal void Begin(Component owner, string name, IEnumerator routineBody, ReusableRoutine? source)
     {
         Generation++;
         Owner = owner;
         Name = name;
         body = routineBody;
+        bodySource = source;
         suspension = Suspension.None;
         IsDone = false;
         StopRequested = false;
@@ -75,6 +77,9 @@ internal sealed class RoutineRun
         while (!StopRequested)
         {
             var top = body!;
+            // A body that throws is broken part-way: it is never handed out again.
+            var source = bodySource;
+            bodySource = null;
             bool moved;
             try
             {
@@ -85,14 +90,35 @@ internal sealed class RoutineRun
                 Log.Line($"Routine {Name} on {Owner.SceneObject.Name} failed: {error}");
                 break;
             }
-            if (!moved)
+            if (!moved || ReferenceEquals(top.Current, ReusableRoutine.EndOfRun))
             {
+                // A reusable body that reached the end of a run stands at the start of its next one.
+                if (moved) source?.Return(top);
                 if (outer == null || outer.Count == 0) break;
-                body = outer.Pop();
+                (body, bodySource) = outer.Pop();
                 continue;
             }
+            bodySource = source;
             if (Suspend(top.Current)) return;
         }
+        Finish();
+    }
+
+    /// <summary>
+    /// Lets go of the owner once the run is back in the pool, so a pooled run does not keep a destroyed object (or a
+    /// whole unloaded scene) alive until some later start takes it up.
+    /// </summary>
+    internal void Release()
+    {
+        Owner = null!;
+        Name = "";
+    }
+
+    /// <summary>Ends a run that never began: its body, untouched, goes back for a later start.</summary>
+    internal void FinishUnstarted()
+    {
+        if (body != null) bodySource?.Return(body);
+        bodySource = null;
         Finish();
     }
 
@@ -100,10 +126,19 @@ internal sealed class RoutineRun
     {
         if (IsDone) return;
         IsDone = true;
+        if (body != null && (outer == null || outer.Count == 0)) bodySource?.TakeBackStopped(body);
         body = null;
+        bodySource = null;
         outer?.Clear();
         condition = null;
         awaited = default;
+    }
+
+    private void Nest(IEnumerator nested, ReusableRoutine? source)
+    {
+        if (body != null) (outer ??= new Stack<(IEnumerator, ReusableRoutine?)>()).Push((body, bodySource));
+        body = nested;
+        bodySource = source;
     }
 
     private bool Suspend(object? instruction)
@@ -137,8 +172,10 @@ internal sealed class RoutineRun
                 awaited = other;
                 return true;
             case IEnumerator nested:
-                if (body != null) (outer ??= new Stack<IEnumerator>()).Push(body);
-                body = nested;
+                Nest(nested, null);
+                return false;
+            case ReusableRoutine nestedReusable:
+                Nest(nestedReusable.Take(), nestedReusable);
                 return false;
             default:
                 suspension = Suspension.Frame;

@@ -13,15 +13,16 @@ internal static class RoutineScheduler
 
     internal static int Count => Running.Count;
 
-    internal static Routine Start(Component owner, string name, IEnumerator body)
+    internal static Routine Start(Component owner, string name, IEnumerator body, ReusableRoutine? reusable)
     {
         var routine = Free.Count > 0 ? Free.Pop() : new RoutineRun();
-        routine.Begin(owner, name, body);
+        routine.Begin(owner, name, body, reusable);
         var handle = new Routine(routine);
         if (!owner.HasOwner || !owner.SceneObject.ActiveInHierarchy || owner.destroyed)
         {
             Log.Line($"Routine {name} could not start: {(owner.HasOwner ? owner.SceneObject.Name : "a detached component")} is inactive.");
-            routine.Finish();
+            routine.FinishUnstarted();
+            routine.Release();
             Free.Push(routine);
             return handle;
         }
@@ -68,6 +69,7 @@ internal static class RoutineScheduler
             if (routine.IsDone)
             {
                 routine.Owner.routines.Remove(routine);
+                routine.Release();
                 Free.Push(routine);
                 continue;
             }

@@ -28,6 +28,13 @@ public static class Wait
         return wait;
     }
 
+    /// <summary>
+    /// A scaled wait of its own for a routine whose span differs every time (worked out from a distance, drawn at
+    /// random): set it afresh before each yield. Spans like that would otherwise each be a new wait once the shared
+    /// ones are all made.
+    /// </summary>
+    public static WaitSeconds AdjustableSeconds() => new(0) { Adjustable = true };
+
     /// <summary>Suspends until the condition holds, checked once a frame from the next frame on.</summary>
     public static WaitUntil Until(Func<bool> condition) => new(condition);
 }
@@ -35,7 +42,16 @@ public static class Wait
 public sealed class WaitSeconds
 {
     internal WaitSeconds(float seconds) => Duration = seconds;
-    public float Duration { get; }
+    public float Duration { get; private set; }
+    internal bool Adjustable { get; init; }
+
+    /// <summary>Sets the span of a wait from <see cref="Wait.AdjustableSeconds"/>; the shared waits never change.</summary>
+    public WaitSeconds For(float seconds)
+    {
+        if (!Adjustable) throw new InvalidOperationException("A wait from Wait.Seconds is shared by every routine that asks for its span and cannot change; use Wait.AdjustableSeconds.");
+        Duration = seconds;
+        return this;
+    }
 }
 
 public sealed class WaitRealSeconds

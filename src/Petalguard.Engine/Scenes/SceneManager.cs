@@ -29,6 +29,15 @@ public static class SceneManager
 
     public static bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// Collects all garbage once loading is over, before the first frame of play, so that what the load left behind
+    /// is not carried into play for the first collections there to sort out (the desktop game). It collects twice: a
+    /// collection moves what survives one generation up, and the second puts the new scene in the oldest, which the
+    /// quick collections during play never walk. With a <see cref="CollectionFreePlay.Allowance"/> set, play then
+    /// starts with no collections at all.
+    /// </summary>
+    public static bool CollectAfterLoading { get; set; }
+
     /// <summary>Raised after a scene was built, before its first frame.</summary>
     public static event Action<Scene>? SceneLoaded;
 
@@ -129,6 +138,16 @@ public static class SceneManager
 
     /// <summary>Carries out every replacing load asked for so far and the oldest waiting asynchronous operation.</summary>
     internal static void ProcessRequests()
+    {
+        if (!HasRequests) return;
+        CarryOutRequests();
+        if (!CollectAfterLoading || HasRequests) return;
+        CollectionFreePlay.End();
+        for (var i = 0; i < 2; i++) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        CollectionFreePlay.Begin();
+    }
+
+    private static void CarryOutRequests()
     {
         while (Requests.Count > 0)
         {
@@ -237,6 +256,8 @@ public static class SceneManager
         building = null;
         fallback = null;
         QuitRequested = false;
+        CollectAfterLoading = false;
+        CollectionFreePlay.Reset();
         SceneLoaded = null;
         SceneUnloaded = null;
     }

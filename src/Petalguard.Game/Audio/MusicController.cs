@@ -22,6 +22,12 @@ public sealed class MusicController : Component
 
     private float startingClipLength;
 
+    public MusicController()
+    {
+        increaseVolumeBody = new ReusableRoutine(IIncreaseVolume);
+        decreaseVolumeBody = new ReusableRoutine(IDecreaseVolume);
+    }
+
     protected override void OnStart()
     {
         if (audioSource == null) return;
@@ -37,13 +43,13 @@ public sealed class MusicController : Component
         {
             audioSource.Play();
         }
-        StartRoutine(nameof(IIncreaseVolume), IIncreaseVolume());
+        StartRoutine(nameof(IIncreaseVolume), increaseVolumeBody);
     }
 
     public void FadeOut()
     {
         StopRoutine(nameof(IIncreaseVolume));
-        StartRoutine(nameof(IDecreaseVolume), IDecreaseVolume());
+        StartRoutine(nameof(IDecreaseVolume), decreaseVolumeBody);
     }
 
     /// <summary>The source loops before the loop starts, so the sound device knows to repeat it from its first play.</summary>
@@ -56,23 +62,35 @@ public sealed class MusicController : Component
         audioSource.Play();
     }
 
+    private readonly ReusableRoutine increaseVolumeBody;
+
     private IEnumerator IIncreaseVolume()
     {
-        while (audioSource != null && audioSource.Volume < 1)
+        while (true)
         {
-            var volume = audioSource.Volume + Time.DeltaTime * fadeInOutRate;
-            audioSource.Volume = volume > FullFrom ? 1 : volume;
-            yield return null;
+            while (audioSource != null && audioSource.Volume < 1)
+            {
+                var volume = audioSource.Volume + Time.DeltaTime * fadeInOutRate;
+                audioSource.Volume = volume > FullFrom ? 1 : volume;
+                yield return null;
+            }
+            yield return ReusableRoutine.EndOfRun;
         }
     }
 
+    private readonly ReusableRoutine decreaseVolumeBody;
+
     private IEnumerator IDecreaseVolume()
     {
-        while (audioSource != null && audioSource.Volume > SilentBelow)
+        while (true)
         {
-            var volume = audioSource.Volume - Time.DeltaTime * fadeInOutRate;
-            audioSource.Volume = volume < SilentBelow ? 0 : volume;
-            yield return null;
+            while (audioSource != null && audioSource.Volume > SilentBelow)
+            {
+                var volume = audioSource.Volume - Time.DeltaTime * fadeInOutRate;
+                audioSource.Volume = volume < SilentBelow ? 0 : volume;
+                yield return null;
+            }
+            yield return ReusableRoutine.EndOfRun;
         }
     }
 }

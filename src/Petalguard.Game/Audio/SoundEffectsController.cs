@@ -64,6 +64,17 @@ public sealed class SoundEffectsController : Component
 
     private bool canPlay = true;
 
+    // Fades run side by side (one sound fading out as another fades in), so each copies its sound and speed as it starts.
+    private readonly ReusableRoutine playBody;
+    private AudioSource? nextSource;
+    private float nextFadeSpeed;
+
+    public SoundEffectsController()
+    {
+        waitToLimitMultipleClipInstancesBody = ReusableRoutine.After(() => Wait.Seconds(BurstGateSeconds), OpenBurstGate);
+        playBody = new ReusableRoutine(IPlay);
+    }
+
     protected override void OnActivate()
     {
         PlayerWater.onWaterFilled += PlayWaterFull;
@@ -177,7 +188,7 @@ public sealed class SoundEffectsController : Component
         source.Volume = FadeEnd;
         source.Clip = clip;
         source.Play();
-        StartRoutine(nameof(IPlay), IPlay(source, fadeInSpeed));
+        StartFade(source, fadeInSpeed);
     }
 
     /// <summary>Fades a looping sound of another object out and stops it.</summary>
@@ -185,7 +196,14 @@ public sealed class SoundEffectsController : Component
     {
         if (!source.IsPlaying) return;
         source.Volume = 1f - FadeEnd;
-        StartRoutine(nameof(IPlay), IPlay(source, -fadeOutSpeed));
+        StartFade(source, -fadeOutSpeed);
+    }
+
+    private void StartFade(AudioSource source, float fadeSpeed)
+    {
+        (nextSource, nextFadeSpeed) = (source, fadeSpeed);
+        StartRoutine(nameof(IPlay), playBody);
+        nextSource = null;
     }
 
     /// <summary>
@@ -193,24 +211,29 @@ public sealed class SoundEffectsController : Component
     /// time would end at once at full volume (the stop starts it at 0.99), leaving the loop playing for as long
     /// as the panel stays open.
     /// </summary>
-    private IEnumerator IPlay(AudioSource source, float fadeSpeed)
+    private IEnumerator IPlay()
     {
         while (true)
         {
-            var v = Math.Clamp(source.Volume + Time.RealDeltaTime * fadeSpeed, 0f, 1f);
-            source.Volume = v * volume;
-            if (v >= 1f - FadeEnd)
+            var (source, fadeSpeed) = (nextSource!, nextFadeSpeed);
+            while (true)
             {
-                source.Volume = 1f;
-                yield break;
+                var v = Math.Clamp(source.Volume + Time.RealDeltaTime * fadeSpeed, 0f, 1f);
+                source.Volume = v * volume;
+                if (v >= 1f - FadeEnd)
+                {
+                    source.Volume = 1f;
+                    break;
+                }
+                if (v <= FadeEnd)
+                {
+                    source.Volume = 0f;
+                    source.Stop();
+                    break;
+                }
+                yield return null;
             }
-            if (v <= FadeEnd)
-            {
-                source.Volume = 0f;
-                source.Stop();
-                yield break;
-            }
-            yield return null;
+            yield return ReusableRoutine.EndOfRun;
         }
     }
 
@@ -222,12 +245,13 @@ public sealed class SoundEffectsController : Component
     {
         if (canPlay) Play(clip, volumeScale);
         canPlay = false;
-        StartRoutine(nameof(IWaitToLimitMultipleClipInstances), IWaitToLimitMultipleClipInstances());
+        StartRoutine(nameof(OpenBurstGate), waitToLimitMultipleClipInstancesBody);
     }
 
-    private IEnumerator IWaitToLimitMultipleClipInstances()
+    private readonly ReusableRoutine waitToLimitMultipleClipInstancesBody;
+
+    private void OpenBurstGate()
     {
-        yield return Wait.Seconds(BurstGateSeconds);
         canPlay = true;
     }
 

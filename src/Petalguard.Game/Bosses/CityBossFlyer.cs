@@ -19,6 +19,8 @@ public sealed class CityBossFlyer : Component
 
     public float CurrentSpeed => currentSpeed;
 
+    public CityBossFlyer() => updateBody = new ReusableRoutine(IUpdate, endsAtEveryWait: true);
+
     protected override void OnCreate() => _transform = Transform;
 
     protected override void OnActivate() => currentSpeed = 0;
@@ -34,13 +36,15 @@ public sealed class CityBossFlyer : Component
         moveDir = toPlayer == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(toPlayer);
         // One flight at a time: firing again aims anew instead of adding a second push.
         StopRoutine(nameof(IUpdate));
-        StartRoutine(nameof(IUpdate), IUpdate());
+        StartRoutine(nameof(IUpdate), updateBody);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Tag == GameTags.Floor || other.Tag == GameTags.Player) enemyHealth?.DestroyEnemy(false);
     }
+
+    private readonly ReusableRoutine updateBody;
 
     private IEnumerator IUpdate()
     {

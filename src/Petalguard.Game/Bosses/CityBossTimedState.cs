@@ -25,6 +25,12 @@ public abstract class CityBossTimedState : Component, IEnemyState
 
     protected abstract ObjectPool? Pool { get; }
 
+    protected CityBossTimedState()
+    {
+        updateBody = new ReusableRoutine(IUpdate);
+        waitToDeactivateBody = new ReusableRoutine(IWaitToDeactivate);
+    }
+
     /// <summary>Called as each run begins, for a state that looks its pool up by name.</summary>
     protected virtual void FindPool() { }
 
@@ -36,8 +42,8 @@ public abstract class CityBossTimedState : Component, IEnemyState
         FindPool();
         iboss = _iboss;
         isActive = true;
-        StartRoutine(nameof(IUpdate), IUpdate());
-        StartRoutine(nameof(IWaitToDeactivate), IWaitToDeactivate());
+        StartRoutine(nameof(IUpdate), updateBody);
+        StartRoutine(nameof(IWaitToDeactivate), waitToDeactivateBody);
     }
 
     public void StopHandle(CityBoss _iboss)
@@ -47,28 +53,40 @@ public abstract class CityBossTimedState : Component, IEnemyState
         StopRoutine(nameof(IWaitToDeactivate));
     }
 
+    private readonly ReusableRoutine updateBody;
+
     private IEnumerator IUpdate()
     {
-        while (isActive)
+        while (true)
         {
-            var launched = Pool?.GetPooledObject();
-            if (launched != null)
+            while (isActive)
             {
-                var p = Transform.Position;
-                var x = p.X + Rand.Range(-randomPositionLimitX, randomPositionLimitX);
-                CityBossLaunch.Place(launched, new Vector2(x, p.Y + LaunchHeight), onPooledObjectPlaced);
+                var launched = Pool?.GetPooledObject();
+                if (launched != null)
+                {
+                    var p = Transform.Position;
+                    var x = p.X + Rand.Range(-randomPositionLimitX, randomPositionLimitX);
+                    CityBossLaunch.Place(launched, new Vector2(x, p.Y + LaunchHeight), onPooledObjectPlaced);
+                }
+                yield return Wait.Seconds(IntervalSeconds);
             }
-            yield return Wait.Seconds(IntervalSeconds);
+            yield return ReusableRoutine.EndOfRun;
         }
     }
 
+    private readonly ReusableRoutine waitToDeactivateBody;
+
     private IEnumerator IWaitToDeactivate()
     {
-        yield return Wait.Seconds(stateSeconds);
-        var boss = iboss!;
-        boss.StopState();
-        boss.ChangeStateButWaitBeforeActivating(NextState(boss));
-        onStateEnd.Invoke();
-        isActive = false;
+        while (true)
+        {
+            yield return Wait.Seconds(stateSeconds);
+            var boss = iboss!;
+            boss.StopState();
+            boss.ChangeStateButWaitBeforeActivating(NextState(boss));
+            onStateEnd.Invoke();
+            isActive = false;
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

@@ -34,10 +34,17 @@ public sealed class RocketBossTeleportState : Component, IRocketBossState
     /// <summary>Shown with the boss below half health.</summary>
     public SceneObject? worms;
 
+    public RocketBossTeleportState()
+    {
+        waitToTeleportBody = new ReusableRoutine(IWaitToTeleport);
+        waitDuringTeleportBody = new ReusableRoutine(IWaitDuringTeleport);
+        waitToRecoverFromTeleportBody = new ReusableRoutine(IWaitToRecoverFromTeleport);
+    }
+
     public void Handle(RocketBoss rocketBoss)
     {
         this.rocketBoss = rocketBoss;
-        StartRoutine(nameof(IWaitToTeleport), IWaitToTeleport());
+        StartRoutine(nameof(IWaitToTeleport), waitToTeleportBody);
     }
 
     public void StopState()
@@ -48,7 +55,7 @@ public sealed class RocketBossTeleportState : Component, IRocketBossState
     }
 
     /// <summary>The boss is away: after a while it arrives again.</summary>
-    public void WaitDuringTeleport() => StartRoutine(nameof(IWaitDuringTeleport), IWaitDuringTeleport());
+    public void WaitDuringTeleport() => StartRoutine(nameof(IWaitDuringTeleport), waitDuringTeleportBody);
 
     public void Teleport()
     {
@@ -74,7 +81,7 @@ public sealed class RocketBossTeleportState : Component, IRocketBossState
         rocketBoss.enemyHealth?.ToggleCanBeHurt(true);
         TurnToPlayer(boss);
         ShakeCamera();
-        StartRoutine(nameof(IWaitToRecoverFromTeleport), IWaitToRecoverFromTeleport());
+        StartRoutine(nameof(IWaitToRecoverFromTeleport), waitToRecoverFromTeleportBody);
         if (rocketBoss.enemyHealth != null && rocketBoss.enemyHealth.HalfHealthTriggered) worms?.SetActive(true);
     }
 
@@ -90,26 +97,44 @@ public sealed class RocketBossTeleportState : Component, IRocketBossState
         boss.LocalScale = new Vector3(-d, 1, 0);
     }
 
+    private readonly ReusableRoutine waitToTeleportBody;
+
     private IEnumerator IWaitToTeleport()
     {
-        yield return Wait.Seconds(secondsBeforeTeleport);
-        rocketBoss?.enemyHealth?.ToggleCanBeHurt(false);
-        spriteIterator?.Activate();
-        onTeleportOut.Invoke();
-        if (rocketBoss != null && rocketBoss.isBelowHalfHealth) worms?.SetActive(false);
+        while (true)
+        {
+            yield return Wait.Seconds(secondsBeforeTeleport);
+            rocketBoss?.enemyHealth?.ToggleCanBeHurt(false);
+            spriteIterator?.Activate();
+            onTeleportOut.Invoke();
+            if (rocketBoss != null && rocketBoss.isBelowHalfHealth) worms?.SetActive(false);
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
+
+    private readonly ReusableRoutine waitDuringTeleportBody;
 
     private IEnumerator IWaitDuringTeleport()
     {
-        yield return Wait.Seconds(secondsDuringTeleport);
-        Teleport();
-        onTeleportIn.Invoke();
+        while (true)
+        {
+            yield return Wait.Seconds(secondsDuringTeleport);
+            Teleport();
+            onTeleportIn.Invoke();
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
+
+    private readonly ReusableRoutine waitToRecoverFromTeleportBody;
 
     private IEnumerator IWaitToRecoverFromTeleport()
     {
-        yield return Wait.Seconds(secondsAfterTeleport);
-        if (goToEndingPosition) onEndingPositionReached.Invoke();
-        else rocketBoss?.ChangeState(rocketBoss.rocketState);
+        while (true)
+        {
+            yield return Wait.Seconds(secondsAfterTeleport);
+            if (goToEndingPosition) onEndingPositionReached.Invoke();
+            else rocketBoss?.ChangeState(rocketBoss.rocketState);
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

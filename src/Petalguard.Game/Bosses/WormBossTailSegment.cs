@@ -38,6 +38,8 @@ public sealed class WormBossTailSegment : Component
 
     public WormBossTailSegment()
     {
+        waitToChangeSoftFollowBody = new ReusableRoutine(IWaitToChangeSoftFollow);
+        setNoOffsetBody = new ReusableRoutine(ISetNoOffset);
         followHard = FollowHard;
         followLerp = FollowLerp;
         followSinWave = FollowSinWave;
@@ -99,7 +101,7 @@ public sealed class WormBossTailSegment : Component
     public void SetBehaviorSoftFollow()
     {
         behaviour = followLerp;
-        if (tailSegment != null) StartRoutine(nameof(IWaitToChangeSoftFollow), IWaitToChangeSoftFollow());
+        if (tailSegment != null) StartRoutine(nameof(IWaitToChangeSoftFollow), waitToChangeSoftFollowBody);
         onBehaviorChange.Invoke();
     }
 
@@ -116,7 +118,7 @@ public sealed class WormBossTailSegment : Component
     public void SetNoOffset()
     {
         targetOffset = 0;
-        if (tailSegment != null) StartRoutine(nameof(ISetNoOffset), ISetNoOffset());
+        if (tailSegment != null) StartRoutine(nameof(ISetNoOffset), setNoOffsetBody);
         onBehaviorChange.Invoke();
     }
 
@@ -170,10 +172,16 @@ public sealed class WormBossTailSegment : Component
         }
     }
 
+    private readonly ReusableRoutine waitToChangeSoftFollowBody;
+
     private IEnumerator IWaitToChangeSoftFollow()
     {
-        yield return Wait.Seconds(changeDelay);
-        tailSegment?.SetBehaviorSoftFollow();
+        while (true)
+        {
+            yield return Wait.Seconds(changeDelay);
+            tailSegment?.SetBehaviorSoftFollow();
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 
     private IEnumerator IWaitToChangeBehavior()
@@ -191,9 +199,15 @@ public sealed class WormBossTailSegment : Component
         tailSegment?.ReverseOffset(dir);
     }
 
+    private readonly ReusableRoutine setNoOffsetBody;
+
     private IEnumerator ISetNoOffset()
     {
-        yield return Wait.Seconds(changeDelay);
-        tailSegment?.SetNoOffset();
+        while (true)
+        {
+            yield return Wait.Seconds(changeDelay);
+            tailSegment?.SetNoOffset();
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

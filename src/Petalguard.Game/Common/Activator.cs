@@ -16,6 +16,8 @@ public sealed class Activator : Component
     public string triggerTag = GameTags.Player;
     public SceneEvent onActivate = new();
 
+    public Activator() => waitToStartBody = new ReusableRoutine(IWaitToStart);
+
     protected override void OnActivate()
     {
         if (activateOnStart) StartWaiting();
@@ -31,12 +33,18 @@ public sealed class Activator : Component
         if (activateOnTriggerExit && string.Equals(other.Tag, triggerTag, StringComparison.Ordinal) && SceneObject.ActiveSelf) StartWaiting();
     }
 
-    private void StartWaiting() => StartRoutine(nameof(IWaitToStart), IWaitToStart());
+    private void StartWaiting() => StartRoutine(nameof(IWaitToStart), waitToStartBody);
+
+    private readonly ReusableRoutine waitToStartBody;
 
     private IEnumerator IWaitToStart()
     {
-        yield return Wait.Seconds(activateAfterSeconds);
-        activateObject?.SetActive(true);
-        onActivate.Invoke();
+        while (true)
+        {
+            yield return Wait.Seconds(activateAfterSeconds);
+            activateObject?.SetActive(true);
+            onActivate.Invoke();
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

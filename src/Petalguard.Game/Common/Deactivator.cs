@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Petalguard.Game;
 
 /// <summary>
@@ -20,6 +18,8 @@ public sealed class Deactivator : Component
     private float _lifeTime;
     public bool destroyInstead;
 
+    public Deactivator() => waitForLifeBody = ReusableRoutine.After(() => Wait.Seconds(_lifeTime), EndLife);
+
     protected override void OnActivate()
     {
         if (lifeTime == 0) return;
@@ -32,8 +32,8 @@ public sealed class Deactivator : Component
     /// <summary>Starts the life over from now.</summary>
     public void ResetTime()
     {
-        StopRoutine(nameof(WaitForLife));
-        StartRoutine(nameof(WaitForLife), WaitForLife());
+        StopRoutine(nameof(EndLife));
+        StartRoutine(nameof(EndLife), waitForLifeBody);
     }
 
     public void Deactivate()
@@ -43,9 +43,10 @@ public sealed class Deactivator : Component
         else SceneObject.SetActive(false);
     }
 
-    private IEnumerator WaitForLife()
+    private readonly ReusableRoutine waitForLifeBody;
+
+    private void EndLife()
     {
-        yield return Wait.Seconds(_lifeTime);
         Deactivate();
     }
 }

@@ -23,6 +23,8 @@ public abstract class FrameIterator : Component, IActivatable
     /// <summary>The frame on show.</summary>
     public int CurrentSpriteIndex => currentSpriteIndex;
 
+    protected FrameIterator() => animateBody = new ReusableRoutine(IAnimate);
+
     protected abstract ISpriteDisplay? FindDisplay();
 
     /// <summary>The wait between frames, scaled or real.</summary>
@@ -51,7 +53,7 @@ public abstract class FrameIterator : Component, IActivatable
         Show();
         isActive = true;
         StopRoutine(nameof(IAnimate));
-        StartRoutine(nameof(IAnimate), IAnimate());
+        StartRoutine(nameof(IAnimate), animateBody);
     }
 
     protected void StopAnimating()
@@ -60,26 +62,32 @@ public abstract class FrameIterator : Component, IActivatable
         isActive = playOnStart;
     }
 
+    private readonly ReusableRoutine animateBody;
+
     private IEnumerator IAnimate()
     {
-        // A listener that plays the sequence again starts a new run; this one must not carry on beside it.
-        var run = ++runs;
-        while (isActive && run == runs)
+        while (true)
         {
-            if (currentSpriteIndex == 0) onFirstFrame.Invoke();
-            yield return FrameWait();
-            currentSpriteIndex++;
-            if (currentSpriteIndex < sprites.Length) Show();
-            else
+            // A listener that plays the sequence again starts a new run; this one must not carry on beside it.
+            var run = ++runs;
+            while (isActive && run == runs)
             {
-                if (loop)
+                if (currentSpriteIndex == 0) onFirstFrame.Invoke();
+                yield return FrameWait();
+                currentSpriteIndex++;
+                if (currentSpriteIndex < sprites.Length) Show();
+                else
                 {
-                    currentSpriteIndex = 0;
-                    Show();
+                    if (loop)
+                    {
+                        currentSpriteIndex = 0;
+                        Show();
+                    }
+                    else isActive = false;
+                    onLastFrame.Invoke();
                 }
-                else isActive = false;
-                onLastFrame.Invoke();
             }
+            yield return ReusableRoutine.EndOfRun;
         }
     }
 

@@ -26,6 +26,15 @@ public sealed class MovementController : Component, IActivatable
 
     public bool IsMoving => isMoving;
 
+    // Moves run side by side, so each run copies its point and speed as it starts; a move cut short by a stop is
+    // rewound for the next.
+    private readonly ReusableRoutine moveToPositionBody;
+    private Vector2 nextPosition;
+    private float nextSpeed;
+    private bool nextLerp;
+
+    public MovementController() => moveToPositionBody = ReusableRoutine.Rewinding(() => new MoveToPoint(this));
+
     // A sibling may ask for a move in its own activation, before this component has been created.
     private Transform Moved => _transform ??= Transform;
 
@@ -40,7 +49,7 @@ public sealed class MovementController : Component, IActivatable
     protected override void OnDeactivate()
     {
         isDrifting = false;
-        StopRoutine(nameof(IMoveToPosition));
+        StopRoutine(nameof(MoveToPoint));
     }
 
     protected override void OnFrame()
@@ -50,7 +59,10 @@ public sealed class MovementController : Component, IActivatable
 
     /// <summary>Starts a move to the point beside any move already going on.</summary>
     public void MoveToPosition(Vector2 pos, float speed, bool lerp)
-        => StartRoutine(nameof(IMoveToPosition), IMoveToPosition(pos, speed, lerp));
+    {
+        (nextPosition, nextSpeed, nextLerp) = (pos, speed, lerp);
+        StartRoutine(nameof(MoveToPoint), moveToPositionBody);
+    }
 
     /// <summary>Falls from rest, faster every frame, until at or below the point's height, then lands on the point.</summary>
     public void AccelerateToPosition(Vector2 pos, float acceleration)
@@ -70,7 +82,7 @@ public sealed class MovementController : Component, IActivatable
     {
         moveSpeed = 0;
         isMoving = false;
-        StopRoutine(nameof(IMoveToPosition));
+        StopRoutine(nameof(MoveToPoint));
         isDrifting = false;
     }
 
@@ -86,20 +98,45 @@ public sealed class MovementController : Component, IActivatable
         SetPosition(new Vector2(p.X + moveDirection.X * moveSpeed * dt, p.Y + moveDirection.Y * moveSpeed * dt));
     }
 
-    private IEnumerator IMoveToPosition(Vector2 pos, float speed, bool lerp)
+    /// <summary>One frame of a move to a point: true, after telling <see cref="onPositionReached"/>, once there.</summary>
+    private bool StepTowards(Vector2 pos, float speed, bool lerp)
     {
-        while (true)
+        var p = CurrentPosition();
+        var step = speed * Time.DeltaTime;
+        var next = lerp ? p + (pos - p) * Math.Min(1, step) : Steps.MoveTowards(p, pos, step);
+        SetPosition(next);
+        if (Vector2.DistanceSquared(CurrentPosition(), pos) >= ArrivalSquared) return false;
+        onPositionReached.Invoke();
+        return true;
+    }
+
+    /// <summary>A move to a point, a frame at a time from its start; it takes the point asked for as its run starts.</summary>
+    private sealed class MoveToPoint(MovementController mover) : IEnumerator
+    {
+        private bool moving;
+        private Vector2 point;
+        private float speed;
+        private bool lerp;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
         {
-            var p = CurrentPosition();
-            var step = speed * Time.DeltaTime;
-            var next = lerp ? p + (pos - p) * Math.Min(1, step) : Steps.MoveTowards(p, pos, step);
-            SetPosition(next);
-            if (Vector2.DistanceSquared(CurrentPosition(), pos) < ArrivalSquared)
+            if (!moving)
             {
-                onPositionReached.Invoke();
-                yield break;
+                (point, speed, lerp) = (mover.nextPosition, mover.nextSpeed, mover.nextLerp);
+                moving = true;
             }
-            yield return null;
+            var arrived = mover.StepTowards(point, speed, lerp);
+            moving = !arrived;
+            Current = arrived ? ReusableRoutine.EndOfRun : null;
+            return true;
+        }
+
+        public void Reset()
+        {
+            moving = false;
+            Current = null;
         }
     }
 

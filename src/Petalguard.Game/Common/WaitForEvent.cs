@@ -10,6 +10,8 @@ public sealed class WaitForEvent : Component, IActivatable
     public SceneEvent onFinish = new();
     public bool isWaiting;
 
+    public WaitForEvent() => waitBody = new ReusableRoutine(IWait);
+
     protected override void OnActivate()
     {
         if (activateOnStart) StartWaiting();
@@ -27,7 +29,7 @@ public sealed class WaitForEvent : Component, IActivatable
     public void StartWaiting()
     {
         isWaiting = true;
-        StartRoutine(nameof(IWait), IWait());
+        StartRoutine(nameof(IWait), waitBody);
     }
 
     public void Deactivate()
@@ -36,10 +38,16 @@ public sealed class WaitForEvent : Component, IActivatable
         isWaiting = false;
     }
 
+    private readonly ReusableRoutine waitBody;
+
     private IEnumerator IWait()
     {
-        yield return Wait.Seconds(secondsToWait);
-        isWaiting = false;
-        onFinish.Invoke();
+        while (true)
+        {
+            yield return Wait.Seconds(secondsToWait);
+            isWaiting = false;
+            onFinish.Invoke();
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

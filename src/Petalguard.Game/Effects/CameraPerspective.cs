@@ -21,6 +21,8 @@ public sealed class CameraPerspective : Component
     public Color cameraBackgroundColorChange;
     private Color originalBackgroundColor;
 
+    public CameraPerspective() => waitForGoInAndOutBody = new ReusableRoutine(IWaitForGoInAndOut);
+
     protected override void OnStart()
     {
         if (cameraObj == null) return;
@@ -35,7 +37,7 @@ public sealed class CameraPerspective : Component
     public void GoInAndOut()
     {
         isChanging = true;
-        StartRoutine(nameof(IWaitForGoInAndOut), IWaitForGoInAndOut());
+        StartRoutine(nameof(IWaitForGoInAndOut), waitForGoInAndOutBody);
     }
 
     public void ChangeCameraBackgroundColor()
@@ -62,9 +64,15 @@ public sealed class CameraPerspective : Component
         }
     }
 
+    private readonly ReusableRoutine waitForGoInAndOutBody;
+
     private IEnumerator IWaitForGoInAndOut()
     {
-        yield return Wait.Seconds(1);
-        isChanging = false;
+        while (true)
+        {
+            yield return Wait.Seconds(1);
+            isChanging = false;
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Petalguard.Game;
 
 /// <summary>
@@ -21,6 +19,8 @@ public sealed class CameraShake : Component
     private float _shakeRadius;
     private float _shakeSpeed;
     private float _shakeSeconds;
+
+    public CameraShake() => myRoutineBody = ReusableRoutine.After(() => Wait.Seconds(_shakeSeconds), StopShaking);
 
     protected override void OnStart()
     {
@@ -80,13 +80,14 @@ public sealed class CameraShake : Component
         if (_seconds != 0) _shakeSeconds = _seconds;
         isShaking = true;
         nullPosition = Transform.LocalPosition;
-        StopRoutine(nameof(MyRoutine));
-        StartRoutine(nameof(MyRoutine), MyRoutine());
+        StopRoutine(nameof(StopShaking));
+        StartRoutine(nameof(StopShaking), myRoutineBody);
     }
 
-    private IEnumerator MyRoutine()
+    private readonly ReusableRoutine myRoutineBody;
+
+    private void StopShaking()
     {
-        yield return Wait.Seconds(_shakeSeconds);
         isShaking = false;
         RestoreWorkingValues();
     }

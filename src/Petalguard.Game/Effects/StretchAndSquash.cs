@@ -19,6 +19,8 @@ public sealed class StretchAndSquash : Component, IActivatable
     public SceneEvent onFinish = new();
     private bool isActive;
 
+    public StretchAndSquash() => waitBody = new ReusableRoutine(IWait);
+
     protected override void OnCreate() => TakeScale();
 
     protected override void OnActivate() => TakeScale();
@@ -49,14 +51,14 @@ public sealed class StretchAndSquash : Component, IActivatable
     {
         Transform.LocalScale = new Vector3(stretchScale.X * dir, stretchScale.Y, 0);
         nextAction = Squash;
-        StartRoutine(nameof(IWait), IWait());
+        StartRoutine(nameof(IWait), waitBody);
     }
 
     public void Squash()
     {
         Transform.LocalScale = new Vector3(squashScale.X * dir, squashScale.Y, 0);
         nextAction = Stretch;
-        StartRoutine(nameof(IWait), IWait());
+        StartRoutine(nameof(IWait), waitBody);
     }
 
     public void ReturnOriginalScale() => Transform.LocalScale = new Vector3(originalScale.X, originalScale.Y, 0);
@@ -68,17 +70,23 @@ public sealed class StretchAndSquash : Component, IActivatable
         dir = scale.X < 0 ? -1 : 1;
     }
 
+    private readonly ReusableRoutine waitBody;
+
     private IEnumerator IWait()
     {
-        yield return Wait.Seconds(interval);
-        actions += 1;
-        if (actions > 1)
+        while (true)
         {
-            nextAction = null;
-            ReturnOriginalScale();
-            isActive = false;
-            onFinish.Invoke();
+            yield return Wait.Seconds(interval);
+            actions += 1;
+            if (actions > 1)
+            {
+                nextAction = null;
+                ReturnOriginalScale();
+                isActive = false;
+                onFinish.Invoke();
+            }
+            else nextAction?.Invoke();
+            yield return ReusableRoutine.EndOfRun;
         }
-        else nextAction?.Invoke();
     }
 }

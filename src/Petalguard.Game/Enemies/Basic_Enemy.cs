@@ -37,6 +37,8 @@ public sealed class Basic_Enemy : Component, IDoDamage
 
     public bool isCritical => CriticalRoll.IsCritical(enemyCriticalChance);
 
+    public Basic_Enemy() => waitToEnableDamageBody = new ReusableRoutine(IWaitToEnableDamage);
+
     protected override void OnCreate() => originalDamage = enemyDamage;
 
     protected override void OnStart()
@@ -53,15 +55,21 @@ public sealed class Basic_Enemy : Component, IDoDamage
         onEnableEvent.Invoke();
         if (!waitToEnableDamage) return;
         enemyDamage = 0;
-        StartRoutine(nameof(IWaitToEnableDamage), IWaitToEnableDamage());
+        StartRoutine(nameof(IWaitToEnableDamage), waitToEnableDamageBody);
     }
 
     /// <summary>Plays the spawn sound once the sound controller is known.</summary>
     public void PlayEnableSoundEffect() => soundFX?.PlayEnemySpawn();
 
+    private readonly ReusableRoutine waitToEnableDamageBody;
+
     private IEnumerator IWaitToEnableDamage()
     {
-        yield return Wait.Seconds(1);
-        enemyDamage = originalDamage;
+        while (true)
+        {
+            yield return Wait.Seconds(1);
+            enemyDamage = originalDamage;
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

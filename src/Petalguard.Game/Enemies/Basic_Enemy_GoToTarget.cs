@@ -33,6 +33,8 @@ public sealed class Basic_Enemy_GoToTarget : Component
     private bool canAttack = true;
     public float attackCoolDownSeconds;
 
+    public Basic_Enemy_GoToTarget() => attackCoolDownBody = ReusableRoutine.After(() => Wait.Seconds(attackCoolDownSeconds), EndAttackCoolDown);
+
     protected override void OnStart()
     {
         var scale = Transform.LocalScale;
@@ -112,7 +114,7 @@ public sealed class Basic_Enemy_GoToTarget : Component
         {
             basicEnemy.isAttacking = true;
             canAttack = false;
-            StartRoutine(nameof(AttackCoolDown), AttackCoolDown());
+            StartRoutine(nameof(EndAttackCoolDown), attackCoolDownBody);
         }
     }
 
@@ -147,9 +149,10 @@ public sealed class Basic_Enemy_GoToTarget : Component
         }
     }
 
-    private IEnumerator AttackCoolDown()
+    private readonly ReusableRoutine attackCoolDownBody;
+
+    private void EndAttackCoolDown()
     {
-        yield return Wait.Seconds(attackCoolDownSeconds);
         canAttack = true;
     }
 }

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Petalguard.Game;
 
 /// <summary>
@@ -56,6 +54,8 @@ public sealed class Basic_Enemy_Health : Component
 
     public bool HalfHealthTriggered => halfHealthTriggered;
 
+    public Basic_Enemy_Health() => waitForHurtBody = ReusableRoutine.After(() => Wait.Seconds(invincibilitySeconds), RecoverFromHurt);
+
     internal static void ResetStatics() => onEnemyDefeated = null;
 
     protected override void OnStart()
@@ -88,7 +88,7 @@ public sealed class Basic_Enemy_Health : Component
         enemy?.PlayEnableSoundEffect();
     }
 
-    protected override void OnDeactivate() => StopRoutine(nameof(WaitForHurt));
+    protected override void OnDeactivate() => StopRoutine(nameof(RecoverFromHurt));
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -155,8 +155,8 @@ public sealed class Basic_Enemy_Health : Component
         enemy.knockBackDirection = playerTransform != null && playerTransform.Position.X > Transform.Position.X ? -1 : 1;
         canBeHurt = false;
         enemy.isHurt = true;
-        StopRoutine(nameof(WaitForHurt));
-        StartRoutine(nameof(WaitForHurt), WaitForHurt());
+        StopRoutine(nameof(RecoverFromHurt));
+        StartRoutine(nameof(RecoverFromHurt), waitForHurtBody);
 
         var critical = damage.isCritical;
         var amount = damage.damageAmount;
@@ -188,9 +188,10 @@ public sealed class Basic_Enemy_Health : Component
         }
     }
 
-    private IEnumerator WaitForHurt()
+    private readonly ReusableRoutine waitForHurtBody;
+
+    private void RecoverFromHurt()
     {
-        yield return Wait.Seconds(invincibilitySeconds);
         canBeHurt = true;
         enemy!.isHurt = false;
     }

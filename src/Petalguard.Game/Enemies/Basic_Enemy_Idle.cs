@@ -19,6 +19,12 @@ public sealed class Basic_Enemy_Idle : Component
     private bool isThinking;
     private PhysicsBody? rb;
 
+    public Basic_Enemy_Idle()
+    {
+        thinkBody = new ReusableRoutine(IThink);
+        hurtPauseBody = ReusableRoutine.After(() => Wait.Seconds(thinkingSeconds), EndHurtPause);
+    }
+
     protected override void OnStart()
     {
         dir = Transform.LocalScale.X < 0 ? -1 : 1;
@@ -26,7 +32,7 @@ public sealed class Basic_Enemy_Idle : Component
         targetPositionRight_X = x + maxWalkDistanceRight;
         targetPositionLeft_X = x - maxWalkDistanceLeft;
         rb = GetComponent<PhysicsBody>();
-        if (enemy != null && enemy.isIdle) StartRoutine(nameof(IThink), IThink());
+        if (enemy != null && enemy.isIdle) StartRoutine(nameof(IThink), thinkBody);
     }
 
     protected override void OnPhysicsStep()
@@ -38,7 +44,7 @@ public sealed class Basic_Enemy_Idle : Component
         if (MathF.Abs(Transform.Position.X - targetPositionCurrent_X) > ArriveDistance) return;
         rb.Velocity = Vector2.Zero;
         isThinking = true;
-        StartRoutine(nameof(IThink), IThink());
+        StartRoutine(nameof(IThink), thinkBody);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -47,7 +53,7 @@ public sealed class Basic_Enemy_Idle : Component
         if (rb != null) rb.Velocity = Vector2.Zero;
         isThinking = true;
         StopRoutine(nameof(IThink));
-        StartRoutine(nameof(IHurtPause), IHurtPause());
+        StartRoutine(nameof(EndHurtPause), hurtPauseBody);
     }
 
     /// <summary>Aims at the right patrol end when facing right, else at the left one.</summary>
@@ -56,18 +62,25 @@ public sealed class Basic_Enemy_Idle : Component
         targetPositionCurrent_X = dir == 1 ? targetPositionRight_X : targetPositionLeft_X;
     }
 
+    private readonly ReusableRoutine thinkBody;
+
     private IEnumerator IThink()
     {
-        yield return Wait.Seconds(thinkingSeconds);
-        isThinking = false;
-        dir = -dir;
-        Transform.LocalScale = new Vector3(dir, 1, Transform.LocalScale.Z);
-        CalculateTargetPosition();
+        while (true)
+        {
+            yield return Wait.Seconds(thinkingSeconds);
+            isThinking = false;
+            dir = -dir;
+            Transform.LocalScale = new Vector3(dir, 1, Transform.LocalScale.Z);
+            CalculateTargetPosition();
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 
-    private IEnumerator IHurtPause()
+    private readonly ReusableRoutine hurtPauseBody;
+
+    private void EndHurtPause()
     {
-        yield return Wait.Seconds(thinkingSeconds);
         isThinking = false;
     }
 }

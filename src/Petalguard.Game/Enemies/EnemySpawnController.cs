@@ -17,17 +17,25 @@ public sealed class EnemySpawnController : Component
     public float rateFloor = 1;
     private float currentRate;
 
+    public EnemySpawnController() => waitToStartBody = new ReusableRoutine(IWaitToStart);
+
     protected override void OnStart()
     {
         enemyPool = ObjectPoolController.FindPool(enemyPoolName);
         currentRate = startingRate;
-        StartRoutine(nameof(IWaitToStart), IWaitToStart());
+        StartRoutine(nameof(IWaitToStart), waitToStartBody);
     }
+
+    private readonly ReusableRoutine waitToStartBody;
 
     private IEnumerator IWaitToStart()
     {
-        yield return Wait.Seconds(1);
-        StartRoutine(nameof(ISpawnEnemy), ISpawnEnemy());
+        while (true)
+        {
+            yield return Wait.Seconds(1);
+            StartRoutine(nameof(ISpawnEnemy), ISpawnEnemy());
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 
     private IEnumerator ISpawnEnemy()

@@ -13,6 +13,9 @@ public sealed class Ghost : Component
 
     public CircleCollider? circleCollider;
     private float currentPeriod;
+
+    // The period follows the player's distance, a new span at nearly every pulse.
+    private readonly WaitSeconds periodWait = Wait.AdjustableSeconds();
     public TargetFinder? targetFinder;
 
     /// <summary>Seconds between pulses while the player is at <see cref="startingDistance"/> or further.</summary>
@@ -32,6 +35,8 @@ public sealed class Ghost : Component
     /// <summary>Invoked at every pulse.</summary>
     public SceneEvent onAttack = new();
 
+    public Ghost() => colliderPeriodBody = new ReusableRoutine(ColliderPeriod);
+
     protected override void OnStart()
     {
         playerTransform = targetFinder?.GetTargetTransform(GameTags.Player);
@@ -48,21 +53,27 @@ public sealed class Ghost : Component
     {
         while (true)
         {
-            yield return Wait.Seconds(currentPeriod);
+            yield return periodWait.For(currentPeriod);
             if (playerTransform == null) continue;
             var d = MathF.Min(MathF.Max(DistanceToPlayer(), endingDistance), startingDistance);
             var nearness = startingDistance > 0 ? 1 - d / startingDistance : 0;
             currentPeriod = minDamagePerSecond - periodDelta * nearness;
             if (circleCollider != null) circleCollider.Radius = startingDistance;
-            StartRoutine(nameof(ColliderPeriod), ColliderPeriod());
+            StartRoutine(nameof(ColliderPeriod), colliderPeriodBody);
             onAttack.Invoke();
         }
     }
 
+    private readonly ReusableRoutine colliderPeriodBody;
+
     private IEnumerator ColliderPeriod()
     {
-        yield return Wait.Seconds(PulseSeconds);
-        if (circleCollider != null) circleCollider.Radius = RestingRadius;
+        while (true)
+        {
+            yield return Wait.Seconds(PulseSeconds);
+            if (circleCollider != null) circleCollider.Radius = RestingRadius;
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 
     private float DistanceToPlayer()

@@ -41,6 +41,12 @@ public sealed class Jumping_Enemy_GoToTarget : Component
     /// <summary>The present pose: an index into <see cref="jumpingSprites"/>.</summary>
     public int SpriteIndex => currentSpriteIndex;
 
+    public Jumping_Enemy_GoToTarget()
+    {
+        changeSpriteBody = new ReusableRoutine(IChangeSprite);
+        waitToJumpBody = new ReusableRoutine(IWaitToJump);
+    }
+
     protected override void OnCreate()
     {
         spriteRenderer = GetComponent<SpriteRenderer>();
@@ -90,8 +96,8 @@ public sealed class Jumping_Enemy_GoToTarget : Component
         rb.Velocity = new Vector2(currentVelocityX * dir, jumpVelocityY);
         ShowPose(RisingPose);
         if (particleTrailInstantiator != null) particleTrailInstantiator.isActive = true;
-        StartRoutine(nameof(IChangeSprite), IChangeSprite());
-        StartRoutine(nameof(IWaitToJump), IWaitToJump());
+        StartRoutine(nameof(IChangeSprite), changeSpriteBody);
+        StartRoutine(nameof(IWaitToJump), waitToJumpBody);
     }
 
     /// <summary>Faces the player; with no player the facing stays.</summary>
@@ -114,17 +120,29 @@ public sealed class Jumping_Enemy_GoToTarget : Component
         ReturnSpriteToNormal();
     }
 
+    private readonly ReusableRoutine changeSpriteBody;
+
     private IEnumerator IChangeSprite()
     {
-        yield return Wait.Seconds(jumpIntervalSeconds * 0.5f);
-        ShowPose(FallingPose);
-        if (rb != null) rb.GravityScale = downGravity;
-        if (particleTrailInstantiator != null) particleTrailInstantiator.isActive = false;
+        while (true)
+        {
+            yield return Wait.Seconds(jumpIntervalSeconds * 0.5f);
+            ShowPose(FallingPose);
+            if (rb != null) rb.GravityScale = downGravity;
+            if (particleTrailInstantiator != null) particleTrailInstantiator.isActive = false;
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
+
+    private readonly ReusableRoutine waitToJumpBody;
 
     private IEnumerator IWaitToJump()
     {
-        yield return Wait.Seconds(jumpIntervalSeconds);
-        canJump = true;
+        while (true)
+        {
+            yield return Wait.Seconds(jumpIntervalSeconds);
+            canJump = true;
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

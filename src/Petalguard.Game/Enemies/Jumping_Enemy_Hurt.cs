@@ -13,6 +13,8 @@ public sealed class Jumping_Enemy_Hurt : Component
     /// <summary>One per pose, in the order of the leaping component's sprites.</summary>
     public Sprite[] hurtSprites = [];
 
+    public Jumping_Enemy_Hurt() => waitForHurtBody = new ReusableRoutine(IWaitForHurt);
+
     protected override void OnActivate()
     {
         if (basicEnemyHealth != null) basicEnemyHealth.onEnemyHurt += ShowHurtSprite;
@@ -29,12 +31,18 @@ public sealed class Jumping_Enemy_Hurt : Component
         if (jumping?.spriteRenderer == null) return;
         var index = jumping.SpriteIndex;
         if (index < hurtSprites.Length) jumping.spriteRenderer.Sprite = hurtSprites[index];
-        StartRoutine(nameof(IWaitForHurt), IWaitForHurt());
+        StartRoutine(nameof(IWaitForHurt), waitForHurtBody);
     }
+
+    private readonly ReusableRoutine waitForHurtBody;
 
     private IEnumerator IWaitForHurt()
     {
-        yield return Wait.Seconds(HurtSeconds);
-        jumpingEnemyGoToTarget?.ReturnSpriteToNormal();
+        while (true)
+        {
+            yield return Wait.Seconds(HurtSeconds);
+            jumpingEnemyGoToTarget?.ReturnSpriteToNormal();
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

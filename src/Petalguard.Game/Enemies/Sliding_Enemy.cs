@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Petalguard.Game;
 
 /// <summary>
@@ -42,6 +40,18 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
     public Sprite? originalSprite { get; set; }
 
     public bool spriteTrackable => isActive;
+
+    public Sliding_Enemy()
+    {
+        waitToChangeSpriteUpBody = ReusableRoutine.After(() => Wait.Seconds(wallApproachWaitSeconds), FaceUpAtWall);
+        waitToChangeSpriteHorizontalBody = ReusableRoutine.After(() => Wait.Seconds(wallApproachWaitSeconds), FaceDownOnTop);
+        waitToChangeSpriteDownBody = ReusableRoutine.After(() => Wait.Seconds(wallApproachWaitSeconds), FaceDownAtEdge);
+        waitToChangeSpriteHorizontalFromDownBody = ReusableRoutine.After(() => Wait.Seconds(wallApproachWaitSeconds), FaceUpAtFoot);
+        waitToGoUpBody = ReusableRoutine.After(() => Wait.Seconds(wallApproachWaitSeconds), ClimbWall);
+        waitToResumeNormalBody = ReusableRoutine.After(() => Wait.Seconds(wallApproachWaitSeconds), ResumeCrawling);
+        waitToGoDownBody = ReusableRoutine.After(() => Wait.Seconds(wallApproachWaitSeconds), ClimbDown);
+        waitToSnapToFloorBody = ReusableRoutine.After(() => Wait.Seconds(SnapDelaySeconds), SnapToFloor);
+    }
 
     protected override void OnCreate()
     {
@@ -87,14 +97,14 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
         if (!isActive || goingUp || enemyMovement == null) return;
         goingUp = true;
         enemyMovement.isMoving = false;
-        StartRoutine(nameof(IWaitToChangeSpriteUp), IWaitToChangeSpriteUp());
+        StartRoutine(nameof(FaceUpAtWall), waitToChangeSpriteUpBody);
     }
 
     private void StopClimbing()
     {
         if (!isActive || !goingUp || enemyMovement == null) return;
         enemyMovement.isMoving = false;
-        StartRoutine(nameof(IWaitToChangeSpriteHorizontal), IWaitToChangeSpriteHorizontal());
+        StartRoutine(nameof(FaceDownOnTop), waitToChangeSpriteHorizontalBody);
     }
 
     private void GoDownWall()
@@ -102,80 +112,83 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
         if (!isActive || goingUp || goingDown || enemyMovement == null) return;
         enemyMovement.isMoving = false;
         goingDown = true;
-        StartRoutine(nameof(IWaitToChangeSpriteDown), IWaitToChangeSpriteDown());
+        StartRoutine(nameof(FaceDownAtEdge), waitToChangeSpriteDownBody);
     }
 
     private void StopDescending()
     {
         if (!isActive || !goingDown || enemyMovement == null) return;
         enemyMovement.isMoving = false;
-        StartRoutine(nameof(IWaitToChangeSpriteHorizontalFromDown), IWaitToChangeSpriteHorizontalFromDown());
+        StartRoutine(nameof(FaceUpAtFoot), waitToChangeSpriteHorizontalFromDownBody);
     }
 
-    private IEnumerator IWaitToChangeSpriteUp()
+    private readonly ReusableRoutine waitToChangeSpriteUpBody;
+
+    private void FaceUpAtWall()
     {
-        yield return Wait.Seconds(wallApproachWaitSeconds);
         Show(upSprite);
         Move(StepToWall * Dir, 0);
-        StartRoutine(nameof(IWaitToGoUp), IWaitToGoUp());
+        StartRoutine(nameof(ClimbWall), waitToGoUpBody);
     }
 
-    private IEnumerator IWaitToGoUp()
+    private readonly ReusableRoutine waitToGoUpBody;
+
+    private void ClimbWall()
     {
-        yield return Wait.Seconds(wallApproachWaitSeconds);
         Show(normalSprite);
         Crawl(new Vector2(0, originalSpeed));
         Turn(Dir * QuarterTurn);
         Move(0, StepOntoWall);
     }
 
-    private IEnumerator IWaitToChangeSpriteHorizontal()
+    private readonly ReusableRoutine waitToChangeSpriteHorizontalBody;
+
+    private void FaceDownOnTop()
     {
-        yield return Wait.Seconds(wallApproachWaitSeconds);
         Show(downSprite);
-        StartRoutine(nameof(IWaitToResumeNormal), IWaitToResumeNormal());
+        StartRoutine(nameof(ResumeCrawling), waitToResumeNormalBody);
     }
 
-    private IEnumerator IWaitToChangeSpriteDown()
+    private readonly ReusableRoutine waitToChangeSpriteDownBody;
+
+    private void FaceDownAtEdge()
     {
-        yield return Wait.Seconds(wallApproachWaitSeconds);
         Show(downSprite);
-        StartRoutine(nameof(IWaitToGoDown), IWaitToGoDown());
+        StartRoutine(nameof(ClimbDown), waitToGoDownBody);
     }
 
-    private IEnumerator IWaitToGoDown()
+    private readonly ReusableRoutine waitToGoDownBody;
+
+    private void ClimbDown()
     {
-        yield return Wait.Seconds(wallApproachWaitSeconds);
         Show(normalSprite);
         Crawl(new Vector2(0, -originalSpeed));
         Turn(Dir * -QuarterTurn);
         Move(0, -StepOntoWall);
     }
 
-    private IEnumerator IWaitToChangeSpriteHorizontalFromDown()
+    private readonly ReusableRoutine waitToChangeSpriteHorizontalFromDownBody;
+
+    private void FaceUpAtFoot()
     {
-        yield return Wait.Seconds(wallApproachWaitSeconds);
         Show(upSprite);
-        StartRoutine(nameof(IWaitToResumeNormal), IWaitToResumeNormal());
+        StartRoutine(nameof(ResumeCrawling), waitToResumeNormalBody);
     }
 
-    private IEnumerator IWaitToResumeNormal()
+    private readonly ReusableRoutine waitToResumeNormalBody;
+
+    private void ResumeCrawling()
     {
-        yield return Wait.Seconds(wallApproachWaitSeconds);
         Show(normalSprite);
         Crawl(new Vector2(originalSpeed, 0));
         goingUp = false;
         goingDown = false;
         Move(StepOntoFloor * Dir, 0);
         Transform.Rotation = Quaternion.Identity;
-        StartRoutine(nameof(IWaitToSnapToFloor), IWaitToSnapToFloor());
+        StartRoutine(nameof(SnapToFloor), waitToSnapToFloorBody);
     }
 
-    private IEnumerator IWaitToSnapToFloor()
-    {
-        yield return Wait.Seconds(SnapDelaySeconds);
-        SnapToFloor();
-    }
+    private readonly ReusableRoutine waitToSnapToFloorBody;
 
     private int Dir => enemyMovement?.dir ?? 1;
 

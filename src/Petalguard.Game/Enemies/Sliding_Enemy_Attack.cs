@@ -39,6 +39,8 @@ public sealed class Sliding_Enemy_Attack : Component, ISpriteTrackable
 
     public bool spriteTrackable => isActive;
 
+    public Sliding_Enemy_Attack() => waitToMoveBody = new ReusableRoutine(IWaitToMove);
+
     internal static void ResetStatics() => onSpike = null;
 
     protected override void OnCreate() => originalColliderSize = circleCollider?.Radius ?? 0;
@@ -71,7 +73,7 @@ public sealed class Sliding_Enemy_Attack : Component, ISpriteTrackable
         if (enemyMovement != null) enemyMovement.isMoving = false;
         if (slidingEnemy != null) slidingEnemy.isActive = false;
         Show(ballSprite);
-        StartRoutine(nameof(IWaitToMove), IWaitToMove());
+        StartRoutine(nameof(IWaitToMove), waitToMoveBody);
     }
 
     protected override void OnTriggerLeave(Collider other)
@@ -86,11 +88,17 @@ public sealed class Sliding_Enemy_Attack : Component, ISpriteTrackable
         isActive = false;
     }
 
+    private readonly ReusableRoutine waitToMoveBody;
+
     private IEnumerator IWaitToMove()
     {
-        yield return Wait.Seconds(RollPause);
-        moving = true;
-        StartRoutine(nameof(IMoveToSpigot), IMoveToSpigot());
+        while (true)
+        {
+            yield return Wait.Seconds(RollPause);
+            moving = true;
+            StartRoutine(nameof(IMoveToSpigot), IMoveToSpigot());
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 
     private IEnumerator IMoveToSpigot()

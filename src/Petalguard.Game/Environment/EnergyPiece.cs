@@ -35,6 +35,12 @@ public sealed class EnergyPiece : Component
 
     public SoundEffectsController? soundFX { get; private set; }
 
+    public EnergyPiece()
+    {
+        waitForActiveBody = ReusableRoutine.After(() => Wait.Seconds(secondsUntilActive), BecomeCollectable);
+        updateBody = new ReusableRoutine(IUpdate, endsAtEveryWait: true);
+    }
+
     protected override void OnCreate()
     {
         rb = GetComponent<PhysicsBody>();
@@ -49,9 +55,9 @@ public sealed class EnergyPiece : Component
             rb.Velocity = new Vector2(Rand.Range(minForceX, maxForceX), Rand.Range(minForceY, maxForceY));
         }
         canBeCollected = false;
-        StopRoutine(nameof(WaitForActive));
-        StartRoutine(nameof(WaitForActive), WaitForActive());
-        StartRoutine(nameof(IUpdate), IUpdate());
+        StopRoutine(nameof(BecomeCollectable));
+        StartRoutine(nameof(BecomeCollectable), waitForActiveBody);
+        StartRoutine(nameof(IUpdate), updateBody);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -88,11 +94,14 @@ public sealed class EnergyPiece : Component
         if (icon != null) icons!.ActivateIcon(icon);
     }
 
-    private IEnumerator WaitForActive()
+    private readonly ReusableRoutine waitForActiveBody;
+
+    private void BecomeCollectable()
     {
-        yield return Wait.Seconds(secondsUntilActive);
         canBeCollected = true;
     }
+
+    private readonly ReusableRoutine updateBody;
 
     private IEnumerator IUpdate()
     {

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Petalguard.Game;
 
 /// <summary>A flower's health, with a short spell of invulnerability after every hit.</summary>
@@ -16,13 +14,15 @@ public sealed class HealthController : Component
 
     public float healthPercent => currentHealth / health;
 
+    public HealthController() => invincibilityBody = ReusableRoutine.After(() => Wait.Seconds(InvincibilitySeconds), EndInvincibility);
+
     public void TakeDamage(float amt)
     {
         if (!canBeHurt) return;
         canBeHurt = false;
         var left = currentHealth - amt;
         currentHealth = left <= 0 ? 0 : left;
-        StartRoutine(nameof(IInvincibility), IInvincibility());
+        StartRoutine(nameof(EndInvincibility), invincibilityBody);
     }
 
     /// <summary>
@@ -35,9 +35,10 @@ public sealed class HealthController : Component
         else currentHealth += amt;
     }
 
-    private IEnumerator IInvincibility()
+    private readonly ReusableRoutine invincibilityBody;
+
+    private void EndInvincibility()
     {
-        yield return Wait.Seconds(InvincibilitySeconds);
         canBeHurt = true;
     }
 }

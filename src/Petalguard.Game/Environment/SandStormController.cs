@@ -27,6 +27,8 @@ public sealed class SandStormController : Component
 
     public bool PlayerInRange => playerInRange;
 
+    public SandStormController() => waitToActivateBody = new ReusableRoutine(IWaitToActivate);
+
     protected override void OnStart()
     {
         rb = SceneManager.FindObjectWithTag(GameTags.Player)?.GetComponent<PhysicsBody>();
@@ -41,7 +43,7 @@ public sealed class SandStormController : Component
         active = false;
         currentSecondsInterval = inActiveSecondsInterval;
         foreach (var tint in sandStormColorControllers) tint.Switch();
-        StartRoutine(nameof(IWaitToActivate), IWaitToActivate());
+        StartRoutine(nameof(IWaitToActivate), waitToActivateBody);
         if (audioSource != null) soundEffectsController?.StopAudio(audioSource, audioFadeRate);
     }
 
@@ -55,7 +57,7 @@ public sealed class SandStormController : Component
             tint.Activate();
             tint.Switch();
         }
-        StartRoutine(nameof(IWaitToActivate), IWaitToActivate());
+        StartRoutine(nameof(IWaitToActivate), waitToActivateBody);
         if (audioSource != null) soundEffectsController?.PlayAudio(audioSource, audioFadeRate, soundEffectsController.sandStormClip);
     }
 
@@ -89,14 +91,20 @@ public sealed class SandStormController : Component
         if (other.Tag == GameTags.Player) playerInRange = false;
     }
 
+    private readonly ReusableRoutine waitToActivateBody;
+
     private IEnumerator IWaitToActivate()
     {
-        yield return Wait.Seconds(currentSecondsInterval);
-        if (active) Deactivate();
-        else
+        while (true)
         {
-            FlipSandstorm();
-            Activate();
+            yield return Wait.Seconds(currentSecondsInterval);
+            if (active) Deactivate();
+            else
+            {
+                FlipSandstorm();
+                Activate();
+            }
+            yield return ReusableRoutine.EndOfRun;
         }
     }
 }

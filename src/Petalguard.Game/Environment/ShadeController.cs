@@ -26,10 +26,12 @@ public sealed class ShadeController : Component
 
     private float timeLeft;
 
+    public ShadeController() => waitToStartBody = new ReusableRoutine(IWaitToStart);
+
     protected override void OnStart()
     {
         if (move) StartRoutine(nameof(IMove), IMove());
-        if (pulse) StartRoutine(nameof(IWaitToStart), IWaitToStart());
+        if (pulse) StartRoutine(nameof(IWaitToStart), waitToStartBody);
         if (isActive)
         {
             if (polyCollider != null) polyCollider.Enabled = true;
@@ -38,13 +40,19 @@ public sealed class ShadeController : Component
         StartRoutine(nameof(IShadow), IShadow());
     }
 
+    private readonly ReusableRoutine waitToStartBody;
+
     private IEnumerator IWaitToStart()
     {
-        yield return Wait.Seconds(secondsUntilActive);
-        colorController?.Activate();
-        if (polyCollider != null) polyCollider.Enabled = true;
-        isActive = true;
-        StartRoutine(nameof(IPulse), IPulse());
+        while (true)
+        {
+            yield return Wait.Seconds(secondsUntilActive);
+            colorController?.Activate();
+            if (polyCollider != null) polyCollider.Enabled = true;
+            isActive = true;
+            StartRoutine(nameof(IPulse), IPulse());
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 
     private IEnumerator IPulse()

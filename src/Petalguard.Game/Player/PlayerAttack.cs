@@ -1,5 +1,4 @@
 using Petalguard.Engine.Input;
-using System.Collections;
 
 namespace Petalguard.Game;
 
@@ -58,6 +57,12 @@ public sealed class PlayerAttack : Component
     };
 
     public float remainingEnergy => player.playerStats.currentEnergy;
+
+    public PlayerAttack()
+    {
+        coolDownBody = ReusableRoutine.After(() => Wait.Seconds(coolDownSeconds), EndCoolDown);
+        holdBody = ReusableRoutine.After(() => Wait.Seconds(holdSeconds), EndHold);
+    }
 
     protected override void OnStart()
     {
@@ -151,16 +156,33 @@ public sealed class PlayerAttack : Component
     public int PlayerDir() => player.dir;
 
     /// <summary>Ends a special weapon's cool-down after its attack rate.</summary>
-    public IEnumerator IWaitForAttack(float weaponStatsAttackRate)
+    public ReusableRoutine IWaitForAttack(float weaponStatsAttackRate)
     {
-        yield return Wait.Seconds(weaponStatsAttackRate);
-        canAttack = true;
+        // Each run reads its span as it starts, so one body serves every cool-down.
+        coolDownSeconds = weaponStatsAttackRate;
+        return coolDownBody;
     }
 
     /// <summary>Ends a special weapon's hold on the player's movement.</summary>
-    public IEnumerator IWaitForCanMoveAgain(float stopSeconds)
+    public ReusableRoutine IWaitForCanMoveAgain(float stopSeconds)
     {
-        yield return Wait.Seconds(stopSeconds);
+        holdSeconds = stopSeconds;
+        return holdBody;
+    }
+
+    private float coolDownSeconds;
+    private readonly ReusableRoutine coolDownBody;
+
+    private void EndCoolDown()
+    {
+        canAttack = true;
+    }
+
+    private float holdSeconds;
+    private readonly ReusableRoutine holdBody;
+
+    private void EndHold()
+    {
         player.stopMoving = false;
         player.isCharging = false;
     }

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Petalguard.Game;
 
 /// <summary>
@@ -31,6 +29,8 @@ public sealed class PlayerHealth : Component
 
     public float remainingHealth => player.playerStats.currentHealth;
 
+    public PlayerHealth() => invincibilityBody = ReusableRoutine.After(() => Wait.Seconds(invincibilitySeconds), EndInvincibility);
+
     protected override void OnActivate()
     {
         StageController.onStageStart += Fill;
@@ -58,7 +58,7 @@ public sealed class PlayerHealth : Component
         {
             canBeHurt = false;
             player.cameraShake?.Activate();
-            StartRoutine(nameof(IInvincibility), IInvincibility());
+            StartRoutine(nameof(EndInvincibility), invincibilityBody);
             return;
         }
         RaiseDefeat(gameOverObject);
@@ -75,17 +75,20 @@ public sealed class PlayerHealth : Component
 
     public void Fill() => player.playerStats.FillHealth();
 
+    private readonly ReusableRoutine invincibilityBody;
+
     /// <summary>
     /// Ends the invincibility, then switches the body collider off and on so that every enemy still touching
     /// the player is reported anew and can hurt again.
     /// </summary>
-    private IEnumerator IInvincibility()
+    private void EndInvincibility()
     {
-        yield return Wait.Seconds(invincibilitySeconds);
         canBeHurt = true;
-        if (coll == null) yield break;
-        coll.Enabled = false;
-        coll.Enabled = true;
+        if (coll != null)
+        {
+            coll.Enabled = false;
+            coll.Enabled = true;
+        }
     }
 
     /// <summary>Announces an accepted hit; the hit handling raises it before it tests for a defeat.</summary>

@@ -31,6 +31,8 @@ public sealed class PlayerJump : Component
     public float canJumpFixSecondsLeft;
     public float jumpingParticlesRate = 0.03f;
 
+    public PlayerJump() => floatJumpHelperBody = new ReusableRoutine(IFloatJumpHelper);
+
     protected override void OnStart()
     {
         rb = GetComponent<PhysicsBody>();
@@ -139,7 +141,7 @@ public sealed class PlayerJump : Component
         var hit = Utilities.RaycastDown(FloorLayer, new Vector2(position.X, position.Y));
         if (!hit.Hit || position.Y - hit.Point.Y <= DropOffHeight) return;
 
-        if (!floatJumphelperActive) StartRoutine(nameof(IFloatJumpHelper), IFloatJumpHelper());
+        if (!floatJumphelperActive) StartRoutine(nameof(IFloatJumpHelper), floatJumpHelperBody);
         floatJumphelperActive = true;
         rb.GravityScale = 0f;
     }
@@ -158,13 +160,19 @@ public sealed class PlayerJump : Component
         Player.SpawnEffect(player.landParticlesPool, new Vector3(hit.Point.X, hit.Point.Y, position.Z));
     }
 
+    private readonly ReusableRoutine floatJumpHelperBody;
+
     private IEnumerator IFloatJumpHelper()
     {
-        yield return Wait.Seconds(floatJumpSeconds);
-        player.canJump = false;
-        player.isJumping = true;
-        if (rb != null) rb.GravityScale = fallingGravityScale;
-        player.inAirDirection = 2;
-        floatJumphelperActive = false;
+        while (true)
+        {
+            yield return Wait.Seconds(floatJumpSeconds);
+            player.canJump = false;
+            player.isJumping = true;
+            if (rb != null) rb.GravityScale = fallingGravityScale;
+            player.inAirDirection = 2;
+            floatJumphelperActive = false;
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

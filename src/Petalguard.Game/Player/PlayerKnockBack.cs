@@ -21,6 +21,12 @@ public sealed class PlayerKnockBack : Component
     private float currentVelocity;
     private bool canBeKnockedBack = true;
 
+    public PlayerKnockBack()
+    {
+        updateBody = new ReusableRoutine(IUpdate);
+        waitBody = ReusableRoutine.After(() => Wait.Seconds(player.InvincibilitySeconds()), AllowKnockBack);
+    }
+
     protected override void OnStart() => currentVelocity = knockBackVelocity * dir;
 
     public void KnockBackPlayer(int direction)
@@ -30,8 +36,8 @@ public sealed class PlayerKnockBack : Component
         currentVelocity = knockBackVelocity * direction;
         player.isBeingKnockedBack = true;
         canBeKnockedBack = false;
-        StartRoutine(nameof(IUpdate), IUpdate());
-        StartRoutine(nameof(IWait), IWait());
+        StartRoutine(nameof(IUpdate), updateBody);
+        StartRoutine(nameof(AllowKnockBack), waitBody);
     }
 
     public Vector2 CurrentPosition()
@@ -46,19 +52,26 @@ public sealed class PlayerKnockBack : Component
         player.rb.Velocity = new Vector2(currentVelocity, player.rb.Velocity.Y);
     }
 
+    private readonly ReusableRoutine updateBody;
+
     private IEnumerator IUpdate()
     {
-        while (player.isBeingKnockedBack)
+        while (true)
         {
-            yield return null;
-            currentVelocity = float.Lerp(currentVelocity, 0f, Math.Clamp(Time.DeltaTime * knockBackDecelleration, 0f, 1f));
-            if (MathF.Abs(currentVelocity) < StopSpeed) player.isBeingKnockedBack = false;
+            while (player.isBeingKnockedBack)
+            {
+                yield return null;
+                currentVelocity = float.Lerp(currentVelocity, 0f, Math.Clamp(Time.DeltaTime * knockBackDecelleration, 0f, 1f));
+                if (MathF.Abs(currentVelocity) < StopSpeed) player.isBeingKnockedBack = false;
+            }
+            yield return ReusableRoutine.EndOfRun;
         }
     }
 
-    private IEnumerator IWait()
+    private readonly ReusableRoutine waitBody;
+
+    private void AllowKnockBack()
     {
-        yield return Wait.Seconds(player.InvincibilitySeconds());
         canBeKnockedBack = true;
     }
 }

@@ -22,6 +22,12 @@ public sealed class PlayerPickUpIconController : Component
     public float bounceSpeed = 1f;
     public float bounceToY = 2.25f;
 
+    public PlayerPickUpIconController()
+    {
+        goUpBody = new ReusableRoutine(GoUp);
+        goDownBody = new ReusableRoutine(GoDown);
+    }
+
     public void ActivateIcon(SceneObject icon)
     {
         if (iconHolder != null) iconHolder.LocalPosition = new Vector3(iconHolder.LocalPosition.X, StartY, 0f);
@@ -32,27 +38,39 @@ public sealed class PlayerPickUpIconController : Component
         icon.Transform.LocalPosition = new Vector3(0f, heightIncrement * shown + BaseIconY, 0f);
         icon.SetActive(true);
 
-        StartRoutine(nameof(GoUp), GoUp());
+        StartRoutine(nameof(GoUp), goUpBody);
     }
 
     private static int CountShown(SceneObject? other, SceneObject icon) => other != null && other != icon && other.ActiveSelf ? 1 : 0;
 
+    private readonly ReusableRoutine goUpBody;
+
     private IEnumerator GoUp()
     {
-        while (iconHolder != null && iconHolder.LocalPosition.Y < bounceToY)
+        while (true)
         {
-            MoveHolder(bounceSpeed * Time.DeltaTime);
-            yield return null;
+            while (iconHolder != null && iconHolder.LocalPosition.Y < bounceToY)
+            {
+                MoveHolder(bounceSpeed * Time.DeltaTime);
+                yield return null;
+            }
+            StartRoutine(nameof(GoDown), goDownBody);
+            yield return ReusableRoutine.EndOfRun;
         }
-        StartRoutine(nameof(GoDown), GoDown());
     }
+
+    private readonly ReusableRoutine goDownBody;
 
     private IEnumerator GoDown()
     {
-        while (iconHolder != null && iconHolder.LocalPosition.Y > RestY)
+        while (true)
         {
-            MoveHolder(-bounceSpeed * Time.DeltaTime);
-            yield return null;
+            while (iconHolder != null && iconHolder.LocalPosition.Y > RestY)
+            {
+                MoveHolder(-bounceSpeed * Time.DeltaTime);
+                yield return null;
+            }
+            yield return ReusableRoutine.EndOfRun;
         }
     }
 

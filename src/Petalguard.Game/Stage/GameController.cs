@@ -23,6 +23,8 @@ public sealed class GameController : Component
     /// <summary>The canvas's critical-hit overlay, if there is a canvas.</summary>
     public SceneObject? criticalHitOverlay => canvas?.criticalHitOverlay;
 
+    public GameController() => waitForTimeBody = ReusableRoutine.After(() => Wait.RealSeconds(SlowMoSeconds), EndSlowMo);
+
     /// <summary>
     /// Time runs again in a new scene. Done at creation, before any component's first frame, so a resumed
     /// stage that opens the store at its start is not unfrozen behind the store.
@@ -54,7 +56,7 @@ public sealed class GameController : Component
     public void SlowMo()
     {
         if (!Instruction.panelIsOpen) Time.TimeScale = SlowTimeScale;
-        StartRoutine(nameof(WaitForTime), WaitForTime());
+        StartRoutine(nameof(EndSlowMo), waitForTimeBody);
     }
 
     /// <summary>Only the first defeat of a scene counts: slow time, then the restart screen after a real-time wait.</summary>
@@ -87,9 +89,10 @@ public sealed class GameController : Component
 
     public void CloseApplication() => SceneManager.Quit();
 
-    private IEnumerator WaitForTime()
+    private readonly ReusableRoutine waitForTimeBody;
+
+    private void EndSlowMo()
     {
-        yield return Wait.RealSeconds(SlowMoSeconds);
         if (!Instruction.panelIsOpen) Time.TimeScale = 1;
     }
 

@@ -139,8 +139,13 @@ public sealed class PlayerStats : ISaveable
         currentEnergy = 100;
     }
 
+    /// <summary>
+    /// Writes the eight values; when the store already holds every one of them (a stage's start fills health and
+    /// energy that are already full) there is nothing to save, and nothing is written or logged.
+    /// </summary>
     public void SaveState()
     {
+        if (IsSaved()) return;
         Preferences.SetFloat(PLAYERHEALTH, health);
         Preferences.SetFloat(PLAYERCURRENTHEALTH, currentHealth);
         Preferences.SetFloat(PLAYERENERGY, energy);
@@ -151,6 +156,19 @@ public sealed class PlayerStats : ISaveable
         Preferences.SetFloat(PLAYERPOINTMULTIPLIER, pointMultiplier);
         Log.Line("Player stats saved!");
     }
+
+    private bool IsSaved() =>
+        IsSaved(PLAYERHEALTH, health) && IsSaved(PLAYERCURRENTHEALTH, currentHealth) && IsSaved(PLAYERENERGY, energy)
+        && IsSaved(PLAYERCURRENTENERGY, currentEnergy) && IsSaved(PLAYERENERGYRECHARGERATE, energyRechargeRate)
+        && IsSaved(PLAYERENERGYRECHARGELEVEL, energyRechargeLevel) && IsSaved(PLAYERPOINTS, points)
+        && IsSaved(PLAYERPOINTMULTIPLIER, pointMultiplier);
+
+    // Read with two different defaults, a key that is missing (or held as the other kind of number) matches neither.
+    private static bool IsSaved(string key, float value) =>
+        Preferences.GetFloat(key, float.NaN).Equals(value) && Preferences.GetFloat(key, 0f).Equals(value);
+
+    private static bool IsSaved(string key, int value) =>
+        Preferences.GetInt(key, int.MinValue) == value && Preferences.GetInt(key, int.MaxValue) == value;
 
     public void LoadState()
     {

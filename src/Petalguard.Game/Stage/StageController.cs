@@ -47,6 +47,12 @@ public sealed class StageController : Component
 
     public static float TimeDuration => timeDuration;
 
+    public StageController()
+    {
+        waitToResetPositionsBody = new ReusableRoutine(IWaitToResetPositions);
+        waitForCompleteScreenBody = new ReusableRoutine(WaitForCompleteScreen);
+    }
+
     internal static void ResetStatics()
     {
         restartWaveIndex = 0;
@@ -119,7 +125,7 @@ public sealed class StageController : Component
             stageType = 0;
         }
         canvasController?.ToggleLevelInfoText(true, message);
-        StartRoutine(nameof(IWaitToResetPositions), IWaitToResetPositions());
+        StartRoutine(nameof(IWaitToResetPositions), waitToResetPositionsBody);
         analyticsComponent?.RecordLevelFunnel(Name, "level_start", currentWaveIndex);
     }
 
@@ -138,7 +144,7 @@ public sealed class StageController : Component
         analyticsComponent?.RecordLevelFunnel(Name, "level_complete", currentWaveIndex);
         currentWaveIndex += 1;
         restartWaveIndex = currentWaveIndex;
-        StartRoutine(nameof(WaitForCompleteScreen), WaitForCompleteScreen());
+        StartRoutine(nameof(WaitForCompleteScreen), waitForCompleteScreenBody);
     }
 
     public void ToggleWaveCompleteScreen()
@@ -188,13 +194,19 @@ public sealed class StageController : Component
     private static CanvasController? FindCanvas() =>
         SceneManager.FindObjectWithTag(GameTags.CanvasController)?.GetComponent<CanvasController>();
 
+    private readonly ReusableRoutine waitToResetPositionsBody;
+
     private IEnumerator IWaitToResetPositions()
     {
-        yield return Wait.RealSeconds(ResetPositionSeconds);
-        var start = new Vector3(playerStartPosition.X, playerStartPosition.Y, 0);
-        if (playerAttack != null) playerAttack.Transform.Position = start;
-        var cameraHolder = SceneManager.FindObjectWithTag(GameTags.CameraHolder);
-        if (cameraHolder != null) cameraHolder.Transform.Position = start;
+        while (true)
+        {
+            yield return Wait.RealSeconds(ResetPositionSeconds);
+            var start = new Vector3(playerStartPosition.X, playerStartPosition.Y, 0);
+            if (playerAttack != null) playerAttack.Transform.Position = start;
+            var cameraHolder = SceneManager.FindObjectWithTag(GameTags.CameraHolder);
+            if (cameraHolder != null) cameraHolder.Transform.Position = start;
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 
     private IEnumerator IKeepTrackOfTime()
@@ -206,9 +218,15 @@ public sealed class StageController : Component
         }
     }
 
+    private readonly ReusableRoutine waitForCompleteScreenBody;
+
     private IEnumerator WaitForCompleteScreen()
     {
-        yield return Wait.Seconds(WaveCompletePauseSeconds);
-        StartNextWave();
+        while (true)
+        {
+            yield return Wait.Seconds(WaveCompletePauseSeconds);
+            StartNextWave();
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

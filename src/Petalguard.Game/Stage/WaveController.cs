@@ -25,13 +25,15 @@ public sealed class WaveController : Component
     /// <summary>Raised once per completed wave with the player's statistics, so they can be saved.</summary>
     public static event Action<ISaveable?>? onWaveComplete;
 
+    public WaveController() => countDownToGhostBody = new ReusableRoutine(ICountDownToGhost);
+
     internal static void ResetStatics() => onWaveComplete = null;
 
     public void StartWave()
     {
         completedSinceStart = false;
         waveObject?.SetActive(true);
-        if (spawnGhost) StartRoutine(nameof(ICountDownToGhost), ICountDownToGhost());
+        if (spawnGhost) StartRoutine(nameof(ICountDownToGhost), countDownToGhostBody);
     }
 
     public void DeactivateWave()
@@ -59,9 +61,15 @@ public sealed class WaveController : Component
 
     public void SendAnalyticsEvent(string analyticsName) => stageController?.RecordAnalytics(analyticsName);
 
+    private readonly ReusableRoutine countDownToGhostBody;
+
     private IEnumerator ICountDownToGhost()
     {
-        yield return Wait.Seconds(secondsToGhost);
-        ObjectPoolController.FindPool(GhostPool)?.GetPooledObject()?.SetActive(true);
+        while (true)
+        {
+            yield return Wait.Seconds(secondsToGhost);
+            ObjectPoolController.FindPool(GhostPool)?.GetPooledObject()?.SetActive(true);
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 }

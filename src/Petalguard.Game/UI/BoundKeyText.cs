@@ -8,8 +8,16 @@ public sealed class BoundKeyText : Component
     public InputAction action;
     public TextLabel? label;
 
+    // The name is made again only when the binding changed: panels showing the key open and close all through play.
+    private Key shownKey = Key.None;
+    private string? shownText;
+
     protected override void OnActivate()
     {
-        if (label != null) label.Text = InputNames.Of(InputMapper.Bindings.KeyOf(action));
+        if (label == null) return;
+        var key = InputMapper.Bindings.KeyOf(action);
+        if (key != shownKey || shownText == null || !ReferenceEquals(label.Text, shownText)) shownText = InputNames.Of(key);
+        shownKey = key;
+        label.Text = shownText;
     }
 }

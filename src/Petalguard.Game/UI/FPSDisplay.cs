@@ -7,6 +7,9 @@ public sealed class FPSDisplay : Component
 {
     public TextLabel? fpsText;
 
+    /// <summary>The text of each count shown so far: a steady rate shows the same few texts, made once each.</summary>
+    private readonly Dictionary<int, string> texts = new();
+
     private int frameCount;
     private float timePassed;
 
@@ -16,8 +19,14 @@ public sealed class FPSDisplay : Component
         frameCount++;
         timePassed += Time.RealDeltaTime;
         if (timePassed < 1) return;
-        if (fpsText != null) fpsText.Text = "FPS: " + frameCount;
+        if (fpsText != null) fpsText.Text = TextOf(frameCount);
         frameCount = 0;
         timePassed = 0;
+    }
+
+    private string TextOf(int count)
+    {
+        if (!texts.TryGetValue(count, out var text)) texts[count] = text = "FPS: " + count;
+        return text;
     }
 }

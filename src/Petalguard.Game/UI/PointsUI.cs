@@ -22,6 +22,8 @@ public sealed class PointsUI : Component
     private int aggregateChange;
     private bool doFade = true;
 
+    public PointsUI() => waitToFadeBody = ReusableRoutine.After(() => Wait.RealSeconds(secondsUntilFade), ClearChange);
+
     protected override void OnActivate()
     {
         PlayerStats.onPointsChange += UpdateText;
@@ -78,15 +80,16 @@ public sealed class PointsUI : Component
 
     private void RestartWaitToFade()
     {
-        StopRoutine(nameof(WaitToFade));
+        StopRoutine(nameof(ClearChange));
         // A counter switched off (its screen is unloading) has nothing to fade; it starts afresh when switched on.
         if (!SceneObject.ActiveInHierarchy) return;
-        StartRoutine(nameof(WaitToFade), WaitToFade());
+        StartRoutine(nameof(ClearChange), waitToFadeBody);
     }
 
-    private IEnumerator WaitToFade()
+    private readonly ReusableRoutine waitToFadeBody;
+
+    private void ClearChange()
     {
-        yield return Wait.RealSeconds(secondsUntilFade);
         if (changeLabel != null) changeLabel.Text = "";
         aggregateChange = 0;
         SetLabel(label, Points);

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Petalguard.Game;
 
 /// <summary>
@@ -37,6 +35,13 @@ public sealed class Bomb : Component
 
     private float bombThrowSeconds;
 
+    public Bomb()
+    {
+        waitToDetonateBody = ReusableRoutine.After(() => Wait.Seconds(timeToDetonate), Detonate);
+        waitToDisableBody = ReusableRoutine.After(() => Wait.Seconds(DisableSeconds), Disable);
+        puffsBody = ReusableRoutine.Every(() => Wait.Seconds(bombThrowSeconds), Puff);
+    }
+
     protected override void OnCreate()
     {
         rb = GetComponent<PhysicsBody>();
@@ -53,30 +58,29 @@ public sealed class Bomb : Component
             rb.Velocity = new Vector2(throwForce.X * dir, throwForce.Y);
         }
         bombClone?.SetActive(false);
-        StopRoutine(nameof(IWaitToDetonate));
-        StartRoutine(nameof(IWaitToDetonate), IWaitToDetonate());
-        StopRoutine(nameof(IWaitForParticle));
+        StopRoutine(nameof(Detonate));
+        StartRoutine(nameof(Detonate), waitToDetonateBody);
+        StopRoutine(nameof(Puff));
         bombThrowSeconds = bombThrowParticleStartRate;
-        StartRoutine(nameof(IWaitForParticle), IWaitForParticle());
+        StartRoutine(nameof(Puff), puffsBody);
     }
+
+    private readonly ReusableRoutine puffsBody;
 
     /// <summary>Smoke puffs, each interval longer than the last; an exhausted pool only skips the puff.</summary>
-    private IEnumerator IWaitForParticle()
+    private void Puff()
     {
-        while (true)
-        {
-            yield return Wait.Seconds(bombThrowSeconds);
-            bombThrowSeconds += bombThrowParticleDecelRate;
-            var puff = bombThrowParticles?.GetPooledObject();
-            if (puff == null) continue;
-            puff.Transform.Position = Transform.Position;
-            puff.SetActive(true);
-        }
+        bombThrowSeconds += bombThrowParticleDecelRate;
+        var puff = bombThrowParticles?.GetPooledObject();
+        if (puff == null) return;
+        puff.Transform.Position = Transform.Position;
+        puff.SetActive(true);
     }
 
-    private IEnumerator IWaitToDetonate()
+    private readonly ReusableRoutine waitToDetonateBody;
+
+    private void Detonate()
     {
-        yield return Wait.Seconds(timeToDetonate);
         if (bombClone != null)
         {
             bombClone.Transform.Position = Transform.Position;
@@ -87,12 +91,13 @@ public sealed class Bomb : Component
             rb.Velocity = Vector2.Zero;
             rb.IsKinematic = true;
         }
-        StartRoutine(nameof(IWaitToDisable), IWaitToDisable());
+        StartRoutine(nameof(Disable), waitToDisableBody);
     }
 
-    private IEnumerator IWaitToDisable()
+    private readonly ReusableRoutine waitToDisableBody;
+
+    private void Disable()
     {
-        yield return Wait.Seconds(DisableSeconds);
         SceneObject.SetActive(false);
     }
 }

@@ -44,6 +44,8 @@ public sealed class SherlockAttack : Component, IDoDamage
     public int criticalChance => weaponStats.criticalChance;
     public bool isCritical => CriticalRoll.IsCritical(weaponStats.criticalChance);
 
+    public SherlockAttack() => emergeBody = new ReusableRoutine(IEmerge);
+
     protected override void OnStart()
     {
         jumpParticlesPool = ObjectPoolController.FindPool("Sherlock Jump Particles");
@@ -65,7 +67,7 @@ public sealed class SherlockAttack : Component, IDoDamage
         floor = Transform.Position.Y;
         Show(spritesEmerging, 0);
         ShowPortal();
-        StartRoutine(nameof(IEmerge), IEmerge());
+        StartRoutine(nameof(IEmerge), emergeBody);
     }
 
     protected override void OnFrame()
@@ -102,19 +104,25 @@ public sealed class SherlockAttack : Component, IDoDamage
         onSherlockDissappear?.Invoke();
     }
 
+    private readonly ReusableRoutine emergeBody;
+
     /// <summary>Each emerging frame shows for one interval; after the last the hops begin and the portal closes.</summary>
     private IEnumerator IEmerge()
     {
-        var frame = 0;
         while (true)
         {
-            yield return Wait.Seconds(emergingIntervalSeconds);
-            frame++;
-            if (frame >= spritesEmerging.Length) break;
-            Show(spritesEmerging, frame);
+            var frame = 0;
+            while (true)
+            {
+                yield return Wait.Seconds(emergingIntervalSeconds);
+                frame++;
+                if (frame >= spritesEmerging.Length) break;
+                Show(spritesEmerging, frame);
+            }
+            doneEmerging = true;
+            portalClone?.SetActive(false);
+            yield return ReusableRoutine.EndOfRun;
         }
-        doneEmerging = true;
-        portalClone?.SetActive(false);
     }
 
     private void ShowPortal()

@@ -32,6 +32,8 @@ public sealed class SpecialWeaponStateDash : Component, ISpecialWeaponState
     /// <summary>The return-pixel cloud, carrying the <see cref="DashReturnPixelController"/>.</summary>
     public SceneObject? dashReturnPixelGroup;
 
+    public SpecialWeaponStateDash() => waitForDashToEndBody = new ReusableRoutine(IWaitForDashToEnd);
+
     protected override void OnStart()
     {
         rb = GetComponent<PhysicsBody>();
@@ -66,7 +68,7 @@ public sealed class SpecialWeaponStateDash : Component, ISpecialWeaponState
         }
         dashCollider?.SetActive(true);
 
-        StartRoutine(nameof(IWaitForDashToEnd), IWaitForDashToEnd());
+        StartRoutine(nameof(IWaitForDashToEnd), waitForDashToEndBody);
         onDash?.Invoke();
     }
 
@@ -98,10 +100,16 @@ public sealed class SpecialWeaponStateDash : Component, ISpecialWeaponState
         isDashing = false;
     }
 
+    private readonly ReusableRoutine waitForDashToEndBody;
+
     private IEnumerator IWaitForDashToEnd()
     {
-        yield return Wait.Seconds(dashSeconds);
-        TurnOffDash();
+        while (true)
+        {
+            yield return Wait.Seconds(dashSeconds);
+            TurnOffDash();
+            yield return ReusableRoutine.EndOfRun;
+        }
     }
 
     internal static void ResetStatics() => onDash = null;

@@ -12,6 +12,8 @@ public sealed class SwordPixel : Component
     private float targetSpeed;
     private Transform thisTransform = null!;
 
+    public SwordPixel() => updateBody = new ReusableRoutine(IUpdate, endsAtEveryWait: true);
+
     protected override void OnCreate()
     {
         thisTransform = Transform;
@@ -25,8 +27,10 @@ public sealed class SwordPixel : Component
         var offset = particleSettings.moveOffset;
         target = originalPosition + new Vector2(Rand.Range(-offset.X, offset.X), Rand.Range(-offset.Y, offset.Y));
         targetSpeed = Rand.Range(0f, particleSettings.moveSpeed);
-        StartRoutine(nameof(IUpdate), IUpdate());
+        StartRoutine(nameof(IUpdate), updateBody);
     }
+
+    private readonly ReusableRoutine updateBody;
 
     private IEnumerator IUpdate()
     {

@@ -13,10 +13,11 @@ public sealed class CityBossSteadyPlayTests(ITestOutputHelper output)
     private const int Second = 60;
 
     /// <summary>
-    /// Launches, blinks and pillar slides start routines (and the gardener reacts to each hit) a few times a second,
-    /// some 130 bytes each; anything built every frame goes far over.
+    /// Launches, pillar slides and the gardener's reactions to each hit reuse their routines' bodies; the eyes'
+    /// blinking still makes a body at each restart, and the physics' own bookkeeping grows now and then: some 7 bytes
+    /// a frame. Anything built every frame goes far over.
     /// </summary>
-    private const int BytesPerFrameBudget = 32;
+    private const int BytesPerFrameBudget = 9;
 
     [Fact]
     public void The_fight_through_both_states_and_the_burst_stays_within_the_frame_budget()

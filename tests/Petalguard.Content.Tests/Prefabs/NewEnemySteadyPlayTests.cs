@@ -13,11 +13,12 @@ public sealed class NewEnemySteadyPlayTests(ITestOutputHelper output)
     private const int Second = 60;
 
     /// <summary>
-    /// Routines started by events (a leap and its trail's puffs, a corner, a pulse, the ghost's next drift, the
-    /// gardener's own reactions to each hit) make their body and run, some 130 bytes each, a few times a second:
-    /// about 25 bytes a frame in all. Anything built every frame goes far over.
+    /// Routines started by events (a leap and its trail's puffs, a corner, a pulse, the gardener's own reactions to
+    /// each hit) reuse their bodies. What is left, some 8 bytes a frame, is the physics' ray casts growing their
+    /// search space now and then as the hopper leaps, and the few routines still written to make a body at each start
+    /// (the ghost's drift and pulse). Anything built every frame goes far over.
     /// </summary>
-    private const int BytesPerFrameBudget = 32;
+    private const int BytesPerFrameBudget = 11;
 
     [Fact]
     public void Slug_hopper_moth_and_ghost_at_play_stay_within_the_frame_budget()

@@ -134,5 +134,33 @@ public sealed class FolderStageTests : IDisposable
         Assert.Contains("Garden.level.json", error.Problem, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_file_that_cannot_be_read_is_a_known_scene_name_until_the_build_list_refuses_it_with_its_problem()
+    {
+        Write("Shed", Shed);
+        Write("Garden", Garden.Replace("\"world1\"", "\"disco\"", StringComparison.Ordinal));
+        var levels = LevelLibrary.FromFolder(folder);
+
+        // The names alone open no file, so a start can accept --scene Garden before the check says what is wrong.
+        var known = GameScenes.KnownSceneNames(levels);
+        Assert.Contains("Garden", known);
+        Assert.Contains("Shed", known);
+        Assert.Contains(GameController.TitleScreenScene, known);
+
+        var error = Assert.Throws<LevelFormatException>(() => GameScenes.BuildList(levels));
+        Assert.Equal(("Garden.level.json", "music"), (error.File, error.Field));
+        Assert.Contains("disco", error.Problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_known_scene_names_are_the_build_list_names()
+    {
+        Write("Shed", Shed);
+        Write("Garden", Garden);
+        var levels = LevelLibrary.FromFolder(folder);
+
+        Assert.Equal(GameScenes.BuildList(levels).Select(s => s.Name).Order(), GameScenes.KnownSceneNames(levels).Order());
+    }
+
     private void Write(string name, string json) => File.WriteAllText(Path.Combine(folder, name + LevelReader.Suffix), json);
 }

@@ -14,11 +14,15 @@ public sealed class MeadowSteadyPlayTests(ITestOutputHelper output) : IDisposabl
     private const int Second = 60;
 
     /// <summary>
-    /// Routines started by events (a beetle arriving, a hit, a footstep, a sound fading in) still make their body and
-    /// run, some 130 bytes each, a few times a second, and a new copy's first turn makes its mirrored fixtures once:
-    /// about 22 bytes a frame in all. Anything built every frame (a string, a list, a closure) goes far over.
+    /// Routines started by events reuse their bodies, so nothing of ours is made for a beetle arriving, a hit, a
+    /// footstep or a sound fading in. What is left comes now and then, not every frame: a beetle's first bite builds
+    /// its bite's shapes, and a floor ray cast now and then grows the physics' search space, some 12 bytes a frame
+    /// over this walk. A string, a list or a closure made every frame goes far over.
     /// </summary>
-    private const int BytesPerFrameBudget = 32;
+    private const int BytesPerFrameBudget = 16;
+
+    /// <summary>The physics library's continuous-collision garbage on this walk, a fifth above the 160 bytes it makes now, so it does not grow unseen.</summary>
+    private const int LibraryBytesPerFrameBudget = 192;
 
     private readonly TestWorld world = new();
     private MeadowStage meadow = null!;
@@ -58,6 +62,7 @@ public sealed class MeadowSteadyPlayTests(ITestOutputHelper output) : IDisposabl
         Assert.Equal("Wave 1", meadow.LevelText);
         Assert.True(steadyFrames > 8 * Second, $"only {steadyFrames} steady frames");
         Assert.True(ours <= BytesPerFrameBudget * steadyFrames, $"{ours / (double)steadyFrames:0.#} bytes per frame");
+        Assert.True(library <= LibraryBytesPerFrameBudget * steadyFrames, $"{library / (double)steadyFrames:0.#} bytes per frame of the physics library's");
     }
 
     private void Frame()

@@ -14,30 +14,33 @@ public sealed class MeadowWeaponSteadyPlayTests(ITestOutputHelper output)
     private const int Second = 60;
 
     /// <summary>
-    /// The budget of steady Meadow play: firing a weapon at will must stay within it. A dash, which switches the
-    /// gardener's capsule to a trigger and back, is held to it too.
+    /// What each weapon leaves now and then, over 20 s of firing, once routines reuse their bodies: shapes built at a
+    /// bite collider's or a weapon part's first activation, the physics' own bookkeeping growing (Sherlock's hops and
+    /// the dash's trigger capsule touch the most), a dash's logged wall distance, and the routine pool reaching a new
+    /// high. A string, a list or a closure made every frame goes far over any of them. The physics library's own
+    /// garbage (its continuous-collision pass, some bytes for each moving body touching the level) is held to a fifth
+    /// above what each weapon's play makes of it now, so that it does not grow unseen.
     /// </summary>
-    private const int BytesPerFrameBudget = 32;
-
-    public static TheoryData<string, int> Weapons => new()
+    public static TheoryData<string, int, int> Weapons => new()
     {
-        { "Bomb", BytesPerFrameBudget },
-        { "Sherlock", BytesPerFrameBudget },
-        { "Vines", BytesPerFrameBudget },
-        { "Energy Blast", BytesPerFrameBudget },
-        { "Dash", BytesPerFrameBudget },
+        { "Bomb", 13, 288 },
+        { "Sherlock", 19, 200 },
+        { "Vines", 12, 290 },
+        { "Energy Blast", 12, 200 },
+        { "Dash", 16, 364 },
     };
 
     [Theory]
     [MemberData(nameof(Weapons))]
-    public void Firing_a_weapon_over_and_over_stays_within_its_frame_budget(string weapon, int budget)
+    public void Firing_a_weapon_over_and_over_stays_within_its_frame_budget(string weapon, int budget, int libraryBudget)
     {
-        var perFrame = Measure(weapon);
+        var (perFrame, libraryPerFrame) = Measure(weapon);
         Assert.True(perFrame <= budget, $"{weapon}: {perFrame:0.#} bytes per frame");
+        Assert.True(libraryPerFrame <= libraryBudget, $"{weapon}: {libraryPerFrame:0.#} bytes per frame of the physics library's");
     }
 
-    /// <summary>Bytes of ours per steady frame over 20 s of firing the weapon at will, after 10 s of warming up.</summary>
-    private double Measure(string weapon)
+    /// <summary>Bytes per steady frame, ours and the physics library's, over 20 s of firing the weapon at will, after 10 s of warming up.</summary>
+    private (double Ours, double Library) Measure(string weapon)
     {
         using var world = new TestWorld();
         var meadow = MeadowStage.Load(world);
@@ -57,7 +60,7 @@ public sealed class MeadowWeaponSteadyPlayTests(ITestOutputHelper output)
         output.WriteLine($"{weapon}: {steady} steady frames, {ours / (double)steady:0.#} bytes per frame of ours, " +
                          $"{library / (double)steady:0.#} of the physics library's; {growth} frames made objects");
         Assert.True(steady > 15 * Second, $"{weapon}: only {steady} steady frames");
-        return ours / (double)steady;
+        return (ours / (double)steady, library / (double)steady);
     }
 
     private static (long Ours, long Library, int Steady, int Growth) Fire(TestWorld world, PlayerAttack attack, int frames, bool measure)

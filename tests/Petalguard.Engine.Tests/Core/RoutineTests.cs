@@ -255,4 +255,60 @@ public sealed class RoutineTests : IDisposable
             while (true) yield return null;
         }
     }
+
+    [Fact]
+    public void A_finished_run_back_in_the_pool_does_not_keep_its_destroyed_object_alive()
+    {
+        var destroyed = StartAndDestroy();
+        world.Step(3);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(destroyed.IsAlive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference StartAndDestroy()
+    {
+        var host = MakeHost();
+        host.StartRoutine("Short", Short());
+        world.Step(3);
+        Component.Destroy(host.SceneObject);
+        world.Step();
+        return new WeakReference(host.SceneObject);
+
+        static IEnumerator Short()
+        {
+            yield return null;
+        }
+    }
+
+    [Fact]
+    public void An_adjustable_wait_takes_a_new_span_at_every_yield_without_a_new_wait_and_a_shared_one_refuses_to_change()
+    {
+        var host = MakeHost();
+        var wait = Wait.AdjustableSeconds();
+        var ends = new List<long>();
+        host.StartRoutine("Spans", Spans());
+        world.Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(12);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal([1, 3, 6], ends);
+        Assert.Equal(0, allocated);
+        Assert.Throws<InvalidOperationException>(() => Wait.Seconds(0.3f).For(1));
+
+        IEnumerator Spans()
+        {
+            ends.Capacity = 8;
+            for (var i = 1; i <= 3; i++)
+            {
+                yield return wait.For(0.1f * i);
+                ends.Add(Time.FrameCount);
+            }
+        }
+    }
 }

@@ -84,6 +84,40 @@ public sealed class BodySleepTests : IDisposable
         Assert.False(crate.IsSleeping);
     }
 
+    [Fact]
+    public void A_sleeping_body_pushed_by_another_follows_it_into_a_trigger_area()
+    {
+        RestingCrate();
+        Props.StaticBox("Zone", new Vector2(3, 0.5f), new Vector2(2, 3), trigger: true);
+        var pusher = Props.WithBody<BoxCollider>("Pusher", new Vector2(-2, 0.6f), box => box.Size = Vector2.One);
+        pusher.IsKinematic = true;
+        world.Step(100);
+        Assert.True(crate.IsSleeping);
+
+        pusher.Velocity = new Vector2(3, 0);
+        world.Step(50);
+
+        Assert.InRange(crate.Transform.Position.X, 1.5f, 3f);
+        Assert.Equal(["Crate enter Zone"], journal);
+    }
+
+    [Fact]
+    public void A_trigger_table_change_is_heard_by_a_sleeping_body_inside_an_area()
+    {
+        RestingCrate();
+        Props.StaticBox("Zone", new Vector2(0, 0.5f), new Vector2(3, 3), trigger: true);
+        world.Step(100);
+        Assert.True(crate.IsSleeping);
+
+        Physics.SetLayerTriggerContacts(Layers.Default, Layers.Floor, false);
+        world.Step(2);
+        Physics.SetLayerTriggerContacts(Layers.Default, Layers.Floor, true);
+        world.Step(2);
+
+        Assert.Equal(["Crate enter Zone", "Crate leave Zone", "Crate enter Zone"], journal);
+        Assert.True(crate.IsSleeping);
+    }
+
     /// <summary>Pushes its body every physics step, as a gust of wind does.</summary>
     private sealed class Pusher : Component
     {

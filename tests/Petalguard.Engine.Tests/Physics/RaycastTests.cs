@@ -89,6 +89,7 @@ public sealed class RaycastCrowdTests : IDisposable
     [InlineData("floor-layer body above the floor", "Floor Crate", 4.5f)]
     [InlineData("floor-layer body below the floor top", "Floor", 10f)]
     [InlineData("moved layer: crowd body turned floor", "Crowd 150", 2.48f)]
+    [InlineData("floor-layer body around the ray's start", "Floor Crate", 0f)]
     public void A_floor_ray_through_a_crowd_of_other_layers_hits_the_nearest_floor_layer_collider(string setup, string expected, float distance)
     {
         Props.StaticBox("Floor", new Vector2(0, -0.5f), new Vector2(20, 1));
@@ -101,6 +102,7 @@ public sealed class RaycastCrowdTests : IDisposable
         }
         if (setup == "floor-layer body above the floor") Crate(new Vector2(0, 5.25f));
         if (setup == "floor-layer body below the floor top") Crate(new Vector2(0, -0.75f));
+        if (setup == "floor-layer body around the ray's start") Crate(new Vector2(0, 10.1f));
         world.Step(2);
         if (setup.StartsWith("moved layer")) crowd[150].SceneObject.Layer = Layers.Floor;
 

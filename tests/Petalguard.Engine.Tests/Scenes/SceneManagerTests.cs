@@ -47,6 +47,75 @@ public sealed class SceneManagerTests : IDisposable
     }
 
     [Fact]
+    public void With_an_allowance_play_after_a_load_allocates_without_collections_until_the_next_load_collects_again()
+    {
+        UseBuildList();
+        SceneManager.CollectAfterLoading = true;
+        CollectionFreePlay.Allowance = 64 * 1024 * 1024;
+        world.Host.LoadSceneNow("First");
+        SceneManager.LoadScene("Second");
+        world.Step();
+        Assert.Equal(System.Runtime.GCLatencyMode.NoGCRegion, System.Runtime.GCSettings.LatencyMode);
+
+        // About 50 MB: several quick collections' worth anywhere else.
+        var quick = GC.CollectionCount(0);
+        var garbage = new object[8];
+        for (var i = 0; i < 400_000; i++) garbage[i % 8] = new byte[100];
+        world.Step(3);
+        Assert.Equal(quick, GC.CollectionCount(0));
+
+        var full = GC.CollectionCount(GC.MaxGeneration);
+        SceneManager.LoadScene("First");
+        world.Step();
+        Assert.True(GC.CollectionCount(GC.MaxGeneration) >= full + 2, "the load was not collected");
+        Assert.Equal(System.Runtime.GCLatencyMode.NoGCRegion, System.Runtime.GCSettings.LatencyMode);
+
+        SceneManager.Reset();
+        Assert.NotEqual(System.Runtime.GCLatencyMode.NoGCRegion, System.Runtime.GCSettings.LatencyMode);
+    }
+
+    [Fact]
+    public void Play_that_outgrows_its_allowance_is_collected_as_usual_and_the_next_load_opens_a_new_one()
+    {
+        UseBuildList();
+        SceneManager.CollectAfterLoading = true;
+        CollectionFreePlay.Allowance = 1024 * 1024;
+        world.Host.LoadSceneNow("First");
+        SceneManager.LoadScene("Second");
+        world.Step();
+
+        var quick = GC.CollectionCount(0);
+        var garbage = new object[8];
+        for (var i = 0; i < 40_000; i++) garbage[i % 8] = new byte[100];
+        Assert.True(GC.CollectionCount(0) > quick, "4 MB of garbage inside a 1 MB allowance went uncollected");
+
+        SceneManager.LoadScene("First");
+        world.Step();
+        Assert.Equal(System.Runtime.GCLatencyMode.NoGCRegion, System.Runtime.GCSettings.LatencyMode);
+    }
+
+    [Fact]
+    public void With_collection_after_loading_a_scene_change_ends_in_full_collections_that_age_the_new_scene_to_the_oldest_generation()
+    {
+        UseBuildList();
+        SceneManager.CollectAfterLoading = true;
+        world.Host.LoadSceneNow("First");
+        SceneManager.LoadSceneAdditiveAsync("Second");
+        SceneManager.UnloadSceneAsync("First");
+        var collections = GC.CollectionCount(GC.MaxGeneration);
+
+        world.Step();
+        var built = SceneManager.GetSceneByName("Second")!.RootObjects[0];
+        Assert.Equal(collections, GC.CollectionCount(GC.MaxGeneration));
+        world.Step();
+
+        Assert.Equal(collections + 2, GC.CollectionCount(GC.MaxGeneration));
+        Assert.Equal(GC.MaxGeneration, GC.GetGeneration(built));
+        world.Step(3);
+        Assert.Equal(collections + 2, GC.CollectionCount(GC.MaxGeneration));
+    }
+
+    [Fact]
     public void An_additive_load_keeps_the_old_scene_and_reports_progress()
     {
         UseBuildList();

@@ -164,4 +164,38 @@ public sealed class PlayerStatsTests : IDisposable
         Assert.Equal(-20f, stats.energy);
         Assert.Empty(Log.Lines);
     }
+
+    /// <summary>A stage's start fills health and energy that are already full: a save that changes nothing writes and logs nothing.</summary>
+    [Theory]
+    [InlineData("nothing", false)]
+    [InlineData("current health", true)]
+    [InlineData("points", true)]
+    [InlineData("multiplier held as a whole number", true)]
+    [InlineData("recharge level missing", true)]
+    public void A_save_writes_only_when_a_stored_value_differs(string change, bool writes)
+    {
+        var store = new MemoryPreferencesStore();
+        Preferences.Store = store;
+        var stats = new PlayerStats { currentHealth = 7, points = 12 };
+        stats.SaveState();
+        store.Flush();
+        Log.ClearMemory();
+        switch (change)
+        {
+            case "current health": stats.currentHealth = 3; break;
+            case "points": stats.ChangePoints(5); break;
+            case "multiplier held as a whole number": Preferences.SetInt("player_point_multiplier", 1); break;
+            case "recharge level missing": Preferences.DeleteKey("player_energy_recharge_level"); break;
+        }
+        store.Flush();
+
+        stats.SaveState();
+
+        Assert.Equal(writes, store.IsDirty);
+        Assert.Equal(writes, Log.Contains("Player stats saved!"));
+        var reloaded = new PlayerStats { health = 0, currentHealth = 0, points = 0, pointMultiplier = 5, energyRechargeLevel = 9 };
+        reloaded.LoadStateNoEvent();
+        Assert.Equal((stats.currentHealth, stats.points, stats.pointMultiplier, stats.energyRechargeLevel),
+            (reloaded.currentHealth, reloaded.points, reloaded.pointMultiplier, reloaded.energyRechargeLevel));
+    }
 }
