@@ -46,9 +46,16 @@ internal sealed class FrameRenderer : IDisposable
         }
         device.SetRenderTarget(target);
         device.Viewport = new Viewport(0, 0, width, height);
-        device.Clear(Microsoft.Xna.Framework.Color.Black);
         var letterbox = Letterbox.Fit(width, height);
         var (x, y, w, h) = letterbox.Viewport;
+        // A picture filling the window has no bars: clearing straight to the background writes the same pixels as
+        // filling it over black, and a software renderer clears far faster than it fills.
+        if (x == 0 && y == 0 && w == width && h == height)
+        {
+            device.Clear(background.ToXna());
+            return letterbox;
+        }
+        device.Clear(Microsoft.Xna.Framework.Color.Black);
         Ui.Fill(new Rectangle(x, y, w, h), background);
         return letterbox;
     }

@@ -45,14 +45,16 @@ public sealed class OcclusionGrid
         if (firstColumn > lastColumn || firstRow > lastRow) return;
         int firstWord = firstColumn >> 6, lastWord = lastColumn >> 6;
         ulong firstMask = FromColumn(firstColumn), lastMask = UpToColumn(lastColumn);
-        for (var row = firstRow; row <= lastRow; row++)
+        var offset = firstRow * wordsPerRow;
+        var end = (lastRow + 1) * wordsPerRow;
+        if (firstWord == lastWord)
         {
-            var offset = row * wordsPerRow;
-            if (firstWord == lastWord)
-            {
-                bits[offset + firstWord] |= firstMask & lastMask;
-                continue;
-            }
+            var mask = firstMask & lastMask;
+            for (var at = offset + firstWord; at < end; at += wordsPerRow) bits[at] |= mask;
+            return;
+        }
+        for (; offset < end; offset += wordsPerRow)
+        {
             bits[offset + firstWord] |= firstMask;
             for (var word = firstWord + 1; word < lastWord; word++) bits[offset + word] = ulong.MaxValue;
             bits[offset + lastWord] |= lastMask;
@@ -76,34 +78,50 @@ public sealed class OcclusionGrid
         var firstRow = Math.Max(0, FloorCell(top - DrawSlack, CellHeight));
         var lastRow = Math.Min(rows - 1, FloorCell(bottom + DrawSlack, CellHeight));
         if (firstColumn > lastColumn || firstRow > lastRow) return false;
+        var run = new ColumnRun(firstColumn, lastColumn);
         var row = firstRow;
-        while (row <= lastRow && Covered(row, firstColumn, lastColumn)) row++;
+        while (row <= lastRow && Covered(row, run)) row++;
         if (row > lastRow) return false;
         // A pixel of an open row has its centre at least half a pixel inside the row, and MonoGame's shift moves it
         // by up to half a pixel, so the band reaches the row's edges (and a rounding's worth beyond).
         if (row > firstRow) openTop = row * CellHeight - PaintSlack;
         var lastOpen = lastRow;
-        while (Covered(lastOpen, firstColumn, lastColumn)) lastOpen--;
+        while (Covered(lastOpen, run)) lastOpen--;
         if (lastOpen < lastRow) openBottom = (lastOpen + 1) * CellHeight + PaintSlack;
         return true;
     }
 
-    private bool Covered(int row, int firstColumn, int lastColumn)
+    private bool Covered(int row, in ColumnRun run)
     {
-        int firstWord = firstColumn >> 6, lastWord = lastColumn >> 6;
-        ulong firstMask = FromColumn(firstColumn), lastMask = UpToColumn(lastColumn);
         var offset = row * wordsPerRow;
-        if (firstWord == lastWord)
-        {
-            var both = firstMask & lastMask;
-            return (bits[offset + firstWord] & both) == both;
-        }
-        if ((bits[offset + firstWord] & firstMask) != firstMask || (bits[offset + lastWord] & lastMask) != lastMask) return false;
-        for (var word = firstWord + 1; word < lastWord; word++)
+        if ((bits[offset + run.FirstWord] & run.FirstMask) != run.FirstMask) return false;
+        if (run.FirstWord == run.LastWord) return true;
+        if ((bits[offset + run.LastWord] & run.LastMask) != run.LastMask) return false;
+        for (var word = run.FirstWord + 1; word < run.LastWord; word++)
         {
             if (bits[offset + word] != ulong.MaxValue) return false;
         }
         return true;
+    }
+
+    /// <summary>A run of columns as the words of a row it reaches and the bits it takes of the first and last (one word: the same).</summary>
+    private readonly struct ColumnRun
+    {
+        public readonly int FirstWord;
+        public readonly int LastWord;
+        public readonly ulong FirstMask;
+        public readonly ulong LastMask;
+
+        public ColumnRun(int firstColumn, int lastColumn)
+        {
+            FirstWord = firstColumn >> 6;
+            LastWord = lastColumn >> 6;
+            FirstMask = FromColumn(firstColumn);
+            LastMask = UpToColumn(lastColumn);
+            if (FirstWord != LastWord) return;
+            FirstMask &= LastMask;
+            LastMask = FirstMask;
+        }
     }
 
     /// <summary>The bits of a column's word from that column up, and up to that column.</summary>

@@ -8,8 +8,11 @@ public sealed class Sprite
 {
     public const float DefaultPixelsPerUnit = 16f;
 
-    /// <summary>How many solid blocks a sprite keeps, and how small one may be, for hiding what lies behind it.</summary>
-    private const int MostSolidBlocks = 4;
+    /// <summary>
+    /// How many solid blocks a sprite keeps, and how small one may be, for hiding what lies behind it. Painting the
+    /// smaller blocks of a crowd cost more time than the few extra pixels they hid saved.
+    /// </summary>
+    private const int MostSolidBlocks = 1;
     private const int FewestSolidBlockPixels = 6;
 
     private OpaqueArea opaqueArea;
@@ -26,6 +29,11 @@ public sealed class Sprite
         Region = region;
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit;
+        Size = new Vector2(region.Width / pixelsPerUnit, region.Height / pixelsPerUnit);
+        U0 = (float)region.X / texture.Width;
+        U1 = (float)(region.X + region.Width) / texture.Width;
+        V0 = (float)region.Y / texture.Height;
+        V1 = (float)(region.Y + region.Height) / texture.Height;
     }
 
     /// <summary>Some game rules read it (a trailing "_2" selects a matching variant).</summary>
@@ -56,7 +64,13 @@ public sealed class Sprite
     }
 
     /// <summary>Width and height in world units.</summary>
-    public Vector2 Size => new(Region.Width / PixelsPerUnit, Region.Height / PixelsPerUnit);
+    public Vector2 Size { get; }
+
+    /// <summary>The region's texture coordinates: left and right edges across, top and bottom edges down the texture.</summary>
+    public float U0 { get; }
+    public float U1 { get; }
+    public float V0 { get; }
+    public float V1 { get; }
 
     public override string ToString() => Name;
 

@@ -12,8 +12,9 @@ public sealed class SpriteDrawList
     private static readonly IComparer<Entry> Order = new DrawOrder();
     private Entry[] entries = new Entry[256];
     private SpriteQuad[] quads = new SpriteQuad[256];
-    private SpriteRenderer?[] lastOrder = new SpriteRenderer?[256];
+    private SpriteQuad[] sorted = new SpriteQuad[256];
     private int lastCount;
+    private int lastRegistryVersion = -1;
     private int stamp;
 
     public int Count { get; private set; }
@@ -26,38 +27,44 @@ public sealed class SpriteDrawList
         {
             var capacity = Math.Max(live.Count, entries.Length * 2);
             Array.Resize(ref entries, capacity);
-            Array.Resize(ref quads, capacity);
-            Array.Resize(ref lastOrder, capacity);
+            quads = new SpriteQuad[capacity];
+            sorted = new SpriteQuad[capacity];
         }
         stamp++;
-        for (var i = 0; i < live.Count; i++) live[i].drawLiveStamp = stamp;
+        // While no renderer came or went, every one listed last frame is still live and need not be looked up.
+        var sameRenderers = SpriteRegistry.Version == lastRegistryVersion;
+        lastRegistryVersion = SpriteRegistry.Version;
+        if (!sameRenderers)
+        {
+            for (var i = 0; i < live.Count; i++) live[i].drawLiveStamp = stamp;
+        }
+        // The entries still hold last frame's order; each is read before the gathering reaches its place.
         var count = 0;
         for (var i = 0; i < lastCount; i++)
         {
-            var renderer = lastOrder[i]!;
-            lastOrder[i] = null;
-            if (renderer.drawLiveStamp == stamp) Gather(renderer, ref count);
+            var renderer = entries[i].Renderer;
+            if (sameRenderers || renderer.drawLiveStamp == stamp) Gather(renderer, ref count);
         }
         for (var i = 0; i < live.Count; i++)
         {
             if (live[i].drawListedStamp != stamp) Gather(live[i], ref count);
         }
-        if (!InOrder(count)) Array.Sort(entries, 0, count, Order);
-        for (var i = 0; i < count; i++)
-        {
-            Fill(ref quads[i], entries[i].Renderer);
-            lastOrder[i] = entries[i].Renderer;
-            entries[i] = default;
-        }
+        Array.Clear(entries, count, Math.Max(0, lastCount - count));
+        if (!InOrder(count)) Sort(count);
         lastCount = count;
         Count = count;
     }
 
+    /// <summary>Each sprite's quad is made as it is gathered, in gathering order, and moved only when the order changed.</summary>
     private void Gather(SpriteRenderer renderer, ref int count)
     {
         renderer.drawListedStamp = stamp;
-        if (renderer.Sprite == null || renderer.Color.A <= 0) return;
-        entries[count++] = new Entry(renderer, renderer.SortingOrder, renderer.Transform.LocalToWorld.M43, renderer.drawSerial);
+        var sprite = renderer.Sprite;
+        if (sprite == null || renderer.Color.A <= 0) return;
+        var world = renderer.drawTransform!.LocalToWorld;
+        entries[count] = new Entry(renderer, renderer.SortingOrder, world.M43, renderer.drawSerial, count);
+        Fill(ref quads[count], renderer, sprite, world);
+        count++;
     }
 
     private bool InOrder(int count)
@@ -69,10 +76,20 @@ public sealed class SpriteDrawList
         return true;
     }
 
-    private static void Fill(ref SpriteQuad quad, SpriteRenderer renderer)
+    private void Sort(int count)
     {
-        var world = renderer.Transform.LocalToWorld;
-        var sprite = renderer.Sprite!;
+        Array.Sort(entries, 0, count, Order);
+        for (var i = 0; i < count; i++)
+        {
+            sorted[i] = quads[entries[i].Slot];
+            entries[i] = entries[i] with { Slot = i };
+        }
+        (quads, sorted) = (sorted, quads);
+        Array.Clear(sorted, 0, count);
+    }
+
+    private static void Fill(ref SpriteQuad quad, SpriteRenderer renderer, Sprite sprite, in Matrix4x4 world)
+    {
         var size = sprite.Size;
         var left = -sprite.Pivot.X * size.X;
         var right = left + size.X;
@@ -85,19 +102,16 @@ public sealed class SpriteDrawList
         quad.TopRight = Vector3.Transform(new Vector3(right, top, 0), world);
         quad.BottomLeft = Vector3.Transform(new Vector3(left, bottom, 0), world);
         quad.BottomRight = Vector3.Transform(new Vector3(right, bottom, 0), world);
-
-        var texture = sprite.Texture;
-        var region = sprite.Region;
-        quad.U0 = (float)region.X / texture.Width;
-        quad.U1 = (float)(region.X + region.Width) / texture.Width;
-        quad.V0 = (float)region.Y / texture.Height;
-        quad.V1 = (float)(region.Y + region.Height) / texture.Height;
+        quad.U0 = sprite.U0;
+        quad.U1 = sprite.U1;
+        quad.V0 = sprite.V0;
+        quad.V1 = sprite.V1;
         quad.Color = renderer.Color;
-        quad.Texture = texture;
+        quad.Texture = sprite.Texture;
         quad.Sprite = sprite;
     }
 
-    private readonly record struct Entry(SpriteRenderer Renderer, int SortingOrder, float Depth, long Serial);
+    private readonly record struct Entry(SpriteRenderer Renderer, int SortingOrder, float Depth, long Serial, int Slot);
 
     private sealed class DrawOrder : IComparer<Entry>
     {

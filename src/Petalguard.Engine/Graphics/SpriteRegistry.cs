@@ -10,12 +10,16 @@ internal static class SpriteRegistry
 
     internal static List<SpriteRenderer> Renderers => Live;
 
+    /// <summary>Goes up whenever a renderer comes or goes, so a reader can tell the set is the one it saw last.</summary>
+    internal static int Version { get; private set; }
+
     internal static void Add(SpriteRenderer renderer)
     {
         if (renderer.registryIndex >= 0) return;
         if (renderer.drawSerial == 0) renderer.drawSerial = ++nextSerial;
         renderer.registryIndex = Live.Count;
         Live.Add(renderer);
+        Version++;
     }
 
     internal static void Remove(SpriteRenderer renderer)
@@ -27,11 +31,13 @@ internal static class SpriteRegistry
         last.registryIndex = index;
         Live.RemoveAt(Live.Count - 1);
         renderer.registryIndex = -1;
+        Version++;
     }
 
     private static void Reset()
     {
         foreach (var renderer in Live) renderer.registryIndex = -1;
         Live.Clear();
+        Version++;
     }
 }

@@ -13,6 +13,9 @@ public sealed class SpriteRenderer : Component, ISpriteDisplay
     internal int drawLiveStamp;
     internal int drawListedStamp;
 
+    /// <summary>The object's transform, kept at hand so the draw list reaches it in one step.</summary>
+    internal Transform? drawTransform;
+
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
     public int SortingOrder { get; set; }
@@ -21,7 +24,11 @@ public sealed class SpriteRenderer : Component, ISpriteDisplay
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 
-    protected internal override void OnActivate() => SpriteRegistry.Add(this);
+    protected internal override void OnActivate()
+    {
+        drawTransform = Transform;
+        SpriteRegistry.Add(this);
+    }
 
     protected internal override void OnDeactivate() => SpriteRegistry.Remove(this);
 }

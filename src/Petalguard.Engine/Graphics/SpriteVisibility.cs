@@ -16,6 +16,7 @@ public sealed class SpriteVisibility
     private bool[] shown = new bool[256];
     private OpaqueArea[] drawn = new OpaqueArea[256];
     private int count;
+    private bool squareView;
 
     /// <summary>For each quad of the last <see cref="Decide"/>, whether it is drawn.</summary>
     public ReadOnlySpan<bool> Shown => shown.AsSpan(0, count);
@@ -33,6 +34,7 @@ public sealed class SpriteVisibility
             drawn = new OpaqueArea[shown.Length];
         }
         count = quads.Length;
+        squareView = KeepsSquare(viewProjection);
         grid.Reset(width, height);
         for (var i = quads.Length - 1; i >= 0; i--) shown[i] = Shows(quads[i], viewProjection, width, height, out drawn[i]);
     }
@@ -43,16 +45,29 @@ public sealed class SpriteVisibility
         part = area;
         if (area.IsEmpty) return false;
         var a = Clip(quad.TopLeft, viewProjection);
-        var b = Clip(quad.TopRight, viewProjection);
-        var c = Clip(quad.BottomLeft, viewProjection);
         var d = Clip(quad.BottomRight, viewProjection);
-        // A corner behind the eye leaves the picture's box unknown: draw it.
-        if (a.W <= 0 || b.W <= 0 || c.W <= 0 || d.W <= 0) return true;
-        var (pa, pb, pc) = (Pixel(a, width, height), Pixel(b, width, height), Pixel(c, width, height));
-        var pd = Pixel(d, width, height);
-        var upright = MathF.Abs(pa.X - pc.X) <= UprightTolerance && MathF.Abs(pb.X - pd.X) <= UprightTolerance &&
-                      MathF.Abs(pa.Y - pb.Y) <= UprightTolerance && MathF.Abs(pc.Y - pd.Y) <= UprightTolerance;
-        if (!upright) return !OutsideView(quad, area, viewProjection);
+        Vector2 pa, pd;
+        bool withinDepth;
+        if (squareView && LiesSquare(quad))
+        {
+            // Each corner shares its neighbours' x or y and the depth and w of all: the other two corners tell nothing new.
+            if (a.W <= 0) return true;
+            (pa, pd) = (Pixel(a, width, height), Pixel(d, width, height));
+            withinDepth = WithinDepth(a);
+        }
+        else
+        {
+            var b = Clip(quad.TopRight, viewProjection);
+            var c = Clip(quad.BottomLeft, viewProjection);
+            // A corner behind the eye leaves the picture's box unknown: draw it.
+            if (a.W <= 0 || b.W <= 0 || c.W <= 0 || d.W <= 0) return true;
+            (pa, pd) = (Pixel(a, width, height), Pixel(d, width, height));
+            var (pb, pc) = (Pixel(b, width, height), Pixel(c, width, height));
+            var upright = MathF.Abs(pa.X - pc.X) <= UprightTolerance && MathF.Abs(pb.X - pd.X) <= UprightTolerance &&
+                          MathF.Abs(pa.Y - pb.Y) <= UprightTolerance && MathF.Abs(pc.Y - pd.Y) <= UprightTolerance;
+            if (!upright) return !OutsideView(quad, area, viewProjection);
+            withinDepth = WithinDepth(a) && WithinDepth(b) && WithinDepth(c) && WithinDepth(d);
+        }
 
         // Flat to the view, the picture's fractions map straight onto the screen rectangle.
         var (left, top, right, bottom) = Box(pa, pd, area);
@@ -60,7 +75,7 @@ public sealed class SpriteVisibility
         if (!grid.Open(left, top, right, bottom, out var openTop, out var openBottom)) return false;
         if (openTop > top || openBottom < bottom) part = Cut(area, pa.Y, pd.Y, openTop, openBottom, quad.Sprite.Region.Height);
         // Only what the graphics card keeps between the near and far planes paints over anything.
-        if (quad.Color.A >= 1 && WithinDepth(a) && WithinDepth(b) && WithinDepth(c) && WithinDepth(d))
+        if (quad.Color.A >= 1 && withinDepth)
         {
             foreach (var block in quad.Sprite.SolidBlocks)
             {
@@ -70,6 +85,18 @@ public sealed class SpriteVisibility
         }
         return true;
     }
+
+    /// <summary>
+    /// Whether the view keeps world x and y apart on screen and takes depth and w from world z alone: then a quad
+    /// lying square in the world at one depth lands on screen as an upright rectangle, its corners sharing exactly.
+    /// </summary>
+    private static bool KeepsSquare(in Matrix4x4 m) => m.M12 == 0 && m.M21 == 0 && m.M13 == 0 && m.M23 == 0 && m.M14 == 0 && m.M24 == 0;
+
+    /// <summary>Whether a quad's edges run exactly along world x and y at one depth.</summary>
+    private static bool LiesSquare(in SpriteQuad quad) =>
+        quad.TopLeft.X == quad.BottomLeft.X && quad.TopRight.X == quad.BottomRight.X &&
+        quad.TopLeft.Y == quad.TopRight.Y && quad.BottomLeft.Y == quad.BottomRight.Y &&
+        quad.TopLeft.Z == quad.TopRight.Z && quad.TopLeft.Z == quad.BottomLeft.Z && quad.TopLeft.Z == quad.BottomRight.Z;
 
     /// <summary>
     /// The visible area cut to the rows of texture pixels that reach into a band of screen rows, given where the

@@ -50,7 +50,7 @@ public sealed class SpriteDrawListTests : IDisposable
 
         c.Transform.LocalPosition = new Vector3(0, 0, 9);
         b.SceneObject.SetActive(false);
-        Add("d", new Vector3(0, 0, 2.5f));
+        var d = Add("d", new Vector3(0, 0, 2.5f));
         list.Build();
         Assert.Equal(["c", "a", "d"], Names(list));
 
@@ -59,6 +59,12 @@ public sealed class SpriteDrawListTests : IDisposable
         c.Sprite = null;
         list.Build();
         Assert.Equal(["d", "b", "a"], Names(list));
+
+        // No renderer came or went: the list still sees a sprite taken away or given back.
+        c.Sprite = new Sprite("c again", texture, new PixelRect(0, 0, 16, 32), Vector2.Zero);
+        d.Sprite = null;
+        list.Build();
+        Assert.Equal(["c again", "b", "a"], Names(list));
     }
 
     [Fact]

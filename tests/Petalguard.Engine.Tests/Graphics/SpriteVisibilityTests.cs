@@ -82,6 +82,8 @@ public sealed class SpriteVisibilityTests : IDisposable
         "turned",
         "holed",
         "beyond the far plane",
+        "seen by a camera turned aside",
+        "seen by a camera rolled",
     };
 
     [Theory]
@@ -106,6 +108,13 @@ public sealed class SpriteVisibilityTests : IDisposable
                 break;
             case "beyond the far plane":
                 camera.FarClip = 9;
+                break;
+            // The wall lies square in the world but not on screen, so its corners must not be taken from two of them.
+            case "seen by a camera turned aside":
+                camera.Transform.LocalEulerAngles = new Vector3(0, 10, 0);
+                break;
+            case "seen by a camera rolled":
+                camera.Transform.LocalEulerAngles = new Vector3(0, 0, 10);
                 break;
         }
         Assert.Contains("bug", Shown());
