@@ -46,21 +46,32 @@ public sealed class SceneManagerTests : IDisposable
         Assert.Single(SceneManager.LoadedScenes);
     }
 
-    [Fact]
-    public void With_an_allowance_play_after_a_load_allocates_without_collections_until_the_next_load_collects_again()
+    private void PlayAfterALoad(long allowance)
     {
         UseBuildList();
         SceneManager.CollectAfterLoading = true;
-        CollectionFreePlay.Allowance = 64 * 1024 * 1024;
+        CollectionFreePlay.Allowance = allowance;
         world.Host.LoadSceneNow("First");
         SceneManager.LoadScene("Second");
         world.Step();
+    }
+
+    /// <summary>Short-lived arrays of 100 bytes, about 124 bytes each with their headers.</summary>
+    private static void MakeGarbage(int arrays)
+    {
+        var garbage = new object[8];
+        for (var i = 0; i < arrays; i++) garbage[i % 8] = new byte[100];
+    }
+
+    [Fact]
+    public void With_an_allowance_play_after_a_load_allocates_without_collections_until_the_next_load_collects_again()
+    {
+        PlayAfterALoad(allowance: 64 * 1024 * 1024);
         Assert.Equal(System.Runtime.GCLatencyMode.NoGCRegion, System.Runtime.GCSettings.LatencyMode);
 
         // About 50 MB: several quick collections' worth anywhere else.
         var quick = GC.CollectionCount(0);
-        var garbage = new object[8];
-        for (var i = 0; i < 400_000; i++) garbage[i % 8] = new byte[100];
+        MakeGarbage(400_000);
         world.Step(3);
         Assert.Equal(quick, GC.CollectionCount(0));
 
@@ -77,16 +88,10 @@ public sealed class SceneManagerTests : IDisposable
     [Fact]
     public void Play_that_outgrows_its_allowance_is_collected_as_usual_and_the_next_load_opens_a_new_one()
     {
-        UseBuildList();
-        SceneManager.CollectAfterLoading = true;
-        CollectionFreePlay.Allowance = 1024 * 1024;
-        world.Host.LoadSceneNow("First");
-        SceneManager.LoadScene("Second");
-        world.Step();
+        PlayAfterALoad(allowance: 1024 * 1024);
 
         var quick = GC.CollectionCount(0);
-        var garbage = new object[8];
-        for (var i = 0; i < 40_000; i++) garbage[i % 8] = new byte[100];
+        MakeGarbage(40_000);
         Assert.True(GC.CollectionCount(0) > quick, "4 MB of garbage inside a 1 MB allowance went uncollected");
 
         SceneManager.LoadScene("First");
