@@ -13,19 +13,19 @@ public static class PoolGrowth
         scene.Objects.Sum(o => o.GetComponent<ObjectPool>()?.CurrentNumberOfInstantiations ?? 0);
 
     /// <summary>
-    /// Plays frames and returns how many until no pool made a copy for <paramref name="quietFrames"/> frames in a row; fails after
-    /// <paramref name="maxFrames"/> so a pool that never settles is reported rather than waited for.
+    /// Plays frames until no pool made a copy for <paramref name="quietFrames"/> frames in a row and returns how many
+    /// it played; fails after <paramref name="maxFrames"/> so a pool that never settles is reported, not waited for.
     /// </summary>
-    public static int WarmUp(Scene scene, Action frame, int quietFrames, int maxFrames)
+    public static int WarmUp(TestWorld world, Action frame, int quietFrames, int maxFrames)
     {
-        var made = CopiesMade(scene);
+        var made = CopiesMade(world.Scene);
         var quiet = 0;
         var played = 0;
-        for (; quiet < quietFrames; played++)
+        while (quiet < quietFrames)
         {
-            if (played >= maxFrames) throw new TimeoutException($"The pools still made copies after {maxFrames} frames ({made} so far).");
+            if (played++ >= maxFrames) throw new TimeoutException($"The pools still made copies after {maxFrames} frames ({made} so far).");
             frame();
-            var now = CopiesMade(scene);
+            var now = CopiesMade(world.Scene);
             quiet = now == made ? quiet + 1 : 0;
             made = now;
         }

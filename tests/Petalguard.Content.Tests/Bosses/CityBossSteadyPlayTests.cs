@@ -13,11 +13,12 @@ public sealed class CityBossSteadyPlayTests(ITestOutputHelper output)
     private const int Second = 60;
 
     /// <summary>
-    /// Launches, pillar slides and the gardener's reactions to each hit reuse their routines' bodies; the eyes'
-    /// blinking still makes a body at each restart, and the physics' own bookkeeping grows now and then: some 7 bytes
-    /// a frame. Anything built every frame goes far over.
+    /// Counted once every pool of the arena has stopped making copies, so no copy's first turn (its shapes, its
+    /// routines) falls in the count. Launches, pillar slides and the gardener's reactions to each hit reuse their
+    /// routines' bodies; what is left, 2 bytes a frame, is the eyes' blinking making a body at each restart and the
+    /// physics' own bookkeeping growing now and then. Anything built every frame goes far over.
     /// </summary>
-    private const int BytesPerFrameBudget = 9;
+    private const int BytesPerFrameBudget = 2;
 
     [Fact]
     public void The_fight_through_both_states_and_the_burst_stays_within_the_frame_budget()
@@ -28,6 +29,8 @@ public sealed class CityBossSteadyPlayTests(ITestOutputHelper output)
         GameAssets.PlayerStats.currentHealth = GameAssets.PlayerStats.health = 10_000;
         var boss = SceneManager.ActiveScene.RootObjects.Select(o => o.GetComponent<CityBoss>()).Single(b => b != null)!;
         world.Step(10 * Second);
+        // The flyers and pillars come from pools that grow as the fight asks for more at once.
+        var warm = PoolGrowth.WarmUp(world, () => world.Step(), 30 * Second, 600 * Second);
         boss.cityBossEyes[0].GetComponent<Basic_Enemy_Health>()!.DestroyEnemy(false);
 
         long ours = 0;
@@ -47,7 +50,7 @@ public sealed class CityBossSteadyPlayTests(ITestOutputHelper output)
             ours += world.AllocatedInFrames - allocated - (Physics.LibraryAllocatedBytes - libraryBefore);
         }
 
-        output.WriteLine($"{steadyFrames} steady frames: {ours / (double)steadyFrames:0.#} bytes per frame of ours");
+        output.WriteLine($"{warm} frames of warm-up, {steadyFrames} steady frames: {ours / (double)steadyFrames:0.###} bytes per frame of ours");
         Assert.True(boss.isHalfHealth);
         Assert.True(steadyFrames > 35 * Second, $"only {steadyFrames} steady frames");
         Assert.True(ours <= BytesPerFrameBudget * steadyFrames, $"{ours / (double)steadyFrames:0.#} bytes per frame");

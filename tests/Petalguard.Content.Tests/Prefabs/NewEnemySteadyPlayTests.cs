@@ -13,12 +13,12 @@ public sealed class NewEnemySteadyPlayTests(ITestOutputHelper output)
     private const int Second = 60;
 
     /// <summary>
-    /// Routines started by events (a leap and its trail's puffs, a corner, a pulse, the gardener's own reactions to
-    /// each hit) reuse their bodies. What is left, some 8 bytes a frame, is the physics' ray casts growing their
-    /// search space now and then as the hopper leaps, and the few routines still written to make a body at each start
-    /// (the ghost's drift and pulse). Anything built every frame goes far over.
+    /// Counted once no pool has made a copy for 30 s. Routines started by events (a leap and its trail's puffs, a
+    /// corner, a pulse, the gardener's own reactions to each hit) reuse their bodies. What is left, under 8 bytes a
+    /// frame, is the ghost's hit circle rebuilding its shape at each swell and shrink, and the physics' ray casts
+    /// growing their search space now and then as the hopper leaps. Anything built every frame goes far over.
     /// </summary>
-    private const int BytesPerFrameBudget = 11;
+    private const int BytesPerFrameBudget = 8;
 
     [Fact]
     public void Slug_hopper_moth_and_ghost_at_play_stay_within_the_frame_budget()
@@ -35,6 +35,7 @@ public sealed class NewEnemySteadyPlayTests(ITestOutputHelper output)
         stage.Spawn(MothPrefab.PoolName, new Vector2(4, 6));
         stage.Spawn(GhostPrefab.PoolName, Vector2.Zero);
         stage.World.Step(3 * Second);
+        var warm = PoolGrowth.WarmUp(stage.World, () => stage.World.Step(), 30 * Second, 600 * Second);
 
         long ours = 0;
         var steadyFrames = 0;
@@ -53,7 +54,7 @@ public sealed class NewEnemySteadyPlayTests(ITestOutputHelper output)
             ours += stage.World.AllocatedInFrames - allocated - (Physics.LibraryAllocatedBytes - libraryBefore);
         }
 
-        output.WriteLine($"{steadyFrames} steady frames: {ours / (double)steadyFrames:0.#} bytes per frame of ours");
+        output.WriteLine($"{warm} frames of warm-up, {steadyFrames} steady frames: {ours / (double)steadyFrames:0.###} bytes per frame of ours");
         Assert.True(steadyFrames > 10 * Second, $"only {steadyFrames} steady frames");
         Assert.True(ours <= BytesPerFrameBudget * steadyFrames, $"{ours / (double)steadyFrames:0.#} bytes per frame");
     }
