@@ -15,8 +15,8 @@ public sealed class NewEnemySteadyPlayTests(ITestOutputHelper output)
     /// <summary>
     /// Counted once no pool has made a copy for 30 s. Routines started by events (a leap and its trail's puffs, a
     /// corner, a pulse, the gardener's own reactions to each hit) reuse their bodies. What is left, under 8 bytes a
-    /// frame, is the ghost's hit circle rebuilding its shape at each swell and shrink, and the physics' ray casts
-    /// growing their search space now and then as the hopper leaps. Anything built every frame goes far over.
+    /// frame, is all the ghost's: its hit circle rebuilds its shape at each swell and shrink of a pulse; the slug,
+    /// hopper and moth alone leave nothing. Anything built every frame goes far over.
     /// </summary>
     private const int BytesPerFrameBudget = 8;
 
