@@ -23,10 +23,7 @@ public class DrawListBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = new GameHost();
-        Log.WriteToConsole = false;
-        SceneManager.SetBuildList([new SceneDefinition("Sprites", _ => Populate())]);
-        host.LoadSceneNow("Sprites");
+        host = BenchHost.Load("Sprites", Populate);
         for (var i = 0; i < 10; i++) host.Step(1f / 60f);
         viewProjection = Camera.Main!.ViewProjection;
         drawList.Build();

@@ -12,10 +12,7 @@ public class FrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = new GameHost();
-        Log.WriteToConsole = false;
-        SceneManager.SetBuildList([new SceneDefinition("Bench", _ => Populate())]);
-        host.LoadSceneNow("Bench");
+        host = BenchHost.Load("Bench", Populate);
         for (var i = 0; i < 10; i++) host.Step(1f / 60f);
     }
 

@@ -27,10 +27,7 @@ public class PhysicsBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = new GameHost();
-        Log.WriteToConsole = false;
-        SceneManager.SetBuildList([new SceneDefinition("Bench", _ => Populate())]);
-        host.LoadSceneNow("Bench");
+        host = BenchHost.Load("Bench", Populate);
         for (var i = 0; i < 200; i++) host.Step(Time.PhysicsStep);
         raw = RawWorld();
         rawSameBodies = RawWorldOfTheSameBodies();

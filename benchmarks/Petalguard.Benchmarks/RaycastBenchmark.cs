@@ -29,10 +29,7 @@ public class RaycastBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = new GameHost();
-        Log.WriteToConsole = false;
-        SceneManager.SetBuildList([new SceneDefinition("Bench", _ => Populate())]);
-        host.LoadSceneNow("Bench");
+        host = BenchHost.Load("Bench", Populate);
         host.Step(Time.PhysicsStep);
 
         raw = BenchLevel.RawWorld(AetherVector2.Zero);
