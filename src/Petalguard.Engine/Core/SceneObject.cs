@@ -13,6 +13,8 @@ public sealed class SceneObject
     internal bool destroyQueued;
     internal bool destroyed;
     internal Scene scene;
+    internal long scenePlace;
+    private string tag = Tags.Untagged;
 
     public SceneObject(string name = "Object", Transform? parent = null)
     {
@@ -26,7 +28,18 @@ public sealed class SceneObject
     }
 
     public string Name { get; set; }
-    public string Tag { get; set; } = Tags.Untagged;
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value, nameof(Tag));
+            if (tag == value) return;
+            var old = tag;
+            tag = value;
+            scene.Retag(this, old);
+        }
+    }
     public int Layer
     {
         get => layer;

@@ -6,6 +6,10 @@ public sealed class Scene
     private readonly List<SceneObject> objects = new();
     private readonly List<SceneObject> roots = new();
 
+    /// <summary>The objects of each tag, in the order of <see cref="Objects"/>: a search by tag reads only its own.</summary>
+    private readonly Dictionary<string, List<SceneObject>> tagged = new();
+    private long nextPlace;
+
     internal Scene(string name, int buildIndex)
     {
         Name = name;
@@ -37,13 +41,33 @@ public sealed class Scene
     internal void Adopt(SceneObject sceneObject)
     {
         objects.Add(sceneObject);
+        sceneObject.scenePlace = nextPlace++;
+        Tagged(sceneObject.Tag).Add(sceneObject);
         if (sceneObject.Transform.Parent == null) roots.Add(sceneObject);
     }
 
     internal void Release(SceneObject sceneObject)
     {
         objects.Remove(sceneObject);
+        Tagged(sceneObject.Tag).Remove(sceneObject);
         roots.Remove(sceneObject);
+    }
+
+    /// <summary>Objects of this scene with the tag, in the order of <see cref="Objects"/>.</summary>
+    internal List<SceneObject> Tagged(string tag)
+    {
+        if (!tagged.TryGetValue(tag, out var list)) tagged.Add(tag, list = new List<SceneObject>());
+        return list;
+    }
+
+    /// <summary>Moves an object that changed its tag to the list of its new tag, in its place by order of adoption.</summary>
+    internal void Retag(SceneObject sceneObject, string oldTag)
+    {
+        Tagged(oldTag).Remove(sceneObject);
+        var list = Tagged(sceneObject.Tag);
+        var at = list.Count;
+        while (at > 0 && list[at - 1].scenePlace > sceneObject.scenePlace) at--;
+        list.Insert(at, sceneObject);
     }
 
     internal void AddRoot(SceneObject sceneObject)

@@ -103,11 +103,11 @@ public static class SceneManager
         var found = new List<SceneObject>();
         foreach (var scene in Loaded)
         {
-            var objects = scene.Objects;
+            var objects = scene.Tagged(tag);
             for (var i = 0; i < objects.Count; i++)
             {
                 var candidate = objects[i];
-                if (candidate.ActiveInHierarchy && candidate.Tag == tag) found.Add(candidate);
+                if (candidate.ActiveInHierarchy) found.Add(candidate);
             }
         }
         if (Loaded.Count > 1) found.Sort((a, b) => a.Serial.CompareTo(b.Serial));
@@ -120,11 +120,11 @@ public static class SceneManager
         SceneObject? first = null;
         foreach (var scene in Loaded)
         {
-            var objects = scene.Objects;
+            var objects = scene.Tagged(tag);
             for (var i = 0; i < objects.Count; i++)
             {
                 var candidate = objects[i];
-                if (candidate.ActiveInHierarchy && candidate.Tag == tag && (first == null || candidate.Serial < first.Serial))
+                if (candidate.ActiveInHierarchy && (first == null || candidate.Serial < first.Serial))
                 {
                     first = candidate;
                     break;

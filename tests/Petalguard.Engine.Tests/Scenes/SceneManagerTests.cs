@@ -228,4 +228,30 @@ public sealed class SceneManagerTests : IDisposable
         Assert.Null(SceneManager.FindObjectWithTag("Enemy"));
         Assert.Equal("Tags", scene.Name);
     }
+    [Fact]
+    public void Tag_lookup_keeps_creation_order_through_retagging_and_leaves_out_destroyed_objects()
+    {
+        SceneObject a = null!, b = null!, c = null!;
+        world.LoadScene("Tags", _ =>
+        {
+            a = new SceneObject("a") { Tag = "Flower" };
+            b = new SceneObject("b");
+            c = new SceneObject("c") { Tag = "Flower" };
+        });
+
+        b.Tag = "Flower";
+        a.Tag = "Enemy";
+        a.Tag = "Flower";
+        Assert.Equal(["a", "b", "c"], SceneManager.FindObjectsWithTag("Flower").Select(o => o.Name));
+
+        b.Tag = "Enemy";
+        Assert.Equal(["a", "c"], SceneManager.FindObjectsWithTag("Flower").Select(o => o.Name));
+        Assert.Equal("b", SceneManager.FindObjectWithTag("Enemy")!.Name);
+
+        Component.Destroy(a);
+        world.Step();
+        Assert.Equal(["c"], SceneManager.FindObjectsWithTag("Flower").Select(o => o.Name));
+        Assert.Throws<ArgumentNullException>(() => c.Tag = null!);
+        Assert.Equal("Flower", c.Tag);
+    }
 }
