@@ -14,6 +14,10 @@ internal sealed class TriggerShapeIndex
 
     private readonly DynamicTree<ColliderShape>[] triggerTrees = CreateTrees();
     private readonly DynamicTree<ColliderShape>[] solidTrees = CreateTrees();
+
+    /// <summary>Shapes in each tree, so a search passes over empty trees without walking them.</summary>
+    private readonly int[] triggerShapes = new int[Buckets];
+    private readonly int[] solidShapes = new int[Buckets];
     private readonly BroadPhaseQueryCallback onProxy;
     private DynamicTree<ColliderShape>? searched;
     private Func<ColliderShape, bool>? report;
@@ -42,6 +46,7 @@ internal sealed class TriggerShapeIndex
                 tree.SetUserData(id, shapes[s]);
                 tracking.Proxies.Add(id);
             }
+            (collider.IsTrigger ? triggerShapes : solidShapes)[bucket] += shapes.Count;
             tracking.Indexed(tree);
             return;
         }
@@ -58,6 +63,7 @@ internal sealed class TriggerShapeIndex
         var tree = tracking.IndexedTree;
         if (tree == null) return;
         for (var i = 0; i < tracking.Proxies.Count; i++) tree.RemoveProxy(tracking.Proxies[i]);
+        Uncount(tree, tracking.Proxies.Count);
         tracking.Proxies.Clear();
         tracking.Indexed(null);
     }
@@ -70,9 +76,12 @@ internal sealed class TriggerShapeIndex
         for (var bucket = 0; bucket < Buckets; bucket++)
         {
             if (bucket < Layers.Count && !LayerCollisionMatrix.ReportTriggers(layer, bucket)) continue;
-            searched = triggerTrees[bucket];
-            searched.Query(onProxy, ref bounds);
-            if (!collider.IsTrigger) continue;
+            if (triggerShapes[bucket] > 0)
+            {
+                searched = triggerTrees[bucket];
+                searched.Query(onProxy, ref bounds);
+            }
+            if (!collider.IsTrigger || solidShapes[bucket] == 0) continue;
             searched = solidTrees[bucket];
             searched.Query(onProxy, ref bounds);
         }
@@ -86,6 +95,18 @@ internal sealed class TriggerShapeIndex
         var fixture = shape.Fixture;
         fixture.Body.GetTransform(out var pose);
         fixture.Shape.ComputeAABB(out bounds, ref pose, 0);
+    }
+
+    /// <summary>Takes the shapes off the count of the tree they left; a tree of another world's index is not counted here.</summary>
+    private void Uncount(DynamicTree<ColliderShape> tree, int shapes)
+    {
+        for (var bucket = 0; bucket < Buckets; bucket++)
+        {
+            if (triggerTrees[bucket] == tree) triggerShapes[bucket] -= shapes;
+            else if (solidTrees[bucket] == tree) solidShapes[bucket] -= shapes;
+            else continue;
+            return;
+        }
     }
 
     private bool OnProxy(int proxyId) => report!(searched!.GetUserData(proxyId));
