@@ -70,6 +70,9 @@ public sealed class StageBot
     private RouteStep? jump;
     private float jumpedAt;
     private Surface? lastSurface;
+    private readonly Dictionary<Type, object> found = new();
+    private long foundFrame = -1;
+    private Scene? foundIn;
 
     /// <param name="shoppingList">Store items the bot buys, in this order, at every store visit while it has the points.</param>
     public StageBot(TestWorld world, params string[] shoppingList) : this(world, false, shoppingList)
@@ -564,8 +567,23 @@ public sealed class StageBot
         if (journal.Count == 0 || !journal[^1].EndsWith(line, StringComparison.Ordinal)) journal.Add(entry);
     }
 
-    private IEnumerable<T> Find<T>() where T : Component =>
-        world.Scene.Objects.Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<T>()).OfType<T>();
+    /// <summary>
+    /// The components of a kind on the scene's active objects, in the scene's order. The bot only reads the scene
+    /// while it decides, so each kind is gathered once a frame however often a decision asks for it.
+    /// </summary>
+    private IReadOnlyList<T> Find<T>() where T : Component
+    {
+        if (foundFrame != Time.FrameCount || foundIn != world.Scene)
+        {
+            found.Clear();
+            foundFrame = Time.FrameCount;
+            foundIn = world.Scene;
+        }
+        if (found.TryGetValue(typeof(T), out var known)) return (List<T>)known;
+        var gathered = world.Scene.Objects.Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<T>()).OfType<T>().ToList();
+        found.Add(typeof(T), gathered);
+        return gathered;
+    }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
