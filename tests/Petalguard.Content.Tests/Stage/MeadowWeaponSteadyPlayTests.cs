@@ -23,11 +23,11 @@ public sealed class MeadowWeaponSteadyPlayTests(ITestOutputHelper output)
     /// </summary>
     public static TheoryData<string, int, int> Weapons => new()
     {
-        { "Bomb", 13, 288 },
-        { "Sherlock", 19, 200 },
-        { "Vines", 12, 290 },
-        { "Energy Blast", 12, 200 },
-        { "Dash", 16, 364 },
+        { "Bomb", 1, 288 },
+        { "Sherlock", 1, 200 },
+        { "Vines", 1, 290 },
+        { "Energy Blast", 0, 200 },
+        { "Dash", 2, 364 },
     };
 
     [Theory]
@@ -39,7 +39,10 @@ public sealed class MeadowWeaponSteadyPlayTests(ITestOutputHelper output)
         Assert.True(libraryPerFrame <= libraryBudget, $"{weapon}: {libraryPerFrame:0.#} bytes per frame of the physics library's");
     }
 
-    /// <summary>Bytes per steady frame, ours and the physics library's, over 20 s of firing the weapon at will, after 10 s of warming up.</summary>
+    /// <summary>
+    /// Bytes per steady frame, ours and the physics library's, over 20 s of firing the weapon at will, once no pool has
+    /// made a copy for 20 s (a new copy's first turns and bites build its shapes; that is the pool growing, not play).
+    /// </summary>
     private (double Ours, double Library) Measure(string weapon)
     {
         using var world = new TestWorld();
@@ -50,17 +53,22 @@ public sealed class MeadowWeaponSteadyPlayTests(ITestOutputHelper output)
         screens.Click(weapon, within: "Weapon Selector");
         var attack = meadow.Player.Gardener.GetComponent<PlayerAttack>()!;
         attack.infiniteEnergy = true;
+        meadow.OutlastTheBeetles();
         world.StepSeconds(1.2f);
         meadow.Player.WalkTo(5);
         meadow.Player.WalkTo(4);
 
+        // The physics library's share is held on the first 20 s of firing after 10 s, with the beetles of the wave's start.
         Fire(world, attack, 10 * Second, measure: false);
-        var (ours, library, steady, growth) = Fire(world, attack, 20 * Second, measure: true);
+        var early = Fire(world, attack, 20 * Second, measure: true);
+        var warmUp = PoolGrowth.WarmUp(world, () => Fire(world, attack, 1, measure: false), quietFrames: 20 * Second, maxFrames: 600 * Second);
+        var (ours, _, steady, growth) = Fire(world, attack, 20 * Second, measure: true);
 
-        output.WriteLine($"{weapon}: {steady} steady frames, {ours / (double)steady:0.#} bytes per frame of ours, " +
-                         $"{library / (double)steady:0.#} of the physics library's; {growth} frames made objects");
-        Assert.True(steady > 15 * Second, $"{weapon}: only {steady} steady frames");
-        return (ours / (double)steady, library / (double)steady);
+        output.WriteLine($"{weapon}: {early.Library / (double)early.Steady:0.#} bytes per frame of the physics library's over {early.Steady} steady frames at the start; " +
+                         $"after {warmUp} frames of warm-up {ours / (double)steady:0.#} of ours over {steady} steady frames, {growth} frames made objects");
+        Assert.True(attack.player.isAlive, $"{weapon}: the gardener fell");
+        Assert.True(early.Steady > 15 * Second && steady > 15 * Second, $"{weapon}: only {early.Steady} and {steady} steady frames");
+        return (ours / (double)steady, early.Library / (double)early.Steady);
     }
 
     private static (long Ours, long Library, int Steady, int Growth) Fire(TestWorld world, PlayerAttack attack, int frames, bool measure)
