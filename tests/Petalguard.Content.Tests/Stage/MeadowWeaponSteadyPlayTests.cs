@@ -26,7 +26,7 @@ public sealed class MeadowWeaponSteadyPlayTests(ITestOutputHelper output)
         { "Bomb", 1, 288 },
         { "Sherlock", 1, 200 },
         { "Vines", 1, 290 },
-        { "Energy Blast", 0, 200 },
+        { "Energy Blast", 1, 200 },
         { "Dash", 2, 364 },
     };
 
