@@ -57,6 +57,8 @@ public sealed class MeadowSteadyPlayTests(ITestOutputHelper output) : IDisposabl
         // is counted once no pool has made a copy for 20 s, with the flower and the gardener kept alive meanwhile.
         meadow.OutlastTheBeetles();
         var warm = PoolGrowth.WarmUp(world, GuardOneFrame, 20 * Second, 600 * Second);
+        // The walk itself once more, so the crowd at the flower has met the gardener as closely as it will in the count.
+        Walk(flowerX);
         var settled = Walk(flowerX);
 
         output.WriteLine($"As the wave starts: {early}");
