@@ -257,22 +257,22 @@ internal sealed class TriggerTracker
     }
 
     /// <summary>
-    /// Every pair made so far may at once be touching, overlapping, leaving, entering or free: the sets and lists that
-    /// hold pairs grow when a pair is made, so that pairs coming and going (a crowd dying at once) never grow them later.
+    /// Pairs are made in batches that double how many there are, as a list makes room, so a crowd's new high seldom
+    /// makes any. Every pair made may at once be touching, overlapping, leaving, entering or free: the sets and lists
+    /// that hold pairs grow with the batch, so that pairs coming and going (a crowd dying at once) never grow them later.
     /// </summary>
     private ColliderPair MakePair(Collider a, Collider b)
     {
-        pairsMade++;
-        if (freePairs.Capacity < pairsMade)
+        var batch = Math.Max(1, pairsMade);
+        pairsMade += batch;
+        var room = 2 * pairsMade;
+        touching.EnsureCapacity(room);
+        overlapping.EnsureCapacity(room);
+        foreach (var list in (ReadOnlySpan<List<ColliderPair>>)[overlappingOrder, owedLeaves, leaving, entering, heldEnters, freePairs])
         {
-            var room = 2 * pairsMade;
-            touching.EnsureCapacity(room);
-            overlapping.EnsureCapacity(room);
-            foreach (var list in (ReadOnlySpan<List<ColliderPair>>)[overlappingOrder, owedLeaves, leaving, entering, heldEnters, freePairs])
-            {
-                if (list.Capacity < room) list.Capacity = room;
-            }
+            if (list.Capacity < room) list.Capacity = room;
         }
+        for (var i = 1; i < batch; i++) freePairs.Add(new ColliderPair(a, b));
         return new ColliderPair(a, b);
     }
 
