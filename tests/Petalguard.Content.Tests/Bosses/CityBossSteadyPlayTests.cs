@@ -26,7 +26,8 @@ public sealed class CityBossSteadyPlayTests(ITestOutputHelper output)
         using var world = new TestWorld();
         GameAssets.Reset();
         world.LoadScene(CityBossArenaScene.Name, CityBossArenaScene.Build);
-        GameAssets.PlayerStats.currentHealth = GameAssets.PlayerStats.health = 10_000;
+        GameAssets.PlayerStats.currentHealth = GameAssets.PlayerStats.health = NumberTexts.MostKept;
+        NumberTexts.ShowAll();
         var boss = SceneManager.ActiveScene.RootObjects.Select(o => o.GetComponent<CityBoss>()).Single(b => b != null)!;
         world.Step(10 * Second);
         // The flyers and pillars come from pools that grow as the fight asks for more at once.

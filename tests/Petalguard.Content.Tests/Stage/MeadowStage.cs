@@ -51,15 +51,8 @@ internal sealed class MeadowStage
                 flower.healthController.health = 1000;
             }
         }
-        // The most the display has ready-made texts for: a larger number would be formatted at every hit.
-        GameAssets.PlayerStats.currentHealth = GameAssets.PlayerStats.health = 999;
-        // Each number's text is made the first time it is shown; a long session has shown every health it passes.
-        for (var health = 0; health <= 999; health++)
-        {
-            ShownNumber.Of(health);
-            ShownNumber.Change(health);
-            ShownNumber.Change(-health);
-        }
+        GameAssets.PlayerStats.currentHealth = GameAssets.PlayerStats.health = NumberTexts.MostKept;
+        NumberTexts.ShowAll();
     }
 
     public IEnumerable<SceneObject> ActiveEnemies() => SceneManager.FindObjectsWithTag(GameTags.Enemy);
