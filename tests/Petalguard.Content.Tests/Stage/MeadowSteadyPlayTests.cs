@@ -14,12 +14,11 @@ public sealed class MeadowSteadyPlayTests(ITestOutputHelper output) : IDisposabl
     private const int Second = 60;
 
     /// <summary>
-    /// Routines started by events reuse their bodies, so nothing of ours is made for a beetle arriving, a hit, a
-    /// footstep or a sound fading in. What is left comes now and then, not every frame: a beetle's first bite builds
-    /// its bite's shapes, and a floor ray cast now and then grows the physics' search space, some 12 bytes a frame
-    /// over this walk. A string, a list or a closure made every frame goes far over.
+    /// Once the pools have their working size nothing of ours is made: routines started by events reuse their bodies,
+    /// a beetle coming back from its pool or turning puts its kept shapes on again, and trigger pairs and routine runs
+    /// come from pools of their own. Anything made in a steady frame fails the count.
     /// </summary>
-    private const int BytesPerFrameBudget = 20;
+    private const int BytesPerFrameBudget = 0;
 
     /// <summary>The physics library's continuous-collision garbage on this walk, a fifth above the 160 bytes it makes now, so it does not grow unseen.</summary>
     private const int LibraryBytesPerFrameBudget = 192;

@@ -14,19 +14,20 @@ public sealed class MeadowWeaponSteadyPlayTests(ITestOutputHelper output)
     private const int Second = 60;
 
     /// <summary>
-    /// What each weapon leaves now and then, over 20 s of firing, once routines reuse their bodies: shapes built at a
-    /// bite collider's or a weapon part's first activation, the physics' own bookkeeping growing (Sherlock's hops and
-    /// the dash's trigger capsule touch the most), a dash's logged wall distance, and the routine pool reaching a new
-    /// high. A string, a list or a closure made every frame goes far over any of them. The physics library's own
+    /// Ours, once the pools have their working size: nothing for the bomb and the energy blast. What is left elsewhere
+    /// is rare, not per frame: Sherlock's hops once take one collider to more touching pairs than ever (some 430 bytes
+    /// in 20 s), a bite on the gardener among the vines once made 88 bytes, and the dash writes its wall distance to
+    /// the debug log at every physics step of a dash, as the game's rules ask, one line's text each time (1.4 bytes a
+    /// frame). A string, a list or a closure made every frame goes far over any of them. The physics library's own
     /// garbage (its continuous-collision pass, some bytes for each moving body touching the level) is held to a fifth
-    /// above what each weapon's play makes of it now, so that it does not grow unseen.
+    /// above what each weapon's play made of it over the first 30 s when this was measured, so it does not grow unseen.
     /// </summary>
     public static TheoryData<string, int, int> Weapons => new()
     {
-        { "Bomb", 1, 288 },
+        { "Bomb", 0, 288 },
         { "Sherlock", 1, 200 },
         { "Vines", 1, 290 },
-        { "Energy Blast", 1, 200 },
+        { "Energy Blast", 0, 200 },
         { "Dash", 2, 364 },
     };
 
