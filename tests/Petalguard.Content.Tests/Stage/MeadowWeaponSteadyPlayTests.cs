@@ -14,13 +14,13 @@ public sealed class MeadowWeaponSteadyPlayTests(ITestOutputHelper output)
     private const int Second = 60;
 
     /// <summary>
-    /// Ours, once the pools have their working size: nothing for the bomb and the energy blast. What is left elsewhere
-    /// is rare, not per frame: Sherlock's hops once take one collider to more touching pairs than ever (some 430 bytes
-    /// in 20 s), a bite on the gardener among the vines once made 88 bytes, and the dash writes its wall distance to
-    /// the debug log at every physics step of a dash, as the game's rules ask, one line's text each time (1.4 bytes a
-    /// frame). A string, a list or a closure made every frame goes far over any of them. The physics library's own
-    /// garbage (its continuous-collision pass, some bytes for each moving body touching the level) is held to a fifth
-    /// above what each weapon's play made of it over the first 30 s when this was measured, so it does not grow unseen.
+    /// Ours, once the pools have their working size: nothing for the bomb, the energy blast and the dash (whose wall
+    /// distance goes to the debug log at every physics step without making a text). What is left elsewhere is rare,
+    /// not per frame: Sherlock's hops once take one collider to more touching pairs than ever (some 430 bytes in
+    /// 20 s), and a bite on the gardener among the vines once made 88 bytes. A string, a list or a closure made every
+    /// frame goes far over any of them. The physics library's own garbage (its continuous-collision pass, some bytes
+    /// for each moving body touching the level) is held to a fifth above what each weapon's play made of it over the
+    /// first 30 s when this was measured, so it does not grow unseen.
     /// </summary>
     public static TheoryData<string, int, int> Weapons => new()
     {
@@ -28,7 +28,7 @@ public sealed class MeadowWeaponSteadyPlayTests(ITestOutputHelper output)
         { "Sherlock", 1, 200 },
         { "Vines", 1, 290 },
         { "Energy Blast", 0, 200 },
-        { "Dash", 2, 364 },
+        { "Dash", 0, 364 },
     };
 
     [Theory]
