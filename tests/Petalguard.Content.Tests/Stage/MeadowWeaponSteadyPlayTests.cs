@@ -17,10 +17,11 @@ public sealed class MeadowWeaponSteadyPlayTests(ITestOutputHelper output)
     /// Ours, once the pools have their working size: nothing for the bomb, the energy blast and the dash (whose wall
     /// distance goes to the debug log at every physics step without making a text). What is left elsewhere is rare,
     /// not per frame: Sherlock's hops once take one collider to more touching pairs than ever (some 430 bytes in
-    /// 20 s), and a bite on the gardener among the vines once made 88 bytes. A string, a list or a closure made every
-    /// frame goes far over any of them. The physics library's own garbage (its continuous-collision pass, some bytes
-    /// for each moving body touching the level) is held to a fifth above what each weapon's play made of it over the
-    /// first 30 s when this was measured, so it does not grow unseen.
+    /// 20 s), and among the vines a bite on the gardener once slowed time while an earlier slow-down still ran, which
+    /// gave the slow-motion routine its second body (88 bytes, kept for later). A string, a list or a closure made
+    /// every frame goes far over any of them. The physics library's own garbage (its continuous-collision pass, some
+    /// bytes for each moving body touching the level) is held to a fifth above what each weapon's play made of it
+    /// over the first 30 s when this was measured, so it does not grow unseen.
     /// </summary>
     public static TheoryData<string, int, int> Weapons => new()
     {
