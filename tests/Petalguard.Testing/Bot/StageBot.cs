@@ -71,6 +71,7 @@ public sealed class StageBot
     private float jumpedAt;
     private Surface? lastSurface;
     private readonly Dictionary<Type, object> found = new();
+    private readonly List<SceneObject> active = new();
     private long foundFrame = -1;
     private Scene? foundIn;
 
@@ -569,18 +570,28 @@ public sealed class StageBot
 
     /// <summary>
     /// The components of a kind on the scene's active objects, in the scene's order. The bot only reads the scene
-    /// while it decides, so each kind is gathered once a frame however often a decision asks for it.
+    /// while it decides, so the active objects are listed once a frame and each kind gathered once from them,
+    /// however often a decision asks for it.
     /// </summary>
     private IReadOnlyList<T> Find<T>() where T : Component
     {
         if (foundFrame != Time.FrameCount || foundIn != world.Scene)
         {
             found.Clear();
+            active.Clear();
+            foreach (var o in world.Scene.Objects)
+            {
+                if (o.ActiveInHierarchy) active.Add(o);
+            }
             foundFrame = Time.FrameCount;
             foundIn = world.Scene;
         }
         if (found.TryGetValue(typeof(T), out var known)) return (List<T>)known;
-        var gathered = world.Scene.Objects.Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<T>()).OfType<T>().ToList();
+        var gathered = new List<T>();
+        foreach (var o in active)
+        {
+            if (o.GetComponent<T>() is { } component) gathered.Add(component);
+        }
         found.Add(typeof(T), gathered);
         return gathered;
     }
