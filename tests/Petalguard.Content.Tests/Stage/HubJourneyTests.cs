@@ -172,6 +172,21 @@ public sealed class HubJourneyTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void The_help_panel_names_the_keys_the_player_has_bound()
+    {
+        StartGame();
+        world.StepSeconds(7);
+        InputMapper.Bindings.Bind(InputAction.Jump, Key.W);
+        InputMapper.Bindings.Bind(InputAction.Water, Key.L);
+
+        PressKey(Key.F1);
+        var body = SceneManager.ActiveScene.Objects.Select(o => o.GetComponent<TextLabel>()).OfType<TextLabel>()
+            .Single(l => l.SceneObject.Name == "Body" && l.SceneObject.ActiveInHierarchy);
+
+        Assert.StartsWith("A and D walk, W jumps, H punches, J uses the special weapon.\nFill your can at a spigot; hold L by a flower", body.Text);
+    }
+
+    [Fact]
     public void Stopping_at_a_pads_sign_to_read_it_offers_the_stage_as_the_pad_does()
     {
         StartGame();
