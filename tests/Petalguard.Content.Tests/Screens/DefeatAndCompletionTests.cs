@@ -1,3 +1,4 @@
+using Petalguard.Engine.Input;
 using Petalguard.Engine.UI;
 
 namespace Petalguard.Content.Tests.Screens;
@@ -64,6 +65,51 @@ public sealed class DefeatAndCompletionTests : IDisposable
         Assert.True(screens.Showing("Curtain"));
         world.StepUntil(() => world.Scene.Name == GameController.TitleScreenScene, 5 * Second);
         Assert.Equal(0, StageController.restartWaveIndex);
+        // The hub's gardener loads the saved points: the reward is among them.
+        world.Step(2);
+        Assert.Equal(beforeReward + 25, stats.points);
+    }
+
+    [Fact]
+    public void The_resume_offer_and_the_finished_stage_are_worked_with_the_keys_alone()
+    {
+        var screens = LoadMeadow(seed: 11);
+        var stats = GameAssets.PlayerStats;
+        screens.Raise(screens.Stage.waveControllers[0].flowers);
+        world.StepUntil(() => screens.Showing("Store Content"), 10 * Second);
+        stats.ChangePoints(16);
+        screens.Click("Next Wave");
+        var firstRun = screens.Stage;
+        foreach (var flower in screens.Stage.waveControllers[1].flowers) flower.healthController!.currentHealth = 1;
+        world.StepUntil(() => screens.Showing("Restart Content"), 300 * Second);
+        world.Step();
+        var points = stats.points;
+
+        Assert.True(screens.Showing("Resume Marker"));
+        world.TapKey(Key.Right);
+        world.Step();
+        Assert.Equal((false, true), (screens.Showing("Resume Marker"), screens.Showing("Start Over Marker")));
+        world.TapKey(Key.Left);
+        world.Step();
+        world.TapKey(Key.Enter);
+        world.Step();
+        Assert.Equal(points - 10, stats.points);
+        screens.WaitForReload(firstRun);
+        Assert.Equal(1, screens.Stage.currentWaveIndex);
+
+        screens.Click("Next Wave");
+        screens.Raise(screens.Stage.waveControllers[1].flowers);
+        world.StepUntil(() => screens.Showing("Store Content"), 10 * Second);
+        screens.Click("Next Wave");
+        screens.Raise(screens.Stage.waveControllers[2].flowers);
+        world.StepUntil(() => screens.Showing("Stage Complete Content"), 10 * Second);
+        world.Step();
+        var beforeReward = stats.points;
+        world.TapKey(Key.Enter);
+        world.Step(2);
+        Assert.Equal((beforeReward + 25, true), (stats.points, screens.Showing("Continue")));
+        world.TapKey(Key.Enter);
+        world.StepUntil(() => world.Scene.Name == GameController.TitleScreenScene, 5 * Second);
     }
 
     [Fact]
