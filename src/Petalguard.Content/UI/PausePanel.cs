@@ -32,6 +32,7 @@ internal static class PausePanel
     {
         var (page, window) = Page(content, "Pause Page", "Paused", new Vector2(760, 820), 100, 28);
         var keys = page.AddComponent<MenuKeys>();
+        keys.onMove.AddListener(canvas.ButtonSound);
         (string Caption, string Face, Action Click)[] entries =
         [
             ("Resume", "green-light", menu.Resume),
@@ -59,6 +60,7 @@ internal static class PausePanel
         var (page, window) = Page(content, "Settings Page", "Settings", new Vector2(1320, 980), 90, 20);
         var settings = page.AddComponent<SettingsPage>();
         var keys = page.AddComponent<MenuKeys>();
+        keys.onMove.AddListener(canvas.ButtonSound);
         var values = new List<TextLabel>();
         for (var i = 0; i < SettingsPage.Lines.Count; i++)
         {
@@ -88,6 +90,7 @@ internal static class PausePanel
         UiKit.Label(window, "Pad Heading", "Pad", 52, UiKit.TopRight, new Vector2(-40, 98), new Vector2(360, 52), UiKit.Colour("light-grey"));
         var controls = page.AddComponent<ControlsPage>();
         var keys = page.AddComponent<MenuKeys>();
+        keys.onMove.AddListener(canvas.ButtonSound);
         var keyLabels = new List<TextLabel>();
         var padLabels = new List<TextLabel>();
         for (var i = 0; i < KeyBindings.Actions.Count; i++)

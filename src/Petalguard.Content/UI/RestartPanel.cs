@@ -75,6 +75,7 @@ internal static class RestartPanel
         // The arrows, Enter and a pad choose too: a player without a mouse is never stuck here.
         var keys = offer.AddComponent<MenuKeys>();
         keys.sideBySide = true;
+        keys.onMove.AddListener(canvas.ButtonSound);
         var buttonSize = new Vector2(400, 100);
         var acceptMarker = UiKit.Marker(offer, "Resume", UiKit.BottomLeft, new Vector2(120, -20), buttonSize);
         var declineMarker = UiKit.Marker(offer, "Start Over", new Vector2(1, 1), new Vector2(-120, -20), buttonSize);

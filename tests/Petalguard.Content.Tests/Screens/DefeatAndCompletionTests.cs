@@ -86,9 +86,11 @@ public sealed class DefeatAndCompletionTests : IDisposable
         var points = stats.points;
 
         Assert.True(screens.Showing("Resume Marker"));
+        var sounds = SceneManager.FindObjectWithTag(GameTags.UISoundEffectsController)!.GetComponent<UISoundEffectsController>()!.audioSource!;
+        var playing = sounds.OneShotsPlaying;
         world.TapKey(Key.Right);
         world.Step();
-        Assert.Equal((false, true), (screens.Showing("Resume Marker"), screens.Showing("Start Over Marker")));
+        Assert.Equal((false, true, playing + 1), (screens.Showing("Resume Marker"), screens.Showing("Start Over Marker"), sounds.OneShotsPlaying));
         world.TapKey(Key.Left);
         world.Step();
         world.TapKey(Key.Enter);

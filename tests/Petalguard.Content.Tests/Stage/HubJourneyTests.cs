@@ -172,6 +172,21 @@ public sealed class HubJourneyTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void Moving_the_pause_selection_with_the_arrows_ticks_as_the_store_does()
+    {
+        StartGame();
+        world.StepSeconds(7);
+        var sounds = SceneManager.FindObjectWithTag(GameTags.UISoundEffectsController)!.GetComponent<UISoundEffectsController>()!.audioSource!;
+        PressKey(Key.Escape);
+        var before = sounds.OneShotsPlaying;
+
+        PressKey(Key.Down);
+        PressKey(Key.Up);
+
+        Assert.Equal(before + 2, sounds.OneShotsPlaying);
+    }
+
+    [Fact]
     public void The_help_panel_names_the_keys_the_player_has_bound()
     {
         StartGame();
