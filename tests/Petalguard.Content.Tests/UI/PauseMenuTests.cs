@@ -139,4 +139,27 @@ public sealed class PauseMenuTests : IDisposable
         stage.Screens.Click("Reset", within: "Controls Page");
         Assert.Equal(Key.Space, PlayerSettings.Current.Bindings.KeyOf(InputAction.Jump));
     }
+
+    [Fact]
+    public void Escape_backs_out_of_waiting_for_a_key_except_for_the_pause_which_it_is_the_key_of()
+    {
+        Press(Key.Escape);
+        Press(Key.Down);
+        Press(Key.Down);
+        Press(Key.Enter);
+        Press(Key.Down);
+        Press(Key.Down);
+        Press(Key.Enter);
+        Press(Key.Escape);
+
+        Assert.Equal((Key.Space, Key.Escape), (PlayerSettings.Current.Bindings.KeyOf(InputAction.Jump), PlayerSettings.Current.Bindings.KeyOf(InputAction.Pause)));
+        Assert.Equal("Space", Label("Key", "Jump"));
+        Assert.True(stage.Screens.Showing("Controls Page"));
+
+        PlayerSettings.Change(s => s.Bindings.Bind(InputAction.Pause, Key.P));
+        for (var i = 0; i < 7; i++) Press(Key.Down);
+        Press(Key.Enter);
+        Press(Key.Escape);
+        Assert.Equal(Key.Escape, PlayerSettings.Current.Bindings.KeyOf(InputAction.Pause));
+    }
 }
