@@ -17,10 +17,7 @@ public sealed class DefeatAndCompletionTests : IDisposable
         var screens = LoadMeadow(seed: 11);
         var stats = GameAssets.PlayerStats;
 
-        screens.Raise(screens.Stage.waveControllers[0].flowers);
-        world.StepUntil(() => screens.Showing("Store Content"), 10 * Second);
-        stats.ChangePoints(16);
-        screens.Click("Next Wave");
+        WinTheFirstWaveWithPointsToResume(screens);
 
         // Nobody defends wave 2: the beetles get a flower (or the gardener) in the end.
         var firstRun = screens.Stage;
@@ -42,13 +39,7 @@ public sealed class DefeatAndCompletionTests : IDisposable
         Assert.Equal(1, screens.Stage.currentWaveIndex);
         Assert.Equal("Wave 2", screens.Canvas.levelInfoText!.Text);
         Assert.True(screens.Showing("Store Content"));
-        screens.Click("Next Wave");
-
-        screens.Raise(screens.Stage.waveControllers[1].flowers);
-        world.StepUntil(() => screens.Showing("Store Content"), 10 * Second);
-        screens.Click("Next Wave");
-        screens.Raise(screens.Stage.waveControllers[2].flowers);
-        world.StepUntil(() => screens.Showing("Stage Complete Content"), 10 * Second);
+        WinTheResumedStage(screens);
 
         var duration = screens.Text("Time");
         Assert.True(float.Parse(duration, System.Globalization.CultureInfo.CurrentCulture) > 0, $"duration \"{duration}\"");
@@ -75,10 +66,7 @@ public sealed class DefeatAndCompletionTests : IDisposable
     {
         var screens = LoadMeadow(seed: 11);
         var stats = GameAssets.PlayerStats;
-        screens.Raise(screens.Stage.waveControllers[0].flowers);
-        world.StepUntil(() => screens.Showing("Store Content"), 10 * Second);
-        stats.ChangePoints(16);
-        screens.Click("Next Wave");
+        WinTheFirstWaveWithPointsToResume(screens);
         var firstRun = screens.Stage;
         foreach (var flower in screens.Stage.waveControllers[1].flowers) flower.healthController!.currentHealth = 1;
         world.StepUntil(() => screens.Showing("Restart Content"), 300 * Second);
@@ -99,12 +87,7 @@ public sealed class DefeatAndCompletionTests : IDisposable
         screens.WaitForReload(firstRun);
         Assert.Equal(1, screens.Stage.currentWaveIndex);
 
-        screens.Click("Next Wave");
-        screens.Raise(screens.Stage.waveControllers[1].flowers);
-        world.StepUntil(() => screens.Showing("Store Content"), 10 * Second);
-        screens.Click("Next Wave");
-        screens.Raise(screens.Stage.waveControllers[2].flowers);
-        world.StepUntil(() => screens.Showing("Stage Complete Content"), 10 * Second);
+        WinTheResumedStage(screens);
         world.Step();
         var beforeReward = stats.points;
         world.TapKey(Key.Enter);
@@ -130,6 +113,26 @@ public sealed class DefeatAndCompletionTests : IDisposable
         Assert.True(screens.Showing("Reason", within: "Curtain"));
         screens.WaitForReload(firstRun);
         Assert.Equal("", screens.Find("Reason", within: "Curtain").GetComponent<TextLabel>()!.Text);
+    }
+
+    /// <summary>The first wave won, and points enough to pay for resuming the second.</summary>
+    private void WinTheFirstWaveWithPointsToResume(StageScreens screens)
+    {
+        screens.Raise(screens.Stage.waveControllers[0].flowers);
+        world.StepUntil(() => screens.Showing("Store Content"), 10 * Second);
+        GameAssets.PlayerStats.ChangePoints(16);
+        screens.Click("Next Wave");
+    }
+
+    /// <summary>From the store that opens a resumed second wave to the stage-complete window.</summary>
+    private void WinTheResumedStage(StageScreens screens)
+    {
+        screens.Click("Next Wave");
+        screens.Raise(screens.Stage.waveControllers[1].flowers);
+        world.StepUntil(() => screens.Showing("Store Content"), 10 * Second);
+        screens.Click("Next Wave");
+        screens.Raise(screens.Stage.waveControllers[2].flowers);
+        world.StepUntil(() => screens.Showing("Stage Complete Content"), 10 * Second);
     }
 
     private StageScreens LoadMeadow(int seed)

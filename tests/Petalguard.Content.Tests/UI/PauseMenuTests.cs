@@ -23,6 +23,12 @@ public sealed class PauseMenuTests : IDisposable
         stage.World.Step();
     }
 
+    /// <summary>Pause, the controls page, the jump's line, Enter: the page waits for the jump's new key.</summary>
+    private void WaitForJumpsKey()
+    {
+        foreach (var key in new[] { Key.Escape, Key.Down, Key.Down, Key.Enter, Key.Down, Key.Down, Key.Enter }) Press(key);
+    }
+
     [Fact]
     public void Escape_opens_the_pause_as_a_panel_that_freezes_time_and_escape_again_resumes()
     {
@@ -120,13 +126,7 @@ public sealed class PauseMenuTests : IDisposable
     [Fact]
     public void The_controls_page_binds_the_next_key_swapping_it_away_from_the_action_that_had_it()
     {
-        Press(Key.Escape);
-        Press(Key.Down);
-        Press(Key.Down);
-        Press(Key.Enter);
-        Press(Key.Down);
-        Press(Key.Down);
-        Press(Key.Enter);
+        WaitForJumpsKey();
         Assert.Equal(ControlsPage.Waiting, Label("Key", "Jump"));
 
         Press(Key.A);
@@ -143,13 +143,7 @@ public sealed class PauseMenuTests : IDisposable
     [Fact]
     public void Escape_backs_out_of_waiting_for_a_key_except_for_the_pause_which_it_is_the_key_of()
     {
-        Press(Key.Escape);
-        Press(Key.Down);
-        Press(Key.Down);
-        Press(Key.Enter);
-        Press(Key.Down);
-        Press(Key.Down);
-        Press(Key.Enter);
+        WaitForJumpsKey();
         Press(Key.Escape);
 
         Assert.Equal((Key.Space, Key.Escape), (PlayerSettings.Current.Bindings.KeyOf(InputAction.Jump), PlayerSettings.Current.Bindings.KeyOf(InputAction.Pause)));
