@@ -117,7 +117,8 @@ internal static class PausePanel
         reset.onClick.AddListener(controls.ResetToDefaults);
         keys.rows.Add(new MenuRow(reset, resetMarker));
         keys.rows.Add(BackRow(window, menu, canvas, resetAt with { X = 280 }));
-        UiKit.KeyHint(page, "Enter sets a key, right sets a pad button, Esc goes back");
+        // This window reaches almost to the foot of the screen: the hint goes inside it, above its frame.
+        UiKit.KeyHint(page, "Enter sets a key, right sets a pad button, Esc goes back", new Vector2(0, -24));
         return page;
     }
 

@@ -29,6 +29,19 @@ public sealed class PauseMenuTests : IDisposable
         foreach (var key in new[] { Key.Escape, Key.Down, Key.Down, Key.Enter, Key.Down, Key.Down, Key.Enter }) Press(key);
     }
 
+    [Theory]
+    [InlineData("Pause Page")]
+    [InlineData("Settings Page")]
+    [InlineData("Controls Page")]
+    public void A_pages_key_hint_lies_clear_of_its_windows_frame(string page)
+    {
+        const float frameWidth = 8;
+        var frame = stage.Screens.Find("Window", within: page).GetComponent<UiRect>()!.CanvasRect;
+        var hint = stage.Screens.Find("Hint", within: page).GetComponent<UiRect>()!.CanvasRect;
+
+        Assert.True(hint.Bottom <= frame.Bottom - frameWidth || hint.Y >= frame.Bottom, $"the hint's box ({hint.Y}-{hint.Bottom}) crosses the frame at {frame.Bottom}");
+    }
+
     [Fact]
     public void Escape_opens_the_pause_as_a_panel_that_freezes_time_and_escape_again_resumes()
     {
