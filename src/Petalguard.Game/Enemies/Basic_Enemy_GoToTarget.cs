@@ -33,7 +33,14 @@ public sealed class Basic_Enemy_GoToTarget : Component
     private bool canAttack = true;
     public float attackCoolDownSeconds;
 
-    public Basic_Enemy_GoToTarget() => attackCoolDownBody = ReusableRoutine.After(() => Wait.Seconds(attackCoolDownSeconds), EndAttackCoolDown);
+    public Basic_Enemy_GoToTarget()
+    {
+        attackCoolDownBody = ReusableRoutine.After(() => Wait.Seconds(attackCoolDownSeconds), EndAttackCoolDown);
+        // It waits only at the end of its loop, so a copy stopped there (the enemy went back to its pool) serves the next start.
+        findClosestTargetBody = new ReusableRoutine(IFindClosestTarget, endsAtEveryWait: true);
+    }
+
+    private readonly ReusableRoutine findClosestTargetBody;
 
     protected override void OnStart()
     {
@@ -46,7 +53,7 @@ public sealed class Basic_Enemy_GoToTarget : Component
         targetReached = false;
         canAttack = true;
         rb ??= GetComponent<PhysicsBody>();
-        StartRoutine(nameof(IFindClosestTarget), IFindClosestTarget());
+        StartRoutine(nameof(IFindClosestTarget), findClosestTargetBody);
     }
 
     protected override void OnFrame()

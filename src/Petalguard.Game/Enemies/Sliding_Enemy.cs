@@ -51,7 +51,17 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
         waitToResumeNormalBody = ReusableRoutine.After(() => Wait.Seconds(wallApproachWaitSeconds), ResumeCrawling);
         waitToGoDownBody = ReusableRoutine.After(() => Wait.Seconds(wallApproachWaitSeconds), ClimbDown);
         waitToSnapToFloorBody = ReusableRoutine.After(() => Wait.Seconds(SnapDelaySeconds), SnapToFloor);
+        // Made once: the crawler hooks up to its movement again each time its pool hands it out.
+        goUpWall = GoUpWall;
+        stopClimbing = StopClimbing;
+        goDownWall = GoDownWall;
+        stopDescending = StopDescending;
     }
+
+    private readonly Action goUpWall;
+    private readonly Action stopClimbing;
+    private readonly Action goDownWall;
+    private readonly Action stopDescending;
 
     protected override void OnCreate()
     {
@@ -69,19 +79,19 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
         if (enemyMovement == null) return;
         enemyMovement.movementSpeed = new Vector2(originalSpeed, 0);
         enemyMovement.isMoving = true;
-        enemyMovement.onWallApproach += GoUpWall;
-        enemyMovement.onWallUnApproach += StopClimbing;
-        enemyMovement.onHasNoFloor += GoDownWall;
-        enemyMovement.onHasFloor += StopDescending;
+        enemyMovement.onWallApproach += goUpWall;
+        enemyMovement.onWallUnApproach += stopClimbing;
+        enemyMovement.onHasNoFloor += goDownWall;
+        enemyMovement.onHasFloor += stopDescending;
     }
 
     protected override void OnDeactivate()
     {
         if (enemyMovement == null) return;
-        enemyMovement.onWallApproach -= GoUpWall;
-        enemyMovement.onWallUnApproach -= StopClimbing;
-        enemyMovement.onHasNoFloor -= GoDownWall;
-        enemyMovement.onHasFloor -= StopDescending;
+        enemyMovement.onWallApproach -= goUpWall;
+        enemyMovement.onWallUnApproach -= stopClimbing;
+        enemyMovement.onHasNoFloor -= goDownWall;
+        enemyMovement.onHasFloor -= stopDescending;
     }
 
     /// <summary>Stands the crawler upright on the floor below it (at height 0 when there is none).</summary>
