@@ -87,7 +87,8 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
             gamepad = new GamepadInput();
         }
         var display = Microsoft.Xna.Framework.Graphics.GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        PlayerSettings.DisplaySize = (display.Width, display.Height);
+        // A video driver without a screen (off screen) reports none: every size stays on offer.
+        PlayerSettings.DisplaySize = display.Width > 0 && display.Height > 0 ? (display.Width, display.Height) : null;
         settings.WindowChanged += ApplyWindow;
         ApplyWindow(PlayerSettings.Current);
         renderer = new FrameRenderer(GraphicsDevice, offscreen);
