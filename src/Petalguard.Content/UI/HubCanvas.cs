@@ -20,7 +20,7 @@ internal static class HubCanvas
 
     /// <summary>The help panel's text; each key is named through its action and filled in when the panel opens.</summary>
     public const string HelpText = "{WalkLeft} and {WalkRight} walk, {Jump} jumps, {Punch} punches, {Special} uses the special weapon.\n"
-        + "Fill your can at a spigot; hold {Water} by a flower until it blooms.\nKeep the bugs away from them!\n"
+        + "Fill your can at a spigot; stand on a flower and hold {Water} until it blooms.\nKeep the bugs away from them!\n"
         + "On a pad, press Enter to teleport to its stage.\nEach stage you finish drops one lock off the cage ahead.";
     public const string OpeningLine = "The cage is locked! Finish the stages of this garden and its locks will fall off one by one.";
 

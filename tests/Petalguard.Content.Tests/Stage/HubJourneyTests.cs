@@ -198,7 +198,7 @@ public sealed class HubJourneyTests(ITestOutputHelper output) : IDisposable
         var body = SceneManager.ActiveScene.Objects.Select(o => o.GetComponent<TextLabel>()).OfType<TextLabel>()
             .Single(l => l.SceneObject.Name == "Body" && l.SceneObject.ActiveInHierarchy);
 
-        Assert.StartsWith("A and D walk, W jumps, H punches, J uses the special weapon.\nFill your can at a spigot; hold L by a flower", body.Text);
+        Assert.StartsWith("A and D walk, W jumps, H punches, J uses the special weapon.\nFill your can at a spigot; stand on a flower and hold L", body.Text);
     }
 
     [Fact]
