@@ -7,6 +7,9 @@ namespace Petalguard.Game;
 /// </summary>
 public sealed class PlayerHealth : Component
 {
+    // The timed routines' names, by which they are started and stopped.
+    private const string IInvincibility = nameof(IInvincibility);
+
     public static event Action? onDamageTaken;
     public static event Action? onHealthRestored;
     public static event Action<GameOverObject>? onDefeat;
@@ -58,7 +61,7 @@ public sealed class PlayerHealth : Component
         {
             canBeHurt = false;
             player.cameraShake?.Activate();
-            StartRoutine(nameof(EndInvincibility), invincibilityBody);
+            StartRoutine(IInvincibility, invincibilityBody);
             return;
         }
         RaiseDefeat(gameOverObject);
