@@ -10,9 +10,13 @@ public sealed class PlayerHealth : Component
     // The timed routines' names, by which they are started and stopped.
     private const string IInvincibility = nameof(IInvincibility);
 
-    public static event Action? onDamageTaken;
-    public static event Action? onHealthRestored;
-    public static event Action<GameOverObject>? onDefeat;
+    public delegate void OnDamageTaken();
+    public delegate void OnHealthRestored();
+    public delegate void OnDefeat(GameOverObject gameOverObject);
+
+    public static event OnDamageTaken? onDamageTaken;
+    public static event OnHealthRestored? onHealthRestored;
+    public static event OnDefeat? onDefeat;
 
     private CapsuleCollider? coll;
 
