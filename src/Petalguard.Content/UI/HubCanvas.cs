@@ -41,7 +41,7 @@ internal static class HubCanvas
         BuildButtons(root, canvas);
         FrameCounter.Build(root);
         canvas.transitionScreen = CurtainPanel.Build(root).Transition;
-        PausePanel.Build(root, canvas);
+        PausePanel.Build(root, canvas, inHub: true);
         return canvas;
     }
 

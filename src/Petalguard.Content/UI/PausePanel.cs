@@ -5,14 +5,15 @@ namespace Petalguard.Content;
 
 /// <summary>
 /// The pause panel on a layer above the stage's screens: a first page (resume, settings, controls, back to the
-/// hub, quit), the settings page and the controls page, each worked with the pointer, the keys or a pad.
+/// hub, quit), the settings page and the controls page, each worked with the pointer, the keys or a pad. The hub's
+/// own first page has no way back to the hub.
 /// </summary>
 internal static class PausePanel
 {
     /// <summary>Distance between the rows of the controls page, in canvas units.</summary>
     private const float RowPitch = 74;
 
-    public static PauseMenu Build(SceneObject root, CanvasController canvas)
+    public static PauseMenu Build(SceneObject root, CanvasController canvas, bool inHub = false)
     {
         var layer = new SceneObject("Pause Layer", root.Transform);
         layer.AddComponent<Canvas>().SortingOrder = 20;
@@ -21,27 +22,27 @@ internal static class PausePanel
         var menu = layer.AddComponent<PauseMenu>();
         menu.panel = panel;
         menu.canvas = canvas;
-        menu.mainPage = MainPage(content, menu, canvas);
+        menu.mainPage = MainPage(content, menu, canvas, inHub);
         menu.settingsPage = SettingsPageOf(content, menu, canvas);
         menu.controlsPage = ControlsPageOf(content, menu, canvas);
         content.SetActive(false);
         return menu;
     }
 
-    private static SceneObject MainPage(SceneObject content, PauseMenu menu, CanvasController canvas)
+    private static SceneObject MainPage(SceneObject content, PauseMenu menu, CanvasController canvas, bool inHub)
     {
-        var (page, window) = Page(content, "Pause Page", "Paused", new Vector2(760, 820), 100, 28);
+        var (page, window) = Page(content, "Pause Page", "Paused", new Vector2(760, inHub ? 698 : 820), 100, 28);
         var keys = page.AddComponent<MenuKeys>();
         keys.onMove.AddListener(canvas.ButtonSound);
-        (string Caption, string Face, Action Click)[] entries =
+        List<(string Caption, string Face, Action Click)> entries =
         [
             ("Resume", "green-light", menu.Resume),
             ("Settings", "yellow", menu.ShowSettings),
             ("Controls", "yellow", menu.ShowControls),
-            ("Back to the hub", "light-grey", menu.BackToHub),
-            ("Quit", "pink", menu.Quit),
         ];
-        for (var i = 0; i < entries.Length; i++)
+        if (!inHub) entries.Add(("Back to the hub", "light-grey", menu.BackToHub));
+        entries.Add(("Quit", "pink", menu.Quit));
+        for (var i = 0; i < entries.Count; i++)
         {
             var (caption, face, click) = entries[i];
             var at = new Vector2(0, 170 + i * 122);

@@ -187,6 +187,20 @@ public sealed class HubJourneyTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void The_hubs_pause_offers_no_way_back_to_the_hub_it_is_in()
+    {
+        StartGame();
+        world.StepSeconds(7);
+        PressKey(Key.Escape);
+
+        var captions = SceneManager.ActiveScene.Objects.Select(o => o.GetComponent<TextLabel>()).OfType<TextLabel>()
+            .Where(l => l.SceneObject.ActiveInHierarchy).Select(l => l.Text).ToList();
+        Assert.Contains("Resume", captions);
+        Assert.Contains("Quit", captions);
+        Assert.DoesNotContain("Back to the hub", captions);
+    }
+
+    [Fact]
     public void The_help_panel_names_the_keys_the_player_has_bound()
     {
         StartGame();
