@@ -8,6 +8,9 @@ namespace Petalguard.Game;
 /// </summary>
 public sealed class Basic_Enemy_GoToTarget : Component
 {
+    // The timed routines' names, by which they are started and stopped.
+    private const string AttackCoolDown = nameof(AttackCoolDown);
+
     private const float ReachTolerance = 0.2f;
     private const float BlockedHeight = 2f;
     private const float JumpGravityScale = 4f;
@@ -121,7 +124,7 @@ public sealed class Basic_Enemy_GoToTarget : Component
         {
             basicEnemy.isAttacking = true;
             canAttack = false;
-            StartRoutine(nameof(EndAttackCoolDown), attackCoolDownBody);
+            StartRoutine(AttackCoolDown, attackCoolDownBody);
         }
     }
 

@@ -8,6 +8,9 @@ namespace Petalguard.Game;
 /// </summary>
 public sealed class HurtSpriteController : Component
 {
+    // The timed routines' names, by which they are started and stopped.
+    private const string IWaitForHurtSprite = nameof(IWaitForHurtSprite);
+
     public Basic_Enemy_Health? enemyHealth;
     public SpriteRenderer? spriteRenderer;
     public Sprite[] hurtSprites = [];
@@ -55,7 +58,7 @@ public sealed class HurtSpriteController : Component
         defaultOriginalSprite = present;
         var index = hurtSprites.Length == 1 ? 0 : IndexFromName(present);
         if (index >= 0 && index < hurtSprites.Length) spriteRenderer.Sprite = hurtSprites[index];
-        StartRoutine(nameof(ShowSpriteAfterHurt), waitForHurtSpriteBody);
+        StartRoutine(IWaitForHurtSprite, waitForHurtSpriteBody);
     }
 
     /// <summary>

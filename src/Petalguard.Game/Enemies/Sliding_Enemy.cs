@@ -7,6 +7,16 @@ namespace Petalguard.Game;
 /// </summary>
 public sealed class Sliding_Enemy : Component, ISpriteTrackable
 {
+    // The timed routines' names, by which they are started and stopped.
+    private const string IWaitToChangeSpriteUp = nameof(IWaitToChangeSpriteUp);
+    private const string IWaitToChangeSpriteHorizontal = nameof(IWaitToChangeSpriteHorizontal);
+    private const string IWaitToChangeSpriteDown = nameof(IWaitToChangeSpriteDown);
+    private const string IWaitToChangeSpriteHorizontalFromDown = nameof(IWaitToChangeSpriteHorizontalFromDown);
+    private const string IWaitToGoUp = nameof(IWaitToGoUp);
+    private const string IWaitToResumeNormal = nameof(IWaitToResumeNormal);
+    private const string IWaitToGoDown = nameof(IWaitToGoDown);
+    private const string IWaitToSnapToFloor = nameof(IWaitToSnapToFloor);
+
     /// <summary>How far the crawler steps towards a wall before it turns up it.</summary>
     private const float StepToWall = 0.25f;
 
@@ -107,14 +117,14 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
         if (!isActive || goingUp || enemyMovement == null) return;
         goingUp = true;
         enemyMovement.isMoving = false;
-        StartRoutine(nameof(FaceUpAtWall), waitToChangeSpriteUpBody);
+        StartRoutine(IWaitToChangeSpriteUp, waitToChangeSpriteUpBody);
     }
 
     private void StopClimbing()
     {
         if (!isActive || !goingUp || enemyMovement == null) return;
         enemyMovement.isMoving = false;
-        StartRoutine(nameof(FaceDownOnTop), waitToChangeSpriteHorizontalBody);
+        StartRoutine(IWaitToChangeSpriteHorizontal, waitToChangeSpriteHorizontalBody);
     }
 
     private void GoDownWall()
@@ -122,14 +132,14 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
         if (!isActive || goingUp || goingDown || enemyMovement == null) return;
         enemyMovement.isMoving = false;
         goingDown = true;
-        StartRoutine(nameof(FaceDownAtEdge), waitToChangeSpriteDownBody);
+        StartRoutine(IWaitToChangeSpriteDown, waitToChangeSpriteDownBody);
     }
 
     private void StopDescending()
     {
         if (!isActive || !goingDown || enemyMovement == null) return;
         enemyMovement.isMoving = false;
-        StartRoutine(nameof(FaceUpAtFoot), waitToChangeSpriteHorizontalFromDownBody);
+        StartRoutine(IWaitToChangeSpriteHorizontalFromDown, waitToChangeSpriteHorizontalFromDownBody);
     }
 
     private readonly ReusableRoutine waitToChangeSpriteUpBody;
@@ -138,7 +148,7 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
     {
         Show(upSprite);
         Move(StepToWall * Dir, 0);
-        StartRoutine(nameof(ClimbWall), waitToGoUpBody);
+        StartRoutine(IWaitToGoUp, waitToGoUpBody);
     }
 
     private readonly ReusableRoutine waitToGoUpBody;
@@ -156,7 +166,7 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
     private void FaceDownOnTop()
     {
         Show(downSprite);
-        StartRoutine(nameof(ResumeCrawling), waitToResumeNormalBody);
+        StartRoutine(IWaitToResumeNormal, waitToResumeNormalBody);
     }
 
     private readonly ReusableRoutine waitToChangeSpriteDownBody;
@@ -164,7 +174,7 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
     private void FaceDownAtEdge()
     {
         Show(downSprite);
-        StartRoutine(nameof(ClimbDown), waitToGoDownBody);
+        StartRoutine(IWaitToGoDown, waitToGoDownBody);
     }
 
     private readonly ReusableRoutine waitToGoDownBody;
@@ -182,7 +192,7 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
     private void FaceUpAtFoot()
     {
         Show(upSprite);
-        StartRoutine(nameof(ResumeCrawling), waitToResumeNormalBody);
+        StartRoutine(IWaitToResumeNormal, waitToResumeNormalBody);
     }
 
     private readonly ReusableRoutine waitToResumeNormalBody;
@@ -195,7 +205,7 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
         goingDown = false;
         Move(StepOntoFloor * Dir, 0);
         Transform.Rotation = Quaternion.Identity;
-        StartRoutine(nameof(SnapToFloor), waitToSnapToFloorBody);
+        StartRoutine(IWaitToSnapToFloor, waitToSnapToFloorBody);
     }
 
     private readonly ReusableRoutine waitToSnapToFloorBody;
