@@ -80,7 +80,8 @@ public static class EffectPrefabs
     private static Prefab Falling(string name, float seconds) => new(name, () =>
     {
         var drop = new SceneObject(name) { Layer = ContentLayers.Effect };
-        PrefabParts.Draw(drop, "Water_Drop", PrefabParts.EffectOrder);
+        // A drop falls further than the nozzle is high: drawn behind the ground, it soaks in where it lands.
+        PrefabParts.Draw(drop, "Water_Drop", PrefabParts.BehindGroundOrder);
         var fall = drop.AddComponent<MovementController>();
         fall.moveDirection = -Vector2.UnitY;
         fall.moveSpeed = 2;

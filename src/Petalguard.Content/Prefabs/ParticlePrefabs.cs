@@ -34,7 +34,8 @@ public static class ParticlePrefabs
     {
         var mote = new SceneObject("Dust Mote") { Layer = ContentLayers.Effect };
         mote.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
-        var renderer = PrefabParts.Draw(mote, "Dust_Mote", PrefabParts.EffectOrder);
+        // Motes are placed anywhere around the player, under the ground's surface too: there the ground hides them.
+        var renderer = PrefabParts.Draw(mote, "Dust_Mote", PrefabParts.BehindGroundOrder);
         renderer.Color = Clear;
         var fade = mote.AddComponent<ColorController>();
         fade.active = false;

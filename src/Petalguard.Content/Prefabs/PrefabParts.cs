@@ -13,6 +13,8 @@ internal static class PrefabParts
     public const int PropOrder = 4;
     public const int PickupOrder = 12;
     public const int EffectOrder = 14;
+    /// <summary>Behind the ground and slabs (and in front of the decorations on the ground), so what falls into them sinks out of sight.</summary>
+    public const int BehindGroundOrder = -1;
     /// <summary>Bars and markers that tell the player something about the world: over characters and effects.</summary>
     public const int MarkerOrder = 16;
 
