@@ -68,10 +68,7 @@ internal sealed class WorldRenderer : IDisposable
             if (!shown[i]) continue;
             ref readonly var quad = ref quads[i];
             var area = drawn[i];
-            var topLeft = ToXna(quad.At(area.Left, area.Top));
-            var topRight = ToXna(quad.At(area.Right, area.Top));
-            var bottomLeft = ToXna(quad.At(area.Left, area.Bottom));
-            var bottomRight = ToXna(quad.At(area.Right, area.Bottom));
+            quad.CornersOf(area, out var topLeft, out var topRight, out var bottomLeft, out var bottomRight);
             var color = quad.Color.ToXna();
             // A white vertex colour multiplies every texture pixel by exactly one: leaving it out changes no pixel.
             var isPlain = color.PackedValue == uint.MaxValue;
@@ -90,18 +87,18 @@ internal sealed class WorldRenderer : IDisposable
             if (isPlain)
             {
                 var v = plainWritten++ * 4;
-                plain[v] = new VertexPositionTexture(topLeft, new XnaVector2(u0, v0));
-                plain[v + 1] = new VertexPositionTexture(topRight, new XnaVector2(u1, v0));
-                plain[v + 2] = new VertexPositionTexture(bottomLeft, new XnaVector2(u0, v1));
-                plain[v + 3] = new VertexPositionTexture(bottomRight, new XnaVector2(u1, v1));
+                plain[v] = new VertexPositionTexture(ToXna(topLeft), new XnaVector2(u0, v0));
+                plain[v + 1] = new VertexPositionTexture(ToXna(topRight), new XnaVector2(u1, v0));
+                plain[v + 2] = new VertexPositionTexture(ToXna(bottomLeft), new XnaVector2(u0, v1));
+                plain[v + 3] = new VertexPositionTexture(ToXna(bottomRight), new XnaVector2(u1, v1));
             }
             else
             {
                 var v = tintedWritten++ * 4;
-                tinted[v] = new VertexPositionColorTexture(topLeft, color, new XnaVector2(u0, v0));
-                tinted[v + 1] = new VertexPositionColorTexture(topRight, color, new XnaVector2(u1, v0));
-                tinted[v + 2] = new VertexPositionColorTexture(bottomLeft, color, new XnaVector2(u0, v1));
-                tinted[v + 3] = new VertexPositionColorTexture(bottomRight, color, new XnaVector2(u1, v1));
+                tinted[v] = new VertexPositionColorTexture(ToXna(topLeft), color, new XnaVector2(u0, v0));
+                tinted[v + 1] = new VertexPositionColorTexture(ToXna(topRight), color, new XnaVector2(u1, v0));
+                tinted[v + 2] = new VertexPositionColorTexture(ToXna(bottomLeft), color, new XnaVector2(u0, v1));
+                tinted[v + 3] = new VertexPositionColorTexture(ToXna(bottomRight), color, new XnaVector2(u1, v1));
             }
         }
         Flush(runTexture, runPlain, runStart, (runPlain ? plainWritten : tintedWritten) - runStart);

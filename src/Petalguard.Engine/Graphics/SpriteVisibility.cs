@@ -126,10 +126,11 @@ public sealed class SpriteVisibility
     /// <summary>All four corners of the visible part beyond one edge of the view.</summary>
     private static bool OutsideView(in SpriteQuad quad, OpaqueArea area, in Matrix4x4 viewProjection)
     {
-        var a = Clip(quad.At(area.Left, area.Top), viewProjection);
-        var b = Clip(quad.At(area.Right, area.Top), viewProjection);
-        var c = Clip(quad.At(area.Left, area.Bottom), viewProjection);
-        var d = Clip(quad.At(area.Right, area.Bottom), viewProjection);
+        quad.CornersOf(area, out var topLeft, out var topRight, out var bottomLeft, out var bottomRight);
+        var a = Clip(topLeft, viewProjection);
+        var b = Clip(topRight, viewProjection);
+        var c = Clip(bottomLeft, viewProjection);
+        var d = Clip(bottomRight, viewProjection);
         return (a.X > a.W && b.X > b.W && c.X > c.W && d.X > d.W) ||
                (a.X < -a.W && b.X < -b.W && c.X < -c.W && d.X < -d.W) ||
                (a.Y > a.W && b.Y > b.W && c.Y > c.W && d.Y > d.W) ||
