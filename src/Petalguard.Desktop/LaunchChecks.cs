@@ -13,6 +13,9 @@ public static class LaunchChecks
         {
             if (string.IsNullOrWhiteSpace(options.DataDir)) return "--data-dir needs the name of a folder, not an empty one.";
             if (File.Exists(options.DataDir)) return $"--data-dir \"{options.DataDir}\" is a file, not a folder.";
+            // A folder the progress cannot be written in would let a whole session be played and then lost.
+            var progress = Path.Combine(options.DataDir, Engine.Storage.JsonFilePreferencesStore.FileName);
+            if (WritableFileRefusal("--data-dir", progress) != null) return $"--data-dir \"{options.DataDir}\" is not a folder the game can save progress in.";
         }
         if (options.Replay != null)
         {

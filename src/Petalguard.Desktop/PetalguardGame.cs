@@ -88,6 +88,9 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
             input = new WindowInput(Window);
             gamepad = new GamepadInput();
         }
+        var display = Microsoft.Xna.Framework.Graphics.GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        // A video driver without a screen (off screen) reports none: every size stays on offer.
+        PlayerSettings.DisplaySize = display.Width > 0 && display.Height > 0 ? (display.Width, display.Height) : null;
         settings.WindowChanged += ApplyWindow;
         ApplyWindow(PlayerSettings.Current);
         renderer = new FrameRenderer(GraphicsDevice, offscreen, windowShown);
@@ -108,7 +111,10 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
             graphics.IsFullScreen = value.Fullscreen;
             changed = true;
         }
+        // A size saved on a larger screen would open a window reaching past this one: the largest that fits is used.
         var size = (value.WindowWidth, value.WindowHeight);
+        if (PlayerSettings.DisplaySize is { } screen && (size.WindowWidth > screen.Width || size.WindowHeight > screen.Height))
+            size = GameSettings.WindowSizesWithin(screen)[^1];
         if (appliedWindowSize != size)
         {
             var startingWithCommandLineSize = appliedWindowSize == null && options.WindowSize != null;

@@ -68,6 +68,7 @@ public sealed class CommandLineTests : IDisposable
             ["--screenshot", Path.Combine(regularFile, "shot.png")],
             ["--record", Path.Combine(regularFile, "deeper", "run.rec")],
             ["--data-dir", regularFile],
+            ["--data-dir", Path.Combine(regularFile, "saves")],
         ];
         foreach (var args in cases)
         {

@@ -118,7 +118,7 @@ public static class StoreCatalog
         for (var i = 0; i < prices.Length; i++)
         {
             items[i] = Remembered($"{weapon.storeItemName} Level {i + 2}", prices[i],
-                $"{weapon.storeItemName} hits harder, but each use costs twice the energy.", weapon.storeSprite, i == 0 && unlockedFirst);
+                $"{weapon.storeItemName}: more damage, but each use costs twice the energy.", weapon.storeSprite, i == 0 && unlockedFirst);
         }
         for (var i = 0; i < items.Length; i++)
         {

@@ -50,7 +50,9 @@ public sealed record HubLayout(LevelData Ground, IReadOnlyList<HubLayout.Point> 
                 points.Add(new Point(boss, x));
             }
         }
-        var left = StartX - 8;
+        // The wall at the left end stands at the view's edge when the camera rests at its bound, and the ground drawn
+        // past it fills the angled view's corner.
+        var left = StartX - 12;
         var right = x + Beyond;
         var ground = new LevelData(
             new LevelStage(-1, GameController.TitleScreenScene, "Garden", true, false, 0, null, 0),

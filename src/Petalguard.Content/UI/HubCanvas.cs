@@ -18,6 +18,10 @@ internal static class HubCanvas
 
     private const string WorldLabelsName = "World Labels";
 
+    /// <summary>The help panel's text; each key is named through its action and filled in when the panel opens.</summary>
+    public const string HelpText = "{WalkLeft} and {WalkRight} walk, {Jump} jumps, {Punch} punches, {Special} uses the special weapon.\n"
+        + "Fill your can at a spigot; stand on a flower and hold {Water} until it blooms.\nKeep the bugs away from them!\n"
+        + "On a pad, press Enter to teleport to its stage.\nEach stage you finish drops one lock off the cage ahead.";
     public const string OpeningLine = "The cage is locked! Finish the stages of this garden and its locks will fall off one by one.";
 
     public static CanvasController Build(SceneObject player)
@@ -37,7 +41,7 @@ internal static class HubCanvas
         BuildButtons(root, canvas);
         FrameCounter.Build(root);
         canvas.transitionScreen = CurtainPanel.Build(root).Transition;
-        PausePanel.Build(root, canvas);
+        PausePanel.Build(root, canvas, inHub: true);
         return canvas;
     }
 
@@ -126,9 +130,11 @@ internal static class HubCanvas
         var (panel, content) = UiKit.ModalPanel(panelObject, "Help");
         var window = UiKit.Window(content, "Window", UiKit.Middle, Vector2.Zero, new Vector2(1400, 700), UiKit.Colour("hill-far-shade"));
         UiKit.Label(window, "Title", "How to play", 72, UiKit.Top, new Vector2(0, 30), new Vector2(1000, 90), UiKit.Colour("yellow-light")).Outline = true;
-        UiKit.Label(window, "Body", "A and D walk, Space jumps, H punches, J uses the special weapon.\nFill your can at a spigot and water the flowers until they bloom.\n"
-            + "Keep the bugs away from them!\nOn a pad, press Enter to teleport to its stage.\nEach stage you finish drops one lock off the cage ahead.", 44, UiKit.Top, new Vector2(0, 140), new Vector2(1340, 400),
-            UiKit.Colour("white"));
+        var body = UiKit.Label(window, "Body", "", 44, UiKit.Top, new Vector2(0, 140), new Vector2(1340, 400), UiKit.Colour("white"));
+        // The keys are named through their actions, so a key changed in the controls shows here as the key now bound.
+        var keys = body.SceneObject.AddComponent<BoundKeyLine>();
+        keys.template = HelpText;
+        keys.label = body;
         var close = UiKit.Button(window, "Close", "Close  [Esc]", UiKit.Bottom, new Vector2(0, -30), new Vector2(420, 110));
         close.onClick.AddListener(canvas.ButtonSound);
         close.onClick.AddListener(panel.Deactivate);

@@ -5,15 +5,15 @@ namespace Petalguard.Content;
 
 /// <summary>
 /// The pause panel on a layer above the stage's screens: a first page (resume, settings, controls, back to the
-/// hub, quit), the settings page and the controls page, each worked with the pointer, the keys or a pad.
+/// hub, quit), the settings page and the controls page, each worked with the pointer, the keys or a pad. The hub's
+/// own first page has no way back to the hub.
 /// </summary>
 internal static class PausePanel
 {
-    private const float MarkerGrow = 10;
     /// <summary>Distance between the rows of the controls page, in canvas units.</summary>
     private const float RowPitch = 74;
 
-    public static PauseMenu Build(SceneObject root, CanvasController canvas)
+    public static PauseMenu Build(SceneObject root, CanvasController canvas, bool inHub = false)
     {
         var layer = new SceneObject("Pause Layer", root.Transform);
         layer.AddComponent<Canvas>().SortingOrder = 20;
@@ -22,36 +22,37 @@ internal static class PausePanel
         var menu = layer.AddComponent<PauseMenu>();
         menu.panel = panel;
         menu.canvas = canvas;
-        menu.mainPage = MainPage(content, menu, canvas);
+        menu.mainPage = MainPage(content, menu, canvas, inHub);
         menu.settingsPage = SettingsPageOf(content, menu, canvas);
         menu.controlsPage = ControlsPageOf(content, menu, canvas);
         content.SetActive(false);
         return menu;
     }
 
-    private static SceneObject MainPage(SceneObject content, PauseMenu menu, CanvasController canvas)
+    private static SceneObject MainPage(SceneObject content, PauseMenu menu, CanvasController canvas, bool inHub)
     {
-        var (page, window) = Page(content, "Pause Page", "Paused", new Vector2(760, 820), 100, 28);
+        var (page, window) = Page(content, "Pause Page", "Paused", new Vector2(760, inHub ? 698 : 820), 100, 28);
         var keys = page.AddComponent<MenuKeys>();
-        (string Caption, string Face, Action Click)[] entries =
+        keys.onMove.AddListener(canvas.ButtonSound);
+        List<(string Caption, string Face, Action Click)> entries =
         [
             ("Resume", "green-light", menu.Resume),
             ("Settings", "yellow", menu.ShowSettings),
             ("Controls", "yellow", menu.ShowControls),
-            ("Back to the hub", "light-grey", menu.BackToHub),
-            ("Quit", "pink", menu.Quit),
         ];
-        for (var i = 0; i < entries.Length; i++)
+        if (!inHub) entries.Add(("Back to the hub", "light-grey", menu.BackToHub));
+        entries.Add(("Quit", "pink", menu.Quit));
+        for (var i = 0; i < entries.Count; i++)
         {
             var (caption, face, click) = entries[i];
             var at = new Vector2(0, 170 + i * 122);
-            var marker = Marker(window, caption, UiKit.Top, at, new Vector2(560, 100));
+            var marker = UiKit.Marker(window, caption, UiKit.Top, at, new Vector2(560, 100));
             var button = UiKit.Button(window, caption, caption, UiKit.Top, at, new Vector2(560, 100), face);
             button.onClick.AddListener(canvas.ButtonSound);
             button.onClick.AddListener(click);
             keys.rows.Add(new MenuRow(button, marker));
         }
-        Hint(page, "Arrows or pad choose, Enter confirms, Esc resumes");
+        UiKit.KeyHint(page, "Arrows or pad choose, Enter confirms, Esc resumes");
         return page;
     }
 
@@ -60,12 +61,13 @@ internal static class PausePanel
         var (page, window) = Page(content, "Settings Page", "Settings", new Vector2(1320, 980), 90, 20);
         var settings = page.AddComponent<SettingsPage>();
         var keys = page.AddComponent<MenuKeys>();
+        keys.onMove.AddListener(canvas.ButtonSound);
         var values = new List<TextLabel>();
         for (var i = 0; i < SettingsPage.Lines.Count; i++)
         {
             var line = SettingsPage.Lines[i];
             var row = UiKit.Element(window, SettingsPage.CaptionOf(line), UiKit.Top, new Vector2(0, 140 + i * 86), new Vector2(1220, 76));
-            var marker = Marker(row, "Row", UiKit.Middle, Vector2.Zero, new Vector2(1220, 76));
+            var marker = UiKit.Marker(row, "Row", UiKit.Middle, Vector2.Zero, new Vector2(1220, 76));
             UiKit.Label(row, "Caption", SettingsPage.CaptionOf(line), 44, UiKit.TopLeft, new Vector2(24, 10), new Vector2(560, 56), UiKit.Colour("white"), TextAlignment.Left);
             var less = UiKit.Button(row, "Less", "<", UiKit.TopRight, new Vector2(-430, 4), new Vector2(84, 68), "yellow", 44);
             values.Add(UiKit.Label(row, "Value", "", 44, UiKit.TopRight, new Vector2(-110, 10), new Vector2(320, 56), UiKit.Colour("yellow-light")));
@@ -78,7 +80,7 @@ internal static class PausePanel
         }
         settings.values = [.. values];
         keys.rows.Add(BackRow(window, menu, canvas, new Vector2(0, 140 + SettingsPage.Lines.Count * 86 + 16)));
-        Hint(page, "Up and down choose, left and right change, Esc goes back");
+        UiKit.KeyHint(page, "Up and down choose, left and right change, Esc goes back");
         return page;
     }
 
@@ -89,6 +91,7 @@ internal static class PausePanel
         UiKit.Label(window, "Pad Heading", "Pad", 52, UiKit.TopRight, new Vector2(-40, 98), new Vector2(360, 52), UiKit.Colour("light-grey"));
         var controls = page.AddComponent<ControlsPage>();
         var keys = page.AddComponent<MenuKeys>();
+        keys.onMove.AddListener(canvas.ButtonSound);
         var keyLabels = new List<TextLabel>();
         var padLabels = new List<TextLabel>();
         for (var i = 0; i < KeyBindings.Actions.Count; i++)
@@ -96,7 +99,7 @@ internal static class PausePanel
             var action = KeyBindings.Actions[i];
             var index = i;
             var row = UiKit.Element(window, ControlsPage.CaptionOf(action), UiKit.Top, new Vector2(0, 152 + i * RowPitch), new Vector2(1320, 68));
-            var marker = Marker(row, "Row", UiKit.Middle, Vector2.Zero, new Vector2(1320, 68));
+            var marker = UiKit.Marker(row, "Row", UiKit.Middle, Vector2.Zero, new Vector2(1320, 68));
             UiKit.Label(row, "Caption", ControlsPage.CaptionOf(action), 52, UiKit.TopLeft, new Vector2(24, 6), new Vector2(520, 56), UiKit.Colour("white"), TextAlignment.Left);
             var key = UiKit.Button(row, "Key", "", UiKit.TopRight, new Vector2(-440, 2), new Vector2(360, 64), "yellow", 46);
             var pad = UiKit.Button(row, "Pad", "", UiKit.TopRight, new Vector2(-40, 2), new Vector2(360, 64), "yellow", 46);
@@ -109,13 +112,14 @@ internal static class PausePanel
         controls.keyLabels = [.. keyLabels];
         controls.padLabels = [.. padLabels];
         var resetAt = new Vector2(-280, 152 + KeyBindings.Actions.Count * RowPitch + 10);
-        var resetMarker = Marker(window, "Reset", UiKit.Top, resetAt, new Vector2(520, 84));
+        var resetMarker = UiKit.Marker(window, "Reset", UiKit.Top, resetAt, new Vector2(520, 84));
         var reset = UiKit.Button(window, "Reset", "Reset to defaults", UiKit.Top, resetAt, new Vector2(520, 84), "light-grey", 42);
         reset.onClick.AddListener(canvas.ButtonSound);
         reset.onClick.AddListener(controls.ResetToDefaults);
         keys.rows.Add(new MenuRow(reset, resetMarker));
         keys.rows.Add(BackRow(window, menu, canvas, resetAt with { X = 280 }));
-        Hint(page, "Enter sets a key, right sets a pad button, Esc goes back");
+        // This window reaches almost to the foot of the screen: the hint goes inside it, above its frame.
+        UiKit.KeyHint(page, "Enter sets a key, right sets a pad button, Esc goes back", new Vector2(0, -24));
         return page;
     }
 
@@ -130,22 +134,10 @@ internal static class PausePanel
 
     private static MenuRow BackRow(SceneObject window, PauseMenu menu, CanvasController canvas, Vector2 at)
     {
-        var marker = Marker(window, "Back", UiKit.Top, at, new Vector2(420, 84));
+        var marker = UiKit.Marker(window, "Back", UiKit.Top, at, new Vector2(420, 84));
         var back = UiKit.Button(window, "Back", "Back", UiKit.Top, at, new Vector2(420, 84), "green-light", 44);
         back.onClick.AddListener(canvas.ButtonSound);
         back.onClick.AddListener(menu.ShowMain);
         return new MenuRow(back, marker);
     }
-
-    /// <summary>A light frame just larger than the line it marks, behind it.</summary>
-    private static SceneObject Marker(SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size)
-    {
-        var offset = anchor == UiKit.Middle ? Vector2.Zero : new Vector2(0, -MarkerGrow);
-        var marker = UiKit.Box(parent, name + " Marker", anchor, at + offset, size + new Vector2(MarkerGrow * 2), UiKit.Colour("white", 0.3f)).SceneObject;
-        marker.SetActive(false);
-        return marker;
-    }
-
-    private static void Hint(SceneObject page, string text) =>
-        UiKit.Label(page, "Hint", text, 32, UiKit.Bottom, new Vector2(0, -6), new Vector2(1800, 40), UiKit.Colour("light-grey"));
 }

@@ -1,3 +1,4 @@
+using Petalguard.Engine.Input;
 using Petalguard.Engine.UI;
 
 namespace Petalguard.Content;
@@ -36,6 +37,9 @@ internal static class StageCompletePanel
         var leaveFrame = leave.Transform.Parent!.SceneObject;
         collect.onClick.AddListener(canvas.PlayPurchase);
         collect.onClick.AddListener(canvas.GivePoints);
+        // The next scene loads the points from the saved copy: the reward, and what was picked up since the
+        // last wave's save, are kept only if written now.
+        collect.onClick.AddListener(canvas.SavePlayerPoints);
         collect.onClick.AddListener(() =>
         {
             collectFrame.SetActive(false);
@@ -45,6 +49,14 @@ internal static class StageCompletePanel
         leave.onClick.AddListener(canvas.FadeOutMusic);
         leave.onClick.AddListener(canvas.MoveTransitionScreenFromLeftAndTitleScreen);
         leave.onClick.AddListener(() => leave.Interactable = false);
+        // Enter (or a pad's A) presses whichever of the two shows, so no mouse is needed to go on.
+        foreach (var (frame, button) in new[] { (collectFrame, collect), (leaveFrame, leave) })
+        {
+            var shortcut = frame.AddComponent<ButtonShortcut>();
+            shortcut.button = button;
+            shortcut.keys = [Key.Enter];
+        }
+        UiKit.KeyHint(content, "Enter confirms");
         leaveFrame.SetActive(false);
 
         canvas.stageCompleteWindow = windowObject;

@@ -23,7 +23,7 @@ internal static class TutorialBoxes
         ("punch", [InputAction.Punch], "Punch"),
         ("specialattack", [InputAction.Special], "Special attack: it costs energy"),
         ("interact", [InputAction.Lift], "Lift a flower, or set it down"),
-        ("water", [InputAction.Water], "Hold beside a flower until it blooms"),
+        ("water", [InputAction.Water], "Stand on a flower and hold"),
     ];
     private const float KeyCapWidth = 128;
 

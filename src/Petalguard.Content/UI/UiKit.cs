@@ -9,6 +9,8 @@ namespace Petalguard.Content;
 /// </summary>
 internal static class UiKit
 {
+    private const float MarkerGrow = 10;
+
     public static readonly Vector2 TopLeft = Vector2.Zero;
     public static readonly Vector2 Top = new(0.5f, 0);
     public static readonly Vector2 TopRight = new(1, 0);
@@ -60,6 +62,23 @@ internal static class UiKit
         image.BlocksPointer = false;
         return image;
     }
+
+    /// <summary>
+    /// The pale box behind a line or button a menu's keys have selected, a little larger than it on every side;
+    /// hidden until selected.
+    /// </summary>
+    public static SceneObject Marker(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var grow = new Vector2(MarkerGrow);
+        // The anchor is also the pivot: moving it outward by the growth keeps the box centred on the line.
+        var marker = Box(parent, name + " Marker", anchor, position + (anchor * 2 - Vector2.One) * grow, size + grow * 2, Colour("white", 0.3f)).SceneObject;
+        marker.SetActive(false);
+        return marker;
+    }
+
+    /// <summary>The line at the foot of the screen that names a panel's keys; <paramref name="position"/> moves it from there.</summary>
+    public static TextLabel KeyHint(SceneObject parent, string text, Vector2? position = null) =>
+        Label(parent, "Hint", text, 32, Bottom, position ?? new Vector2(0, -6), new Vector2(1800, 40), Colour("light-grey"));
 
     /// <summary>A framed window: the dark outline, then the face in <paramref name="face"/>; returns the face, which holds the content.</summary>
     public static SceneObject Window(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color face)

@@ -31,9 +31,15 @@ public readonly record struct Letterbox(float Scale, float OffsetX, float Offset
         {
             var x = (int)MathF.Round(OffsetX);
             var y = (int)MathF.Round(OffsetY);
-            return (x, y, Math.Max(1, (int)MathF.Round(ReferenceSize.X * Scale)), Math.Max(1, (int)MathF.Round(ReferenceSize.Y * Scale)));
+            return (x, y, EvenPixels(ReferenceSize.X * Scale), EvenPixels(ReferenceSize.Y * Scale));
         }
     }
+
+    /// <summary>
+    /// An even number of pixels puts the camera's centre line between two pixels rather than through the middle of
+    /// one, where an edge shared by two tiles at the centre of the view could leave that pixel column to neither.
+    /// </summary>
+    private static int EvenPixels(float size) => Math.Max(2, 2 * (int)MathF.Round(size / 2));
 
     public Vector2 WindowToCanvas(Vector2 window) => new((window.X - OffsetX) / Scale, (window.Y - OffsetY) / Scale);
 

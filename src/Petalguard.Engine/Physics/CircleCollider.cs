@@ -12,9 +12,13 @@ public sealed class CircleCollider : Collider
         {
             if (radius == value) return;
             radius = value;
-            QueueReshape();
+            QueueResize();
         }
     }
 
     private protected override void CreateShapes() => AddCircle(Offset, radius);
+
+    private protected override bool CanResize(List<ColliderShape> shapes) => shapes.Count == 1 && IsUsableRadius(PlacedRadius(radius));
+
+    private protected override void Resize(List<ColliderShape> shapes) => shapes[0].Resize(PlacedRadius(radius));
 }

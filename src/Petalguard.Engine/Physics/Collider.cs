@@ -32,6 +32,7 @@ public abstract class Collider : Component
     private int syncedVersion;
     private int filteredLayer = -1;
     private bool reshapeQueued;
+    private bool onlyResized;
     private bool movedSinceBound;
     private bool inOutline;
     private bool triggerTestCurrent;
@@ -161,8 +162,25 @@ public abstract class Collider : Component
 
     private protected void QueueReshape()
     {
+        onlyResized = false;
         shapeVersion++;
         QueueUpdate();
+    }
+
+    /// <summary>Only the size changed: if nothing else changed since its fixtures were made, they take the new size where they are.</summary>
+    private protected void QueueResize()
+    {
+        if (current.ShapeVersion == shapeVersion) onlyResized = true;
+        shapeVersion++;
+        QueueUpdate();
+    }
+
+    /// <summary>Whether the fixtures can take the collider's new size where they are; false when it needs other fixtures.</summary>
+    private protected virtual bool CanResize(List<ColliderShape> shapes) => false;
+
+    /// <summary>Gives the fixtures, off their body, the collider's new size; called only after <see cref="CanResize"/> agreed.</summary>
+    private protected virtual void Resize(List<ColliderShape> shapes)
+    {
     }
 
     private void QueueUpdate()
@@ -196,15 +214,21 @@ public abstract class Collider : Component
     }
 
     /// <summary>Adds a circle given in collider-local units; a non-uniform scale takes the larger axis.</summary>
-    private protected void AddCircle(Vector2 localCenter, float localRadius)
+    private protected void AddCircle(Vector2 localCenter, float localRadius) => AddPlacedCircle(Place(localCenter), PlacedRadius(localRadius));
+
+    /// <summary>The world-unit radius of a collider-local one: a non-uniform scale takes the larger axis.</summary>
+    private protected float PlacedRadius(float localRadius)
     {
         var scale = PlacementScale;
-        AddPlacedCircle(Place(localCenter), MathF.Abs(localRadius) * MathF.Max(scale.X, scale.Y));
+        return MathF.Abs(localRadius) * MathF.Max(scale.X, scale.Y);
     }
+
+    /// <summary>A circle of no size, or of a size that is not a number, makes no fixture.</summary>
+    private protected static bool IsUsableRadius(float radius) => radius > 0 && float.IsFinite(radius);
 
     private protected void AddPlacedCircle(Vector2 center, float radius)
     {
-        if (!(radius > 0) || !float.IsFinite(radius)) return;
+        if (!IsUsableRadius(radius)) return;
         AddFixture(new CircleShape(radius, Density) { Position = center.ToAether() });
     }
 
@@ -316,7 +340,28 @@ public abstract class Collider : Component
         reshapeQueued = false;
         if (host == null) return;
         if (current.Fits(host, placement, shapeVersion)) SwitchSolidOrTrigger();
-        else Reshape();
+        else if (!ResizeInPlace()) Reshape();
+    }
+
+    /// <summary>
+    /// Only sizes changed since the fixtures were made (a pulse swelling and shrinking its circle): the same fixtures take
+    /// the new size. They are taken off their body and put back on, so the library treats them as it treats new ones:
+    /// their contacts and broad-phase boxes are made anew and their body's mass is summed again.
+    /// </summary>
+    private bool ResizeInPlace()
+    {
+        if (!onlyResized || current.IsEmpty || !current.Fits(host!, placement, current.ShapeVersion) || !CanResize(current.Shapes)) return false;
+        onlyResized = false;
+        ShapesChanged();
+        current.TakeOff();
+        Resize(current.Shapes);
+        current.Describe(host!, placement, shapeVersion);
+        ApplySolidOrTrigger();
+        current.PutOn();
+        RefreshLayerFilter();
+        boundBody?.RefreshMass();
+        OutlineMayHaveChanged();
+        return true;
     }
 
     /// <summary>Only solid or trigger changed: the fixtures it has turn sensor or solid where they are.</summary>
@@ -413,13 +458,17 @@ public abstract class Collider : Component
         return false;
     }
 
-    /// <summary>Takes the fixtures off the body and keeps them with the set taken off before; older ones are let go.</summary>
+    /// <summary>
+    /// Takes the fixtures off the body and keeps them as the last set taken off. The kept set let go for them is an empty
+    /// one if there is one (one was just taken back), else the oldest: a character turning back and forth keeps both sides.
+    /// </summary>
     private void RemoveShapes()
     {
         if (host == null || current.IsEmpty) return;
         ShapesChanged();
         current.TakeOff();
-        (current, lastTakenOff, takenOffBefore) = (takenOffBefore, current, lastTakenOff);
+        if (lastTakenOff.IsEmpty) (current, lastTakenOff) = (lastTakenOff, current);
+        else (current, lastTakenOff, takenOffBefore) = (takenOffBefore, current, lastTakenOff);
         current.Clear();
     }
 

@@ -32,6 +32,7 @@ internal sealed class TriggerTracker
     private readonly List<ColliderPair> freePairs = new();
     /// <summary>Looks a pair up in the sets without making a pair for every candidate.</summary>
     private ColliderPair? probe;
+    private int pairsMade;
     private Collider? querying;
     private ColliderShape? queryingShape;
     private AABB queryingBounds;
@@ -247,12 +248,32 @@ internal sealed class TriggerTracker
 
     private ColliderPair NewPair(Collider a, Collider b)
     {
-        if (freePairs.Count == 0) return new ColliderPair(a, b);
+        if (freePairs.Count == 0) return MakePair(a, b);
         var pair = freePairs[^1];
         freePairs.RemoveAt(freePairs.Count - 1);
         pair.Set(a, b);
         pair.Heard = TriggerSides.None;
         return pair;
+    }
+
+    /// <summary>
+    /// Pairs are made in batches that double how many there are, as a list makes room, so a crowd's new high seldom
+    /// makes any. Every pair made may at once be touching, overlapping, leaving, entering or free: the sets and lists
+    /// that hold pairs grow with the batch, so that pairs coming and going (a crowd dying at once) never grow them later.
+    /// </summary>
+    private ColliderPair MakePair(Collider a, Collider b)
+    {
+        var batch = Math.Max(1, pairsMade);
+        pairsMade += batch;
+        var room = 2 * pairsMade;
+        touching.EnsureCapacity(room);
+        overlapping.EnsureCapacity(room);
+        foreach (var list in (ReadOnlySpan<List<ColliderPair>>)[overlappingOrder, owedLeaves, leaving, entering, heldEnters, freePairs])
+        {
+            if (list.Capacity < room) list.Capacity = room;
+        }
+        for (var i = 1; i < batch; i++) freePairs.Add(new ColliderPair(a, b));
+        return new ColliderPair(a, b);
     }
 
     /// <summary>

@@ -10,12 +10,13 @@ internal static class RoutineScheduler
 {
     private static readonly List<RoutineRun> Running = new();
     private static readonly Stack<RoutineRun> Free = new();
+    private static int runsMade;
 
     internal static int Count => Running.Count;
 
     internal static Routine Start(Component owner, string name, IEnumerator body, ReusableRoutine? reusable)
     {
-        var routine = Free.Count > 0 ? Free.Pop() : new RoutineRun();
+        var routine = Free.Count > 0 ? Free.Pop() : MakeRuns();
         routine.Begin(owner, name, body, reusable);
         var handle = new Routine(routine);
         if (!owner.HasOwner || !owner.SceneObject.ActiveInHierarchy || owner.destroyed)
@@ -30,6 +31,20 @@ internal static class RoutineScheduler
         Running.Add(routine);
         routine.Advance();
         return handle;
+    }
+
+    /// <summary>
+    /// Runs are made in batches that double how many there are, as a list makes room, so a new high of routines going
+    /// on at once seldom makes any; the lists that hold runs grow with the batch.
+    /// </summary>
+    private static RoutineRun MakeRuns()
+    {
+        var batch = Math.Max(1, runsMade);
+        runsMade += batch;
+        if (Running.Capacity < runsMade) Running.Capacity = runsMade;
+        Free.EnsureCapacity(runsMade);
+        for (var i = 1; i < batch; i++) Free.Push(new RoutineRun());
+        return new RoutineRun();
     }
 
     /// <summary>The routine phase of the frame: resumes in start order; runs started now wait for the next frame.</summary>
@@ -82,5 +97,6 @@ internal static class RoutineScheduler
     {
         Running.Clear();
         Free.Clear();
+        runsMade = 0;
     }
 }

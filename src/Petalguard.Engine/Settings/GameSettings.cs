@@ -7,6 +7,10 @@ namespace Petalguard.Engine.Settings;
 public sealed class GameSettings
 {
     public static readonly (int Width, int Height)[] WindowSizes = [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
+    /// <summary>The window sizes a screen of this size holds (every size when it is not known); the smallest is always offered.</summary>
+    public static (int Width, int Height)[] WindowSizesWithin((int Width, int Height)? display) =>
+        display is not { } screen ? WindowSizes : WindowSizes.Where((size, i) => i == 0 || (size.Width <= screen.Width && size.Height <= screen.Height)).ToArray();
+
     public const string DefaultAdvertGameId = "petalguard-desktop";
 
     public float MusicVolume { get; set; } = Audio.AudioVolumes.DefaultMusic;

@@ -12,6 +12,9 @@ public static class PlayerSettings
 
     public static GameSettings Current => current;
 
+    /// <summary>The size of the screen the window is on, when known: window sizes larger than it are not offered.</summary>
+    public static (int Width, int Height)? DisplaySize { get; set; }
+
     public static event Action<GameSettings>? Changed;
 
     public static void Change(Action<GameSettings> change)
@@ -32,6 +35,7 @@ public static class PlayerSettings
     private static void Reset()
     {
         current = new GameSettings();
+        DisplaySize = null;
         Changed = null;
     }
 }

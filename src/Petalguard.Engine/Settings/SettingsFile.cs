@@ -8,7 +8,8 @@ namespace Petalguard.Engine.Settings;
 /// <summary>
 /// settings.json in the data folder, apart from the saved progress. It is written like the progress (temporary
 /// file, flush, rename). A file that cannot be read is kept aside and the defaults are used; a value that is
-/// missing or out of range takes its default or its nearest allowed value, and an unknown key name is ignored.
+/// missing or out of range takes its default or its nearest allowed value, and an unknown key name is ignored
+/// (an action left without any key or button takes its defaults back).
 /// </summary>
 public sealed class SettingsFile(string folder)
 {
@@ -138,6 +139,40 @@ public sealed class SettingsFile(string folder)
         var seenButtons = new HashSet<PadButton>();
         foreach (var action in KeyBindings.Actions)
             bindings.Set(action, bindings.KeysOf(action).Where(seenKeys.Add).ToList(), bindings.ButtonsOf(action).Where(seenButtons.Add).ToList());
+        GiveDefaultsToActionsLeftWithout(bindings);
+    }
+
+    /// <summary>
+    /// A hand edit that names no key the game knows (a typo, an empty list, a key taken by another action) would
+    /// leave an action that cannot be played: it gets back those of its default keys and buttons no other action
+    /// holds, and the player is told.
+    /// </summary>
+    private static void GiveDefaultsToActionsLeftWithout(KeyBindings bindings)
+    {
+        var defaults = KeyBindings.Defaults();
+        foreach (var action in KeyBindings.Actions)
+        {
+            if (bindings.KeysOf(action).Count == 0)
+            {
+                var keys = defaults.KeysOf(action).Where(k => bindings.ActionOf(k) == null).ToList();
+                bindings.Set(action, keys, bindings.ButtonsOf(action));
+                TellRestored(action, "keys", keys.Select(InputNames.Of));
+            }
+            if (bindings.ButtonsOf(action).Count == 0)
+            {
+                var buttons = defaults.ButtonsOf(action).Where(b => bindings.ActionOf(b) == null).ToList();
+                bindings.Set(action, bindings.KeysOf(action), buttons);
+                TellRestored(action, "pad buttons", buttons.Select(InputNames.Of));
+            }
+        }
+    }
+
+    private static void TellRestored(InputAction action, string what, IEnumerable<string> names)
+    {
+        var shown = string.Join(", ", names);
+        Log.Notice(shown.Length > 0
+            ? $"The settings left {action} without {what} the game knows; it has its default {what} again ({shown})."
+            : $"The settings left {action} without {what} the game knows; set them on the controls page.");
     }
 
     private static List<T> Names<T>(JsonElement entry, string name, IEnumerable<T> fallback) where T : struct, Enum

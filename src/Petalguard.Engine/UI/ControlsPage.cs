@@ -6,7 +6,8 @@ namespace Petalguard.Engine.UI;
 /// <summary>
 /// The controls page: each action shows its key and its pad button; choosing one waits for the next key or pad
 /// button and binds it (a key another action used is swapped onto that action, never doubled). A key pressed
-/// while a pad button is awaited, or the reverse, leaves the binding as it was. The reset puts every default back.
+/// while a pad button is awaited, or the reverse, leaves the binding as it was, and so does Escape (except for the
+/// pause). The reset puts every default back.
 /// </summary>
 public sealed class ControlsPage : Component
 {
@@ -33,7 +34,9 @@ public sealed class ControlsPage : Component
         keyLabels[action].Text = Waiting;
         InputMapper.CaptureNext((key, _) =>
         {
-            if (key != Key.None) PlayerSettings.Change(s => s.Bindings.Bind(KeyBindings.Actions[action], key));
+            // Escape backs out of the wait, as the page's hint promises; only the pause, whose key it is by default, takes it.
+            var kept = key == Key.None || (key == Key.Escape && KeyBindings.Actions[action] != InputAction.Pause);
+            if (!kept) PlayerSettings.Change(s => s.Bindings.Bind(KeyBindings.Actions[action], key));
             else Refresh(PlayerSettings.Current);
         });
     }

@@ -45,7 +45,7 @@ public sealed class SettingsPage : Component
             case Line.Flash: s.FlashStrength = Stepped(s.FlashStrength, 0.25f, direction); break;
             case Line.Fullscreen: s.Fullscreen = !s.Fullscreen; break;
             case Line.WindowSize:
-                var sizes = GameSettings.WindowSizes;
+                var sizes = GameSettings.WindowSizesWithin(PlayerSettings.DisplaySize);
                 var at = Array.IndexOf(sizes, (s.WindowWidth, s.WindowHeight));
                 var next = at < 0 ? 0 : ((at + direction) % sizes.Length + sizes.Length) % sizes.Length;
                 (s.WindowWidth, s.WindowHeight) = sizes[next];

@@ -9,6 +9,9 @@ namespace Petalguard.Game;
 /// </summary>
 public sealed class SoundEffectsController : Component
 {
+    // The timed routines' names, by which they are started and stopped.
+    private const string IWaitToLimitMultipleClipInstances = nameof(IWaitToLimitMultipleClipInstances);
+
     private const float EnemyAttackVolume = 0.3f;
 
     /// <summary>Volume share of the watering sound.</summary>
@@ -245,7 +248,7 @@ public sealed class SoundEffectsController : Component
     {
         if (canPlay) Play(clip, volumeScale);
         canPlay = false;
-        StartRoutine(nameof(OpenBurstGate), waitToLimitMultipleClipInstancesBody);
+        StartRoutine(IWaitToLimitMultipleClipInstances, waitToLimitMultipleClipInstancesBody);
     }
 
     private readonly ReusableRoutine waitToLimitMultipleClipInstancesBody;

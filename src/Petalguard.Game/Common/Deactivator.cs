@@ -6,6 +6,9 @@ namespace Petalguard.Game;
 /// </summary>
 public sealed class Deactivator : Component
 {
+    // The timed routines' names, by which they are started and stopped.
+    private const string WaitForLife = nameof(WaitForLife);
+
     public bool activateOnStart = true;
     public SceneEvent onEndEvent = new();
 
@@ -32,8 +35,8 @@ public sealed class Deactivator : Component
     /// <summary>Starts the life over from now.</summary>
     public void ResetTime()
     {
-        StopRoutine(nameof(EndLife));
-        StartRoutine(nameof(EndLife), waitForLifeBody);
+        StopRoutine(WaitForLife);
+        StartRoutine(WaitForLife, waitForLifeBody);
     }
 
     public void Deactivate()

@@ -8,6 +8,9 @@ namespace Petalguard.Game;
 /// </summary>
 public sealed class MovementController : Component, IActivatable
 {
+    // The timed routines' names, by which they are started and stopped.
+    private const string IMoveToPosition = nameof(IMoveToPosition);
+
     /// <summary>An eased move has arrived once its squared distance to the point falls below this.</summary>
     private const float ArrivalSquared = 1e-10f;
 
@@ -49,7 +52,7 @@ public sealed class MovementController : Component, IActivatable
     protected override void OnDeactivate()
     {
         isDrifting = false;
-        StopRoutine(nameof(MoveToPoint));
+        StopRoutine(IMoveToPosition);
     }
 
     protected override void OnFrame()
@@ -61,7 +64,7 @@ public sealed class MovementController : Component, IActivatable
     public void MoveToPosition(Vector2 pos, float speed, bool lerp)
     {
         (nextPosition, nextSpeed, nextLerp) = (pos, speed, lerp);
-        StartRoutine(nameof(MoveToPoint), moveToPositionBody);
+        StartRoutine(IMoveToPosition, moveToPositionBody);
     }
 
     /// <summary>Falls from rest, faster every frame, until at or below the point's height, then lands on the point.</summary>
@@ -82,7 +85,7 @@ public sealed class MovementController : Component, IActivatable
     {
         moveSpeed = 0;
         isMoving = false;
-        StopRoutine(nameof(MoveToPoint));
+        StopRoutine(IMoveToPosition);
         isDrifting = false;
     }
 

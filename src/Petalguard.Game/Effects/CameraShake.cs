@@ -7,6 +7,8 @@ namespace Petalguard.Game;
 public sealed class CameraShake : Component
 {
     private const float ArrivalTolerance = 0.001f;
+    /// <summary>The timed routine that ends a shake after its working seconds.</summary>
+    private const string MyRoutine = nameof(MyRoutine);
 
     public float shakeRadius = 0.1f;
     public float shakeSpeed = 10;
@@ -80,9 +82,22 @@ public sealed class CameraShake : Component
         if (_seconds != 0) _shakeSeconds = _seconds;
         isShaking = true;
         nullPosition = Transform.LocalPosition;
-        StopRoutine(nameof(StopShaking));
-        StartRoutine(nameof(StopShaking), myRoutineBody);
+        StopRoutine(MyRoutine);
+        StartRoutine(MyRoutine, myRoutineBody);
     }
+
+    /// <summary>Shakes with no timer until <see cref="Deactivate"/>; a non-zero argument overrides its working value.</summary>
+    public void ShakeWhilePressing(float _radius, float _speed)
+    {
+        if (_radius != 0) _shakeRadius = _radius;
+        if (_speed != 0) _shakeSpeed = _speed;
+        isShaking = true;
+        // A timed shake still running would otherwise end this one.
+        StopRoutine(MyRoutine);
+    }
+
+    /// <summary>Ends any shake; the camera glides back to its rest point.</summary>
+    public void Deactivate() => StopShaking();
 
     private readonly ReusableRoutine myRoutineBody;
 

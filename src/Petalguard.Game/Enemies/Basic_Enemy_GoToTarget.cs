@@ -8,6 +8,9 @@ namespace Petalguard.Game;
 /// </summary>
 public sealed class Basic_Enemy_GoToTarget : Component
 {
+    // The timed routines' names, by which they are started and stopped.
+    private const string AttackCoolDown = nameof(AttackCoolDown);
+
     private const float ReachTolerance = 0.2f;
     private const float BlockedHeight = 2f;
     private const float JumpGravityScale = 4f;
@@ -33,7 +36,14 @@ public sealed class Basic_Enemy_GoToTarget : Component
     private bool canAttack = true;
     public float attackCoolDownSeconds;
 
-    public Basic_Enemy_GoToTarget() => attackCoolDownBody = ReusableRoutine.After(() => Wait.Seconds(attackCoolDownSeconds), EndAttackCoolDown);
+    public Basic_Enemy_GoToTarget()
+    {
+        attackCoolDownBody = ReusableRoutine.After(() => Wait.Seconds(attackCoolDownSeconds), EndAttackCoolDown);
+        // It waits only at the end of its loop, so a copy stopped there (the enemy went back to its pool) serves the next start.
+        findClosestTargetBody = new ReusableRoutine(IFindClosestTarget, endsAtEveryWait: true);
+    }
+
+    private readonly ReusableRoutine findClosestTargetBody;
 
     protected override void OnStart()
     {
@@ -46,7 +56,7 @@ public sealed class Basic_Enemy_GoToTarget : Component
         targetReached = false;
         canAttack = true;
         rb ??= GetComponent<PhysicsBody>();
-        StartRoutine(nameof(IFindClosestTarget), IFindClosestTarget());
+        StartRoutine(nameof(IFindClosestTarget), findClosestTargetBody);
     }
 
     protected override void OnFrame()
@@ -114,7 +124,7 @@ public sealed class Basic_Enemy_GoToTarget : Component
         {
             basicEnemy.isAttacking = true;
             canAttack = false;
-            StartRoutine(nameof(EndAttackCoolDown), attackCoolDownBody);
+            StartRoutine(AttackCoolDown, attackCoolDownBody);
         }
     }
 

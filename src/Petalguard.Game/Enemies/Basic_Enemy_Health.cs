@@ -7,6 +7,9 @@ namespace Petalguard.Game;
 /// </summary>
 public sealed class Basic_Enemy_Health : Component
 {
+    // The timed routines' names, by which they are started and stopped.
+    private const string WaitForHurt = nameof(WaitForHurt);
+
     private const float HalfHealth = 0.5f;
     private static readonly Vector2 DefeatEffectOffset = new(0, 1);
 
@@ -88,7 +91,7 @@ public sealed class Basic_Enemy_Health : Component
         enemy?.PlayEnableSoundEffect();
     }
 
-    protected override void OnDeactivate() => StopRoutine(nameof(RecoverFromHurt));
+    protected override void OnDeactivate() => StopRoutine(WaitForHurt);
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -155,8 +158,8 @@ public sealed class Basic_Enemy_Health : Component
         enemy.knockBackDirection = playerTransform != null && playerTransform.Position.X > Transform.Position.X ? -1 : 1;
         canBeHurt = false;
         enemy.isHurt = true;
-        StopRoutine(nameof(RecoverFromHurt));
-        StartRoutine(nameof(RecoverFromHurt), waitForHurtBody);
+        StopRoutine(WaitForHurt);
+        StartRoutine(WaitForHurt, waitForHurtBody);
 
         var critical = damage.isCritical;
         var amount = damage.damageAmount;

@@ -5,6 +5,9 @@ namespace Petalguard.Game;
 /// <summary>Makes an idle enemy patrol between two ends around where it stood, thinking a moment at each end.</summary>
 public sealed class Basic_Enemy_Idle : Component
 {
+    // The timed routines' names, by which they are started and stopped.
+    private const string IHurtPause = nameof(IHurtPause);
+
     private const float ArriveDistance = 0.1f;
 
     public Basic_Enemy? enemy;
@@ -53,7 +56,7 @@ public sealed class Basic_Enemy_Idle : Component
         if (rb != null) rb.Velocity = Vector2.Zero;
         isThinking = true;
         StopRoutine(nameof(IThink));
-        StartRoutine(nameof(EndHurtPause), hurtPauseBody);
+        StartRoutine(IHurtPause, hurtPauseBody);
     }
 
     /// <summary>Aims at the right patrol end when facing right, else at the left one.</summary>

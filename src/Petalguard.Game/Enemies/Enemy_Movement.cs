@@ -53,6 +53,11 @@ public sealed class Enemy_Movement : Component
     public event Action? onHasNoFloor;
     public event Action? onHasFloor;
 
+    // It waits only at the end of its loop, so a copy stopped there (the enemy went back to its pool) serves the next start.
+    public Enemy_Movement() => findClosestTargetBody = new ReusableRoutine(IFindClosestTarget, endsAtEveryWait: true);
+
+    private readonly ReusableRoutine findClosestTargetBody;
+
     protected override void OnCreate() => rb = GetComponent<PhysicsBody>();
 
     protected override void OnActivate()
@@ -63,7 +68,7 @@ public sealed class Enemy_Movement : Component
         targetIsBelow = false;
         isInFrontOfWall = false;
         isMoving = true;
-        StartRoutine(nameof(IFindClosestTarget), IFindClosestTarget());
+        StartRoutine(nameof(IFindClosestTarget), findClosestTargetBody);
     }
 
     protected override void OnPhysicsStep()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 
 namespace Petalguard.Game;
@@ -9,6 +8,9 @@ namespace Petalguard.Game;
 /// </summary>
 public sealed class HurtSpriteController : Component
 {
+    // The timed routines' names, by which they are started and stopped.
+    private const string IWaitForHurtSprite = nameof(IWaitForHurtSprite);
+
     public Basic_Enemy_Health? enemyHealth;
     public SpriteRenderer? spriteRenderer;
     public Sprite[] hurtSprites = [];
@@ -19,6 +21,16 @@ public sealed class HurtSpriteController : Component
     private Sprite? defaultOriginalSprite;
     public float hurtSpriteSeconds = 0.1f;
 
+    // Made once: every hit flashes, and an enemy hooks up again each time its pool hands it out.
+    private readonly ReusableRoutine waitForHurtSpriteBody;
+    private readonly Action changeToHurtSprite;
+
+    public HurtSpriteController()
+    {
+        waitForHurtSpriteBody = ReusableRoutine.After(() => Wait.Seconds(hurtSpriteSeconds), ShowSpriteAfterHurt);
+        changeToHurtSprite = ChangeToHurtSprite;
+    }
+
     protected override void OnCreate()
     {
         iSpriteTrackables.Clear();
@@ -28,12 +40,12 @@ public sealed class HurtSpriteController : Component
 
     protected override void OnActivate()
     {
-        if (enemyHealth != null) enemyHealth.onEnemyHurt += ChangeToHurtSprite;
+        if (enemyHealth != null) enemyHealth.onEnemyHurt += changeToHurtSprite;
     }
 
     protected override void OnDeactivate()
     {
-        if (enemyHealth != null) enemyHealth.onEnemyHurt -= ChangeToHurtSprite;
+        if (enemyHealth != null) enemyHealth.onEnemyHurt -= changeToHurtSprite;
     }
 
     /// <summary>The same as <see cref="ChangeToHurtSprite"/>, for scene data.</summary>
@@ -46,7 +58,7 @@ public sealed class HurtSpriteController : Component
         defaultOriginalSprite = present;
         var index = hurtSprites.Length == 1 ? 0 : IndexFromName(present);
         if (index >= 0 && index < hurtSprites.Length) spriteRenderer.Sprite = hurtSprites[index];
-        StartRoutine(nameof(IWaitForHurtSprite), IWaitForHurtSprite());
+        StartRoutine(IWaitForHurtSprite, waitForHurtSpriteBody);
     }
 
     /// <summary>
@@ -61,15 +73,15 @@ public sealed class HurtSpriteController : Component
         return int.TryParse(last, NumberStyles.None, CultureInfo.InvariantCulture, out var index) ? index : -1;
     }
 
-    private IEnumerator IWaitForHurtSprite()
+    /// <summary>The end of the routine that waits <see cref="hurtSpriteSeconds"/> after a hit.</summary>
+    private void ShowSpriteAfterHurt()
     {
-        yield return Wait.Seconds(hurtSpriteSeconds);
-        if (spriteRenderer == null) yield break;
+        if (spriteRenderer == null) return;
         for (var i = 0; i < iSpriteTrackables.Count; i++)
         {
             if (!iSpriteTrackables[i].spriteTrackable) continue;
             spriteRenderer.Sprite = iSpriteTrackables[i].originalSprite;
-            yield break;
+            return;
         }
         spriteRenderer.Sprite = defaultOriginalSprite;
     }

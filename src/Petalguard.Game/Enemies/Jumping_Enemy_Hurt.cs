@@ -13,16 +13,23 @@ public sealed class Jumping_Enemy_Hurt : Component
     /// <summary>One per pose, in the order of the leaping component's sprites.</summary>
     public Sprite[] hurtSprites = [];
 
-    public Jumping_Enemy_Hurt() => waitForHurtBody = new ReusableRoutine(IWaitForHurt);
+    public Jumping_Enemy_Hurt()
+    {
+        waitForHurtBody = new ReusableRoutine(IWaitForHurt);
+        // Made once: the enemy hooks up again each time its pool hands it out.
+        showHurtSprite = ShowHurtSprite;
+    }
+
+    private readonly Action showHurtSprite;
 
     protected override void OnActivate()
     {
-        if (basicEnemyHealth != null) basicEnemyHealth.onEnemyHurt += ShowHurtSprite;
+        if (basicEnemyHealth != null) basicEnemyHealth.onEnemyHurt += showHurtSprite;
     }
 
     protected override void OnDeactivate()
     {
-        if (basicEnemyHealth != null) basicEnemyHealth.onEnemyHurt -= ShowHurtSprite;
+        if (basicEnemyHealth != null) basicEnemyHealth.onEnemyHurt -= showHurtSprite;
     }
 
     public void ShowHurtSprite()

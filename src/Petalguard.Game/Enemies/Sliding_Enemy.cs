@@ -7,6 +7,16 @@ namespace Petalguard.Game;
 /// </summary>
 public sealed class Sliding_Enemy : Component, ISpriteTrackable
 {
+    // The timed routines' names, by which they are started and stopped.
+    private const string IWaitToChangeSpriteUp = nameof(IWaitToChangeSpriteUp);
+    private const string IWaitToChangeSpriteHorizontal = nameof(IWaitToChangeSpriteHorizontal);
+    private const string IWaitToChangeSpriteDown = nameof(IWaitToChangeSpriteDown);
+    private const string IWaitToChangeSpriteHorizontalFromDown = nameof(IWaitToChangeSpriteHorizontalFromDown);
+    private const string IWaitToGoUp = nameof(IWaitToGoUp);
+    private const string IWaitToResumeNormal = nameof(IWaitToResumeNormal);
+    private const string IWaitToGoDown = nameof(IWaitToGoDown);
+    private const string IWaitToSnapToFloor = nameof(IWaitToSnapToFloor);
+
     /// <summary>How far the crawler steps towards a wall before it turns up it.</summary>
     private const float StepToWall = 0.25f;
 
@@ -51,7 +61,17 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
         waitToResumeNormalBody = ReusableRoutine.After(() => Wait.Seconds(wallApproachWaitSeconds), ResumeCrawling);
         waitToGoDownBody = ReusableRoutine.After(() => Wait.Seconds(wallApproachWaitSeconds), ClimbDown);
         waitToSnapToFloorBody = ReusableRoutine.After(() => Wait.Seconds(SnapDelaySeconds), SnapToFloor);
+        // Made once: the crawler hooks up to its movement again each time its pool hands it out.
+        goUpWall = GoUpWall;
+        stopClimbing = StopClimbing;
+        goDownWall = GoDownWall;
+        stopDescending = StopDescending;
     }
+
+    private readonly Action goUpWall;
+    private readonly Action stopClimbing;
+    private readonly Action goDownWall;
+    private readonly Action stopDescending;
 
     protected override void OnCreate()
     {
@@ -69,19 +89,19 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
         if (enemyMovement == null) return;
         enemyMovement.movementSpeed = new Vector2(originalSpeed, 0);
         enemyMovement.isMoving = true;
-        enemyMovement.onWallApproach += GoUpWall;
-        enemyMovement.onWallUnApproach += StopClimbing;
-        enemyMovement.onHasNoFloor += GoDownWall;
-        enemyMovement.onHasFloor += StopDescending;
+        enemyMovement.onWallApproach += goUpWall;
+        enemyMovement.onWallUnApproach += stopClimbing;
+        enemyMovement.onHasNoFloor += goDownWall;
+        enemyMovement.onHasFloor += stopDescending;
     }
 
     protected override void OnDeactivate()
     {
         if (enemyMovement == null) return;
-        enemyMovement.onWallApproach -= GoUpWall;
-        enemyMovement.onWallUnApproach -= StopClimbing;
-        enemyMovement.onHasNoFloor -= GoDownWall;
-        enemyMovement.onHasFloor -= StopDescending;
+        enemyMovement.onWallApproach -= goUpWall;
+        enemyMovement.onWallUnApproach -= stopClimbing;
+        enemyMovement.onHasNoFloor -= goDownWall;
+        enemyMovement.onHasFloor -= stopDescending;
     }
 
     /// <summary>Stands the crawler upright on the floor below it (at height 0 when there is none).</summary>
@@ -97,14 +117,14 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
         if (!isActive || goingUp || enemyMovement == null) return;
         goingUp = true;
         enemyMovement.isMoving = false;
-        StartRoutine(nameof(FaceUpAtWall), waitToChangeSpriteUpBody);
+        StartRoutine(IWaitToChangeSpriteUp, waitToChangeSpriteUpBody);
     }
 
     private void StopClimbing()
     {
         if (!isActive || !goingUp || enemyMovement == null) return;
         enemyMovement.isMoving = false;
-        StartRoutine(nameof(FaceDownOnTop), waitToChangeSpriteHorizontalBody);
+        StartRoutine(IWaitToChangeSpriteHorizontal, waitToChangeSpriteHorizontalBody);
     }
 
     private void GoDownWall()
@@ -112,14 +132,14 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
         if (!isActive || goingUp || goingDown || enemyMovement == null) return;
         enemyMovement.isMoving = false;
         goingDown = true;
-        StartRoutine(nameof(FaceDownAtEdge), waitToChangeSpriteDownBody);
+        StartRoutine(IWaitToChangeSpriteDown, waitToChangeSpriteDownBody);
     }
 
     private void StopDescending()
     {
         if (!isActive || !goingDown || enemyMovement == null) return;
         enemyMovement.isMoving = false;
-        StartRoutine(nameof(FaceUpAtFoot), waitToChangeSpriteHorizontalFromDownBody);
+        StartRoutine(IWaitToChangeSpriteHorizontalFromDown, waitToChangeSpriteHorizontalFromDownBody);
     }
 
     private readonly ReusableRoutine waitToChangeSpriteUpBody;
@@ -128,7 +148,7 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
     {
         Show(upSprite);
         Move(StepToWall * Dir, 0);
-        StartRoutine(nameof(ClimbWall), waitToGoUpBody);
+        StartRoutine(IWaitToGoUp, waitToGoUpBody);
     }
 
     private readonly ReusableRoutine waitToGoUpBody;
@@ -146,7 +166,7 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
     private void FaceDownOnTop()
     {
         Show(downSprite);
-        StartRoutine(nameof(ResumeCrawling), waitToResumeNormalBody);
+        StartRoutine(IWaitToResumeNormal, waitToResumeNormalBody);
     }
 
     private readonly ReusableRoutine waitToChangeSpriteDownBody;
@@ -154,7 +174,7 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
     private void FaceDownAtEdge()
     {
         Show(downSprite);
-        StartRoutine(nameof(ClimbDown), waitToGoDownBody);
+        StartRoutine(IWaitToGoDown, waitToGoDownBody);
     }
 
     private readonly ReusableRoutine waitToGoDownBody;
@@ -172,7 +192,7 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
     private void FaceUpAtFoot()
     {
         Show(upSprite);
-        StartRoutine(nameof(ResumeCrawling), waitToResumeNormalBody);
+        StartRoutine(IWaitToResumeNormal, waitToResumeNormalBody);
     }
 
     private readonly ReusableRoutine waitToResumeNormalBody;
@@ -185,7 +205,7 @@ public sealed class Sliding_Enemy : Component, ISpriteTrackable
         goingDown = false;
         Move(StepOntoFloor * Dir, 0);
         Transform.Rotation = Quaternion.Identity;
-        StartRoutine(nameof(SnapToFloor), waitToSnapToFloorBody);
+        StartRoutine(IWaitToSnapToFloor, waitToSnapToFloorBody);
     }
 
     private readonly ReusableRoutine waitToSnapToFloorBody;

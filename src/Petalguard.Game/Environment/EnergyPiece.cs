@@ -8,6 +8,9 @@ namespace Petalguard.Game;
 /// </summary>
 public sealed class EnergyPiece : Component
 {
+    // The timed routines' names, by which they are started and stopped.
+    private const string WaitForActive = nameof(WaitForActive);
+
     private const float SettleHeight = 0.6f;
 
     public enum PickUpType
@@ -55,8 +58,8 @@ public sealed class EnergyPiece : Component
             rb.Velocity = new Vector2(Rand.Range(minForceX, maxForceX), Rand.Range(minForceY, maxForceY));
         }
         canBeCollected = false;
-        StopRoutine(nameof(BecomeCollectable));
-        StartRoutine(nameof(BecomeCollectable), waitForActiveBody);
+        StopRoutine(WaitForActive);
+        StartRoutine(WaitForActive, waitForActiveBody);
         StartRoutine(nameof(IUpdate), updateBody);
     }
 

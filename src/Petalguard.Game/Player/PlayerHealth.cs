@@ -7,9 +7,16 @@ namespace Petalguard.Game;
 /// </summary>
 public sealed class PlayerHealth : Component
 {
-    public static event Action? onDamageTaken;
-    public static event Action? onHealthRestored;
-    public static event Action<GameOverObject>? onDefeat;
+    // The timed routines' names, by which they are started and stopped.
+    private const string IInvincibility = nameof(IInvincibility);
+
+    public delegate void OnDamageTaken();
+    public delegate void OnHealthRestored();
+    public delegate void OnDefeat(GameOverObject gameOverObject);
+
+    public static event OnDamageTaken? onDamageTaken;
+    public static event OnHealthRestored? onHealthRestored;
+    public static event OnDefeat? onDefeat;
 
     private CapsuleCollider? coll;
 
@@ -58,7 +65,7 @@ public sealed class PlayerHealth : Component
         {
             canBeHurt = false;
             player.cameraShake?.Activate();
-            StartRoutine(nameof(EndInvincibility), invincibilityBody);
+            StartRoutine(IInvincibility, invincibilityBody);
             return;
         }
         RaiseDefeat(gameOverObject);

@@ -8,6 +8,9 @@ namespace Petalguard.Game;
 /// </summary>
 public sealed class GameController : Component
 {
+    // The timed routines' names, by which they are started and stopped.
+    private const string WaitForTime = nameof(WaitForTime);
+
     public const string TitleScreenScene = "TitleScreen";
     public const string StoryboardScene = "Storyboard";
 
@@ -56,7 +59,7 @@ public sealed class GameController : Component
     public void SlowMo()
     {
         if (!Instruction.panelIsOpen) Time.TimeScale = SlowTimeScale;
-        StartRoutine(nameof(EndSlowMo), waitForTimeBody);
+        StartRoutine(WaitForTime, waitForTimeBody);
     }
 
     /// <summary>Only the first defeat of a scene counts: slow time, then the restart screen after a real-time wait.</summary>

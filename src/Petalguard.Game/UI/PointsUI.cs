@@ -9,6 +9,9 @@ namespace Petalguard.Game;
 /// </summary>
 public sealed class PointsUI : Component
 {
+    // The timed routines' names, by which they are started and stopped.
+    private const string WaitToFade = nameof(WaitToFade);
+
     public TextLabel? label;
     public TextLabel? changeLabel;
     public UiImage? icon;
@@ -80,10 +83,10 @@ public sealed class PointsUI : Component
 
     private void RestartWaitToFade()
     {
-        StopRoutine(nameof(ClearChange));
+        StopRoutine(WaitToFade);
         // A counter switched off (its screen is unloading) has nothing to fade; it starts afresh when switched on.
         if (!SceneObject.ActiveInHierarchy) return;
-        StartRoutine(nameof(ClearChange), waitToFadeBody);
+        StartRoutine(WaitToFade, waitToFadeBody);
     }
 
     private readonly ReusableRoutine waitToFadeBody;

@@ -5,7 +5,8 @@ namespace Petalguard.Game;
 /// <summary>
 /// Picks the special weapon from the keyboard or pad through the selector's own operation, as its icons do: the
 /// previous and next weapon commands (Q and E, the shoulder buttons) step through the unlocked weapons, and 1 to
-/// 6 pick a weapon by its place in the row; a locked weapon's number does nothing. Not while a panel is open.
+/// 6 pick a weapon by its place in the bar, which shows the unlocked ones only; a number past the last does nothing.
+/// Not while a panel is open.
 /// </summary>
 public sealed class WeaponKeys : Component
 {
@@ -24,8 +25,20 @@ public sealed class WeaponKeys : Component
         else if (Input.GetKeyDown(Key.PreviousWeapon)) Step(-1);
         for (var i = 0; i < NumberKeys.Length; i++)
         {
-            if (Input.GetKeyDown(NumberKeys[i]) && IsUnlocked(i)) selector.SetWeapon(i);
+            if (Input.GetKeyDown(NumberKeys[i]) && ShownAt(i) is { } index) selector.SetWeapon(index);
         }
+    }
+
+    /// <summary>The weapon at a place in the bar, which shows the unlocked weapons only, or none past its end.</summary>
+    private int? ShownAt(int place)
+    {
+        for (var index = 0; index < selector!.weaponIcons.Length; index++)
+        {
+            if (!IsUnlocked(index)) continue;
+            if (place == 0) return index;
+            place--;
+        }
+        return null;
     }
 
     private void Step(int direction)

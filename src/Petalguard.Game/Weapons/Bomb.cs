@@ -7,6 +7,11 @@ namespace Petalguard.Game;
 /// </summary>
 public sealed class Bomb : Component
 {
+    // The timed routines' names, by which they are started and stopped.
+    private const string IWaitToDetonate = nameof(IWaitToDetonate);
+    private const string IWaitToDisable = nameof(IWaitToDisable);
+    private const string IWaitForParticle = nameof(IWaitForParticle);
+
     private const float DisableSeconds = 0.5f;
 
     /// <summary>The explosion, copied once per bomb.</summary>
@@ -58,11 +63,11 @@ public sealed class Bomb : Component
             rb.Velocity = new Vector2(throwForce.X * dir, throwForce.Y);
         }
         bombClone?.SetActive(false);
-        StopRoutine(nameof(Detonate));
-        StartRoutine(nameof(Detonate), waitToDetonateBody);
-        StopRoutine(nameof(Puff));
+        StopRoutine(IWaitToDetonate);
+        StartRoutine(IWaitToDetonate, waitToDetonateBody);
+        StopRoutine(IWaitForParticle);
         bombThrowSeconds = bombThrowParticleStartRate;
-        StartRoutine(nameof(Puff), puffsBody);
+        StartRoutine(IWaitForParticle, puffsBody);
     }
 
     private readonly ReusableRoutine puffsBody;
@@ -91,7 +96,7 @@ public sealed class Bomb : Component
             rb.Velocity = Vector2.Zero;
             rb.IsKinematic = true;
         }
-        StartRoutine(nameof(Disable), waitToDisableBody);
+        StartRoutine(IWaitToDisable, waitToDisableBody);
     }
 
     private readonly ReusableRoutine waitToDisableBody;

@@ -15,10 +15,11 @@ public sealed class CityBossSteadyPlayTests(ITestOutputHelper output)
     /// <summary>
     /// Counted once every pool of the arena has stopped making copies, so no copy's first turn (its shapes, its
     /// routines) falls in the count. Launches, pillar slides and the gardener's reactions to each hit reuse their
-    /// routines' bodies; what is left, 2 bytes a frame, is the eyes' blinking making a body at each restart and the
-    /// physics' own bookkeeping growing now and then. Anything built every frame goes far over.
+    /// routines' bodies; what is left, under 1 byte a frame, comes from the boss's own states now and then (a flyer's
+    /// circle built anew, a state's routine body, the eyes' blinking making a body at each restart). Anything built
+    /// every frame goes far over.
     /// </summary>
-    private const int BytesPerFrameBudget = 2;
+    private const int BytesPerFrameBudget = 1;
 
     [Fact]
     public void The_fight_through_both_states_and_the_burst_stays_within_the_frame_budget()
@@ -26,7 +27,8 @@ public sealed class CityBossSteadyPlayTests(ITestOutputHelper output)
         using var world = new TestWorld();
         GameAssets.Reset();
         world.LoadScene(CityBossArenaScene.Name, CityBossArenaScene.Build);
-        GameAssets.PlayerStats.currentHealth = GameAssets.PlayerStats.health = 10_000;
+        GameAssets.PlayerStats.currentHealth = GameAssets.PlayerStats.health = NumberTexts.MostKept;
+        NumberTexts.ShowAll();
         var boss = SceneManager.ActiveScene.RootObjects.Select(o => o.GetComponent<CityBoss>()).Single(b => b != null)!;
         world.Step(10 * Second);
         // The flyers and pillars come from pools that grow as the fight asks for more at once.

@@ -14,11 +14,10 @@ public sealed class NewEnemySteadyPlayTests(ITestOutputHelper output)
 
     /// <summary>
     /// Counted once no pool has made a copy for 30 s. Routines started by events (a leap and its trail's puffs, a
-    /// corner, a pulse, the gardener's own reactions to each hit) reuse their bodies. What is left, under 8 bytes a
-    /// frame, is all the ghost's: its hit circle rebuilds its shape at each swell and shrink of a pulse; the slug,
-    /// hopper and moth alone leave nothing. Anything built every frame goes far over.
+    /// corner, a pulse, the gardener's own reactions to each hit) reuse their bodies, and the ghost's hit circle takes
+    /// each swell and shrink of a pulse in place: nothing of ours is made.
     /// </summary>
-    private const int BytesPerFrameBudget = 8;
+    private const int BytesPerFrameBudget = 0;
 
     [Fact]
     public void Slug_hopper_moth_and_ghost_at_play_stay_within_the_frame_budget()

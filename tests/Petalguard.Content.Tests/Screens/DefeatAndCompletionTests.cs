@@ -1,3 +1,4 @@
+using Petalguard.Engine.Input;
 using Petalguard.Engine.UI;
 
 namespace Petalguard.Content.Tests.Screens;
@@ -16,10 +17,7 @@ public sealed class DefeatAndCompletionTests : IDisposable
         var screens = LoadMeadow(seed: 11);
         var stats = GameAssets.PlayerStats;
 
-        screens.Raise(screens.Stage.waveControllers[0].flowers);
-        world.StepUntil(() => screens.Showing("Store Content"), 10 * Second);
-        stats.ChangePoints(16);
-        screens.Click("Next Wave");
+        WinTheFirstWaveWithPointsToResume(screens);
 
         // Nobody defends wave 2: the beetles get a flower (or the gardener) in the end.
         var firstRun = screens.Stage;
@@ -41,13 +39,7 @@ public sealed class DefeatAndCompletionTests : IDisposable
         Assert.Equal(1, screens.Stage.currentWaveIndex);
         Assert.Equal("Wave 2", screens.Canvas.levelInfoText!.Text);
         Assert.True(screens.Showing("Store Content"));
-        screens.Click("Next Wave");
-
-        screens.Raise(screens.Stage.waveControllers[1].flowers);
-        world.StepUntil(() => screens.Showing("Store Content"), 10 * Second);
-        screens.Click("Next Wave");
-        screens.Raise(screens.Stage.waveControllers[2].flowers);
-        world.StepUntil(() => screens.Showing("Stage Complete Content"), 10 * Second);
+        WinTheResumedStage(screens);
 
         var duration = screens.Text("Time");
         Assert.True(float.Parse(duration, System.Globalization.CultureInfo.CurrentCulture) > 0, $"duration \"{duration}\"");
@@ -64,6 +56,45 @@ public sealed class DefeatAndCompletionTests : IDisposable
         Assert.True(screens.Showing("Curtain"));
         world.StepUntil(() => world.Scene.Name == GameController.TitleScreenScene, 5 * Second);
         Assert.Equal(0, StageController.restartWaveIndex);
+        // The hub's gardener loads the saved points: the reward is among them.
+        world.Step(2);
+        Assert.Equal(beforeReward + 25, stats.points);
+    }
+
+    [Fact]
+    public void The_resume_offer_and_the_finished_stage_are_worked_with_the_keys_alone()
+    {
+        var screens = LoadMeadow(seed: 11);
+        var stats = GameAssets.PlayerStats;
+        WinTheFirstWaveWithPointsToResume(screens);
+        var firstRun = screens.Stage;
+        foreach (var flower in screens.Stage.waveControllers[1].flowers) flower.healthController!.currentHealth = 1;
+        world.StepUntil(() => screens.Showing("Restart Content"), 300 * Second);
+        world.Step();
+        var points = stats.points;
+
+        Assert.True(screens.Showing("Resume Marker"));
+        var sounds = SceneManager.FindObjectWithTag(GameTags.UISoundEffectsController)!.GetComponent<UISoundEffectsController>()!.audioSource!;
+        var playing = sounds.OneShotsPlaying;
+        world.TapKey(Key.Right);
+        world.Step();
+        Assert.Equal((false, true, playing + 1), (screens.Showing("Resume Marker"), screens.Showing("Start Over Marker"), sounds.OneShotsPlaying));
+        world.TapKey(Key.Left);
+        world.Step();
+        world.TapKey(Key.Enter);
+        world.Step();
+        Assert.Equal(points - 10, stats.points);
+        screens.WaitForReload(firstRun);
+        Assert.Equal(1, screens.Stage.currentWaveIndex);
+
+        WinTheResumedStage(screens);
+        world.Step();
+        var beforeReward = stats.points;
+        world.TapKey(Key.Enter);
+        world.Step(2);
+        Assert.Equal((beforeReward + 25, true), (stats.points, screens.Showing("Continue")));
+        world.TapKey(Key.Enter);
+        world.StepUntil(() => world.Scene.Name == GameController.TitleScreenScene, 5 * Second);
     }
 
     [Fact]
@@ -82,6 +113,26 @@ public sealed class DefeatAndCompletionTests : IDisposable
         Assert.True(screens.Showing("Reason", within: "Curtain"));
         screens.WaitForReload(firstRun);
         Assert.Equal("", screens.Find("Reason", within: "Curtain").GetComponent<TextLabel>()!.Text);
+    }
+
+    /// <summary>The first wave won, and points enough to pay for resuming the second.</summary>
+    private void WinTheFirstWaveWithPointsToResume(StageScreens screens)
+    {
+        screens.Raise(screens.Stage.waveControllers[0].flowers);
+        world.StepUntil(() => screens.Showing("Store Content"), 10 * Second);
+        GameAssets.PlayerStats.ChangePoints(16);
+        screens.Click("Next Wave");
+    }
+
+    /// <summary>From the store that opens a resumed second wave to the stage-complete window.</summary>
+    private void WinTheResumedStage(StageScreens screens)
+    {
+        screens.Click("Next Wave");
+        screens.Raise(screens.Stage.waveControllers[1].flowers);
+        world.StepUntil(() => screens.Showing("Store Content"), 10 * Second);
+        screens.Click("Next Wave");
+        screens.Raise(screens.Stage.waveControllers[2].flowers);
+        world.StepUntil(() => screens.Showing("Stage Complete Content"), 10 * Second);
     }
 
     private StageScreens LoadMeadow(int seed)

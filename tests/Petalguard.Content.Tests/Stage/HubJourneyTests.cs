@@ -172,6 +172,50 @@ public sealed class HubJourneyTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void Moving_the_pause_selection_with_the_arrows_ticks_as_the_store_does()
+    {
+        StartGame();
+        world.StepSeconds(7);
+        var sounds = SceneManager.FindObjectWithTag(GameTags.UISoundEffectsController)!.GetComponent<UISoundEffectsController>()!.audioSource!;
+        PressKey(Key.Escape);
+        var before = sounds.OneShotsPlaying;
+
+        PressKey(Key.Down);
+        PressKey(Key.Up);
+
+        Assert.Equal(before + 2, sounds.OneShotsPlaying);
+    }
+
+    [Fact]
+    public void The_hubs_pause_offers_no_way_back_to_the_hub_it_is_in()
+    {
+        StartGame();
+        world.StepSeconds(7);
+        PressKey(Key.Escape);
+
+        var captions = SceneManager.ActiveScene.Objects.Select(o => o.GetComponent<TextLabel>()).OfType<TextLabel>()
+            .Where(l => l.SceneObject.ActiveInHierarchy).Select(l => l.Text).ToList();
+        Assert.Contains("Resume", captions);
+        Assert.Contains("Quit", captions);
+        Assert.DoesNotContain("Back to the hub", captions);
+    }
+
+    [Fact]
+    public void The_help_panel_names_the_keys_the_player_has_bound()
+    {
+        StartGame();
+        world.StepSeconds(7);
+        InputMapper.Bindings.Bind(InputAction.Jump, Key.W);
+        InputMapper.Bindings.Bind(InputAction.Water, Key.L);
+
+        PressKey(Key.F1);
+        var body = SceneManager.ActiveScene.Objects.Select(o => o.GetComponent<TextLabel>()).OfType<TextLabel>()
+            .Single(l => l.SceneObject.Name == "Body" && l.SceneObject.ActiveInHierarchy);
+
+        Assert.StartsWith("A and D walk, W jumps, H punches, J uses the special weapon.\nFill your can at a spigot; stand on a flower and hold L", body.Text);
+    }
+
+    [Fact]
     public void Stopping_at_a_pads_sign_to_read_it_offers_the_stage_as_the_pad_does()
     {
         StartGame();

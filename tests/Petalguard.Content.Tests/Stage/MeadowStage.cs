@@ -36,6 +36,25 @@ internal sealed class MeadowStage
 
     public WaveController Wave(int index) => Stage.waveControllers[index];
 
+    /// <summary>
+    /// Keeps every wave's flowers alive however often they are bitten and unraised however much they are watered, and
+    /// lets the gardener take the bites too, so the wave goes on long enough for every pool to reach the size it needs.
+    /// </summary>
+    public void OutlastTheBeetles()
+    {
+        foreach (var wave in Stage.waveControllers)
+        {
+            foreach (var flower in wave.flowers)
+            {
+                if (flower.healthController == null) continue;
+                flower.healthController.canBeHurt = false;
+                flower.healthController.health = 1000;
+            }
+        }
+        GameAssets.PlayerStats.currentHealth = GameAssets.PlayerStats.health = NumberTexts.MostKept;
+        NumberTexts.ShowAll();
+    }
+
     public IEnumerable<SceneObject> ActiveEnemies() => SceneManager.FindObjectsWithTag(GameTags.Enemy);
 
     /// <summary>The nearest active object with the tag, along x.</summary>

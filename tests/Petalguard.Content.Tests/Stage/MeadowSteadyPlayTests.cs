@@ -14,12 +14,11 @@ public sealed class MeadowSteadyPlayTests(ITestOutputHelper output) : IDisposabl
     private const int Second = 60;
 
     /// <summary>
-    /// Routines started by events reuse their bodies, so nothing of ours is made for a beetle arriving, a hit, a
-    /// footstep or a sound fading in. What is left comes now and then, not every frame: a beetle's first bite builds
-    /// its bite's shapes, and a floor ray cast now and then grows the physics' search space, some 12 bytes a frame
-    /// over this walk. A string, a list or a closure made every frame goes far over.
+    /// Once the pools have their working size nothing of ours is made: routines started by events reuse their bodies,
+    /// a beetle coming back from its pool or turning puts its kept shapes on again, and trigger pairs and routine runs
+    /// come from pools of their own. Anything made in a steady frame fails the count.
     /// </summary>
-    private const int BytesPerFrameBudget = 16;
+    private const int BytesPerFrameBudget = 0;
 
     /// <summary>The physics library's continuous-collision garbage on this walk, a fifth above the 160 bytes it makes now, so it does not grow unseen.</summary>
     private const int LibraryBytesPerFrameBudget = 192;
@@ -50,19 +49,36 @@ public sealed class MeadowSteadyPlayTests(ITestOutputHelper output) : IDisposabl
         meadow.Player.Punch();
         world.Step(3 * Second);
 
+        // The physics library's share is held on the walk as the wave starts, with the few beetles it brings.
+        var early = Walk(flowerX);
+        Assert.Equal("Wave 1", meadow.LevelText);
+        // Pools grow to what play asks of them at once, and a new copy's first turns and bites build its shapes: ours
+        // is counted once no pool has made a copy for 20 s, with the flower and the gardener kept alive meanwhile.
+        meadow.OutlastTheBeetles();
+        var warm = PoolGrowth.WarmUp(world, GuardOneFrame, 20 * Second, 600 * Second);
+        // The walk itself once more, so the crowd at the flower has met the gardener as closely as it will in the count.
+        Walk(flowerX);
+        var settled = Walk(flowerX);
+
+        output.WriteLine($"As the wave starts: {early}");
+        output.WriteLine($"After {warm} frames of warm-up: {settled}; \"{meadow.LevelText}\"");
+        Assert.True(early.Steady > 8 * Second && settled.Steady > 8 * Second, $"only {early.Steady} and {settled.Steady} steady frames");
+        Assert.True(settled.Ours <= BytesPerFrameBudget * settled.Steady, $"{settled.Ours / (double)settled.Steady:0.#} bytes per frame");
+        Assert.True(early.Library <= LibraryBytesPerFrameBudget * early.Steady, $"{early.Library / (double)early.Steady:0.#} bytes per frame of the physics library's");
+    }
+
+    /// <summary>Waters the flower, guards it for 5 s and waters it again, counting the garbage of every steady frame.</summary>
+    private Counted Walk(float flowerX)
+    {
+        ours = library = 0;
+        steadyFrames = growthFrames = 0;
         WalkTo(flowerX + 0.5f);
         Hold(Key.K, 3 * Second / 4);
         WalkTo(flowerX + 4);
         Guard(5 * Second);
         WalkTo(flowerX + 0.5f);
         Hold(Key.K, 3 * Second / 4);
-
-        output.WriteLine($"{steadyFrames} steady frames: {ours / (double)steadyFrames:0.#} bytes per frame of ours, " +
-                         $"{library / (double)steadyFrames:0.#} of the physics library's; {growthFrames} frames grew a pool");
-        Assert.Equal("Wave 1", meadow.LevelText);
-        Assert.True(steadyFrames > 8 * Second, $"only {steadyFrames} steady frames");
-        Assert.True(ours <= BytesPerFrameBudget * steadyFrames, $"{ours / (double)steadyFrames:0.#} bytes per frame");
-        Assert.True(library <= LibraryBytesPerFrameBudget * steadyFrames, $"{library / (double)steadyFrames:0.#} bytes per frame of the physics library's");
+        return new Counted(ours, library, steadyFrames, growthFrames);
     }
 
     private void Frame()
@@ -122,6 +138,18 @@ public sealed class MeadowSteadyPlayTests(ITestOutputHelper output) : IDisposabl
             if (BeetleJustAhead()) world.TapKey(Key.H);
             Frame();
         }
+    }
+
+    private void GuardOneFrame()
+    {
+        if (BeetleJustAhead()) world.TapKey(Key.H);
+        world.Step();
+    }
+
+    private readonly record struct Counted(long Ours, long Library, int Steady, int Growth)
+    {
+        public override string ToString() =>
+            $"{Steady} steady frames, {Ours / (double)Steady:0.#} bytes per frame of ours, {Library / (double)Steady:0.#} of the physics library's; {Growth} frames grew a pool";
     }
 
     private bool BeetleJustAhead() =>

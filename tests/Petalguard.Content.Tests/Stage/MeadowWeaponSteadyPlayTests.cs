@@ -14,20 +14,22 @@ public sealed class MeadowWeaponSteadyPlayTests(ITestOutputHelper output)
     private const int Second = 60;
 
     /// <summary>
-    /// What each weapon leaves now and then, over 20 s of firing, once routines reuse their bodies: shapes built at a
-    /// bite collider's or a weapon part's first activation, the physics' own bookkeeping growing (Sherlock's hops and
-    /// the dash's trigger capsule touch the most), a dash's logged wall distance, and the routine pool reaching a new
-    /// high. A string, a list or a closure made every frame goes far over any of them. The physics library's own
-    /// garbage (its continuous-collision pass, some bytes for each moving body touching the level) is held to a fifth
-    /// above what each weapon's play makes of it now, so that it does not grow unseen.
+    /// Ours, once the pools have their working size: nothing for the bomb, the energy blast and the dash (whose wall
+    /// distance goes to the debug log at every physics step without making a text). What is left elsewhere is rare,
+    /// not per frame: Sherlock's hops once take one collider to more touching pairs than ever (some 430 bytes in
+    /// 20 s), and among the vines a bite on the gardener once slowed time while an earlier slow-down still ran, which
+    /// gave the slow-motion routine its second body (88 bytes, kept for later). A string, a list or a closure made
+    /// every frame goes far over any of them. The physics library's own garbage (its continuous-collision pass, some
+    /// bytes for each moving body touching the level) is held to a fifth above what each weapon's play made of it
+    /// over the first 30 s when this was measured, so it does not grow unseen.
     /// </summary>
     public static TheoryData<string, int, int> Weapons => new()
     {
-        { "Bomb", 13, 288 },
-        { "Sherlock", 19, 200 },
-        { "Vines", 12, 290 },
-        { "Energy Blast", 12, 200 },
-        { "Dash", 16, 364 },
+        { "Bomb", 0, 288 },
+        { "Sherlock", 1, 200 },
+        { "Vines", 1, 290 },
+        { "Energy Blast", 0, 200 },
+        { "Dash", 0, 364 },
     };
 
     [Theory]
@@ -39,7 +41,10 @@ public sealed class MeadowWeaponSteadyPlayTests(ITestOutputHelper output)
         Assert.True(libraryPerFrame <= libraryBudget, $"{weapon}: {libraryPerFrame:0.#} bytes per frame of the physics library's");
     }
 
-    /// <summary>Bytes per steady frame, ours and the physics library's, over 20 s of firing the weapon at will, after 10 s of warming up.</summary>
+    /// <summary>
+    /// Bytes per steady frame, ours and the physics library's, over 20 s of firing the weapon at will, once no pool has
+    /// made a copy for 20 s (a new copy's first turns and bites build its shapes; that is the pool growing, not play).
+    /// </summary>
     private (double Ours, double Library) Measure(string weapon)
     {
         using var world = new TestWorld();
@@ -50,17 +55,22 @@ public sealed class MeadowWeaponSteadyPlayTests(ITestOutputHelper output)
         screens.Click(weapon, within: "Weapon Selector");
         var attack = meadow.Player.Gardener.GetComponent<PlayerAttack>()!;
         attack.infiniteEnergy = true;
+        meadow.OutlastTheBeetles();
         world.StepSeconds(1.2f);
         meadow.Player.WalkTo(5);
         meadow.Player.WalkTo(4);
 
+        // The physics library's share is held on the first 20 s of firing after 10 s, with the beetles of the wave's start.
         Fire(world, attack, 10 * Second, measure: false);
-        var (ours, library, steady, growth) = Fire(world, attack, 20 * Second, measure: true);
+        var early = Fire(world, attack, 20 * Second, measure: true);
+        var warmUp = PoolGrowth.WarmUp(world, () => Fire(world, attack, 1, measure: false), quietFrames: 20 * Second, maxFrames: 600 * Second);
+        var (ours, _, steady, growth) = Fire(world, attack, 20 * Second, measure: true);
 
-        output.WriteLine($"{weapon}: {steady} steady frames, {ours / (double)steady:0.#} bytes per frame of ours, " +
-                         $"{library / (double)steady:0.#} of the physics library's; {growth} frames made objects");
-        Assert.True(steady > 15 * Second, $"{weapon}: only {steady} steady frames");
-        return (ours / (double)steady, library / (double)steady);
+        output.WriteLine($"{weapon}: {early.Library / (double)early.Steady:0.#} bytes per frame of the physics library's over {early.Steady} steady frames at the start; " +
+                         $"after {warmUp} frames of warm-up {ours / (double)steady:0.#} of ours over {steady} steady frames, {growth} frames made objects");
+        Assert.True(attack.player.isAlive, $"{weapon}: the gardener fell");
+        Assert.True(early.Steady > 15 * Second && steady > 15 * Second, $"{weapon}: only {early.Steady} and {steady} steady frames");
+        return (ours / (double)steady, early.Library / (double)early.Steady);
     }
 
     private static (long Ours, long Library, int Steady, int Growth) Fire(TestWorld world, PlayerAttack attack, int frames, bool measure)

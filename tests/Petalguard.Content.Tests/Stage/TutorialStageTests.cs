@@ -54,7 +54,7 @@ public sealed class TutorialStageTests : IDisposable
 
         Assert.Equal(
             [
-                "A D Walk left and right", "Space Jump", "Your can fills while you stand at a spigot", "K Hold beside a flower until it blooms",
+                "A D Walk left and right", "Space Jump", "Your can fills while you stand at a spigot", "K Stand on a flower and hold",
                 "U Lift a flower, or set it down", "H Punch", "J Special attack: it costs energy",
             ],
             seen);

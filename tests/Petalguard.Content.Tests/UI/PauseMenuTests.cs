@@ -23,6 +23,25 @@ public sealed class PauseMenuTests : IDisposable
         stage.World.Step();
     }
 
+    /// <summary>Pause, the controls page, the jump's line, Enter: the page waits for the jump's new key.</summary>
+    private void WaitForJumpsKey()
+    {
+        foreach (var key in new[] { Key.Escape, Key.Down, Key.Down, Key.Enter, Key.Down, Key.Down, Key.Enter }) Press(key);
+    }
+
+    [Theory]
+    [InlineData("Pause Page")]
+    [InlineData("Settings Page")]
+    [InlineData("Controls Page")]
+    public void A_pages_key_hint_lies_clear_of_its_windows_frame(string page)
+    {
+        const float frameWidth = 8;
+        var frame = stage.Screens.Find("Window", within: page).GetComponent<UiRect>()!.CanvasRect;
+        var hint = stage.Screens.Find("Hint", within: page).GetComponent<UiRect>()!.CanvasRect;
+
+        Assert.True(hint.Bottom <= frame.Bottom - frameWidth || hint.Y >= frame.Bottom, $"the hint's box ({hint.Y}-{hint.Bottom}) crosses the frame at {frame.Bottom}");
+    }
+
     [Fact]
     public void Escape_opens_the_pause_as_a_panel_that_freezes_time_and_escape_again_resumes()
     {
@@ -120,13 +139,7 @@ public sealed class PauseMenuTests : IDisposable
     [Fact]
     public void The_controls_page_binds_the_next_key_swapping_it_away_from_the_action_that_had_it()
     {
-        Press(Key.Escape);
-        Press(Key.Down);
-        Press(Key.Down);
-        Press(Key.Enter);
-        Press(Key.Down);
-        Press(Key.Down);
-        Press(Key.Enter);
+        WaitForJumpsKey();
         Assert.Equal(ControlsPage.Waiting, Label("Key", "Jump"));
 
         Press(Key.A);
@@ -138,5 +151,22 @@ public sealed class PauseMenuTests : IDisposable
 
         stage.Screens.Click("Reset", within: "Controls Page");
         Assert.Equal(Key.Space, PlayerSettings.Current.Bindings.KeyOf(InputAction.Jump));
+    }
+
+    [Fact]
+    public void Escape_backs_out_of_waiting_for_a_key_except_for_the_pause_which_it_is_the_key_of()
+    {
+        WaitForJumpsKey();
+        Press(Key.Escape);
+
+        Assert.Equal((Key.Space, Key.Escape), (PlayerSettings.Current.Bindings.KeyOf(InputAction.Jump), PlayerSettings.Current.Bindings.KeyOf(InputAction.Pause)));
+        Assert.Equal("Space", Label("Key", "Jump"));
+        Assert.True(stage.Screens.Showing("Controls Page"));
+
+        PlayerSettings.Change(s => s.Bindings.Bind(InputAction.Pause, Key.P));
+        for (var i = 0; i < 7; i++) Press(Key.Down);
+        Press(Key.Enter);
+        Press(Key.Escape);
+        Assert.Equal(Key.Escape, PlayerSettings.Current.Bindings.KeyOf(InputAction.Pause));
     }
 }

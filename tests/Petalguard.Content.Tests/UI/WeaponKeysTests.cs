@@ -18,7 +18,7 @@ public sealed class WeaponKeysTests : IDisposable
     }
 
     [Fact]
-    public void Numbers_pick_unlocked_weapons_only_and_q_and_e_step_round_the_unlocked_ones()
+    public void Numbers_pick_weapons_by_their_place_in_the_bar_and_q_and_e_step_round_the_unlocked_ones()
     {
         MeadowStage.Load(world);
         for (var i = 0; i < GameAssets.Weapons.Count; i++) GameAssets.Weapons[i].storeItemUnlocked = i is 0 or 3;
@@ -26,7 +26,8 @@ public sealed class WeaponKeysTests : IDisposable
         var attack = SceneManager.FindObjectWithTag(GameTags.Player)!.GetComponent<PlayerAttack>()!;
 
         var seen = new List<PlayerAttack.SpecialAttack>();
-        foreach (var key in new[] { Key.Digit2, Key.Digit4, Key.Digit3, Key.E, Key.E, Key.Q, Key.Digit9 })
+        // The bar shows the sword and the vines, side by side: the vines are its second place.
+        foreach (var key in new[] { Key.Digit3, Key.Digit2, Key.Digit4, Key.Digit1, Key.E, Key.E, Key.Q, Key.Digit9 })
         {
             InputMapper.KeyDown(key);
             InputMapper.KeyUp(key);
@@ -38,7 +39,7 @@ public sealed class WeaponKeysTests : IDisposable
         [
             PlayerAttack.SpecialAttack.sword, PlayerAttack.SpecialAttack.vines, PlayerAttack.SpecialAttack.vines,
             PlayerAttack.SpecialAttack.sword, PlayerAttack.SpecialAttack.vines, PlayerAttack.SpecialAttack.sword,
-            PlayerAttack.SpecialAttack.sword,
+            PlayerAttack.SpecialAttack.vines, PlayerAttack.SpecialAttack.vines,
         ], seen);
     }
 
@@ -54,7 +55,7 @@ public sealed class WeaponKeysTests : IDisposable
         Assert.NotSame(sword, vines);
 
         var seen = new List<Sprite?> { picture.Sprite };
-        foreach (var key in new[] { Key.Digit4, Key.Digit3, Key.Q })
+        foreach (var key in new[] { Key.Digit2, Key.Digit3, Key.Q })
         {
             InputMapper.KeyDown(key);
             InputMapper.KeyUp(key);

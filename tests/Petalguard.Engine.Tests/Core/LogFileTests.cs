@@ -41,4 +41,23 @@ public sealed class LogFileTests : IDisposable
 
         Assert.Equal("distance: " + number.ToString(System.Globalization.CultureInfo.InvariantCulture), Log.Lines[^1]);
     }
+
+    [Fact]
+    public void Lines_with_a_number_written_at_every_step_make_nothing_and_read_back_whole_from_memory_and_file()
+    {
+        var path = Path.Combine(folder, "petalguard.log");
+        Log.OpenFile(path);
+        // Enough lines for the memory to reach the most it keeps: from then on it drops old lines instead of growing.
+        for (var i = 0; i < 2010; i++) Log.Line("distance: ", i % 10 * 0.5f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) Log.Line("distance: ", i * 0.25f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Log.CloseFile();
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("distance: 24.75", Log.Lines[^1]);
+        Assert.True(Log.Contains("distance: 0.25"));
+        Assert.Equal(["distance: 4.5", "distance: 0", "distance: 0.25"], File.ReadAllLines(path)[2009..2012]);
+    }
 }

@@ -71,6 +71,29 @@ public sealed class ColliderReuseTests : IDisposable
     }
 
     [Fact]
+    public void A_body_that_turned_both_ways_keeps_both_sides_through_being_pooled_and_activated_again()
+    {
+        var arm = ArmOnABody();
+        arm.Transform.LocalScale = new Vector3(-1, 1, 1);
+        world.Step();
+        var facingLeft = arm.Shapes[0];
+        arm.Transform.LocalScale = Vector3.One;
+        world.Step();
+        var facingRight = arm.Shapes[0];
+
+        arm.SceneObject.SetActive(false);
+        arm.SceneObject.SetActive(true);
+        world.Step();
+        var activatedAgain = arm.Shapes[0];
+        arm.Transform.LocalScale = new Vector3(-1, 1, 1);
+        world.Step();
+
+        Assert.Same(facingRight, activatedAgain);
+        Assert.Same(facingLeft, arm.Shapes[0]);
+        Assert.Equal(-0.5f, RightEdge(), 0.001f);
+    }
+
+    [Fact]
     public void Activating_a_pooled_body_again_allocates_no_shapes()
     {
         var arm = ArmOnABody();

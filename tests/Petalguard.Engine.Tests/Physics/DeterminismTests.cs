@@ -47,6 +47,44 @@ public sealed class DeterminismTests
         Assert.True(counters.Sum(counter => counter.calls) > 40, "the drifters hardly crossed the pool");
     }
 
+    /// <summary>
+    /// Forty floating bodies stand in a trigger area together once; after that the steps in which the whole crowd
+    /// leaves at once (all switched off, as a bomb clears a wave) and comes back make nothing, though they end and
+    /// start more pairs in one step than ever before.
+    /// </summary>
+    [Fact]
+    public void A_crowd_leaving_and_entering_a_trigger_area_at_once_allocates_nothing_once_it_stood_there_together()
+    {
+        using var world = new TestWorld(Time.PhysicsStep);
+        var pool = Props.StaticBox("Pool", Vector2.Zero, new Vector2(10, 4), trigger: true).SceneObject.AddComponent<Counter>();
+        var crowd = new List<SceneObject>();
+        for (var i = 0; i < 40; i++)
+        {
+            var body = Props.WithBody<CircleCollider>("Floater " + i, new Vector2(-4.5f + i % 10, -1.5f + i / 10), circle => circle.Radius = 0.3f);
+            body.GravityScale = 0;
+            crowd.Add(body.SceneObject);
+        }
+        world.Step(2);
+
+        long allocated = 0;
+        void StepCounting()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            world.Step(2);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        for (var round = 0; round < 3; round++)
+        {
+            foreach (var floater in crowd) floater.SetActive(false);
+            StepCounting();
+            foreach (var floater in crowd) floater.SetActive(true);
+            StepCounting();
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(40 + 3 * 80, pool.calls);
+    }
+
     private static ulong RunBusyScene(int steps)
     {
         using var world = new TestWorld(Time.PhysicsStep);

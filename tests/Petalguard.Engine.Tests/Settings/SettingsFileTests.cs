@@ -67,4 +67,20 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal([Key.Q], read.Bindings.KeysOf(InputAction.WalkLeft));
         Assert.Empty(read.Bindings.KeysOf(InputAction.PreviousWeapon));
     }
+
+    [Fact]
+    public void An_action_a_hand_edit_leaves_without_keys_gets_its_free_default_keys_back_and_the_player_is_told()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, SettingsFile.FileName),
+            """{"bindings": {"Jump": {"keys": ["Banana"], "pad": ["A"]}, "Punch": {"keys": ["W"], "pad": []}}}""");
+
+        var read = new SettingsFile(folder).Read();
+
+        // Punch took W, so Jump gets back the rest of its defaults; Punch's pad button X was free.
+        Assert.Equal([Key.Space, Key.Up], read.Bindings.KeysOf(InputAction.Jump));
+        Assert.Equal([PadButton.X], read.Bindings.ButtonsOf(InputAction.Punch));
+        Assert.Single(Log.Lines, line => line.Contains("without keys", StringComparison.Ordinal) && line.Contains("Jump", StringComparison.Ordinal));
+        Assert.Single(Log.Lines, line => line.Contains("without pad buttons", StringComparison.Ordinal) && line.Contains("Punch", StringComparison.Ordinal));
+    }
 }

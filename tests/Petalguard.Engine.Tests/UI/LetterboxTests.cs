@@ -41,6 +41,22 @@ public sealed class LetterboxTests
         if (barTop > 0) Assert.True(letterbox.WindowToCanvas(new Vector2(width / 2f, barTop / 2)).Y < 0);
     }
 
+    [Theory]
+    [InlineData(1200, 500)]
+    [InlineData(1001, 701)]
+    [InlineData(1280, 720)]
+    [InlineData(700, 400)]
+    public void The_drawn_area_is_an_even_number_of_pixels_each_way_and_stays_inside_the_window(int width, int height)
+    {
+        // An odd width puts the view's centre line through the middle of a pixel column, which two tiles meeting
+        // there can both leave unfilled: a seam of sky through the ground.
+        var (x, y, w, h) = Letterbox.Fit(width, height).Viewport;
+        Assert.Equal(0, w % 2);
+        Assert.Equal(0, h % 2);
+        Assert.InRange(x, 0, width - w);
+        Assert.InRange(y, 0, height - h);
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.Equal(expected.X, actual.X, 2);

@@ -67,6 +67,23 @@ public sealed class CameraShakeTests : IDisposable
     }
 
     [Fact]
+    public void A_shake_while_pressing_outlasts_any_timer_and_ends_only_when_deactivated()
+    {
+        var rest = shake.Transform.LocalPosition;
+        shake.Activate();
+        shake.ShakeWhilePressing(0.5f, 0);
+        world.StepSeconds(2);
+
+        Assert.True(shake.isShaking);
+        Assert.NotEqual(rest, shake.Transform.LocalPosition);
+
+        shake.Deactivate();
+        world.StepSeconds(0.5f);
+        Assert.False(shake.isShaking);
+        Assert.Equal(rest, shake.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void The_callers_shake_flash_and_slow_time_without_holding_references()
     {
         var (caller, flashCount) = world.Build(() =>
