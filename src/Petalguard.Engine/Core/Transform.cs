@@ -149,7 +149,8 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
-        MarkWorldStale();
+        // The world placement changed with the parent, so whatever keeps a copy of it must see a new version.
+        Touch();
         var scene = SceneObject.scene;
         if (newParent != null)
         {
@@ -167,12 +168,6 @@ public sealed class Transform
         Version++;
         worldIsStale = true;
         for (var i = 0; i < children.Count; i++) children[i].Touch();
-    }
-
-    private void MarkWorldStale()
-    {
-        worldIsStale = true;
-        for (var i = 0; i < children.Count; i++) children[i].MarkWorldStale();
     }
 
     private static float Divide(float a, float b) => b == 0 ? a : a / b;

@@ -63,9 +63,9 @@ public sealed class SpriteDrawList
         renderer.drawListedStamp = stamp;
         var sprite = renderer.Sprite;
         if (sprite == null || renderer.Color.A <= 0) return;
-        var world = renderer.drawTransform!.LocalToWorld;
-        entries[count] = new Entry(renderer, renderer.SortingOrder, world.M43, renderer.drawSerial, count);
-        Fill(ref quads[count], renderer, sprite, world);
+        PlaceCorners(renderer, sprite);
+        entries[count] = new Entry(renderer, renderer.SortingOrder, renderer.drawDepth, renderer.drawSerial, count);
+        Fill(ref quads[count], renderer, sprite);
         count++;
     }
 
@@ -90,7 +90,11 @@ public sealed class SpriteDrawList
         Array.Clear(sorted, 0, count);
     }
 
-    private static void Fill(ref SpriteQuad quad, SpriteRenderer renderer, Sprite sprite, in Matrix4x4 world)
+    /// <summary>
+    /// Works out the renderer's corners and depth in the world, unless its transform and its picture's edges about the
+    /// pivot are those they were last made from (an animation's frames mostly share size and pivot).
+    /// </summary>
+    private static void PlaceCorners(SpriteRenderer renderer, Sprite sprite)
     {
         var size = sprite.Size;
         var left = -sprite.Pivot.X * size.X;
@@ -99,11 +103,26 @@ public sealed class SpriteDrawList
         var top = bottom + size.Y;
         if (renderer.FlipX) (left, right) = (-left, -right);
         if (renderer.FlipY) (bottom, top) = (-bottom, -top);
+        var transform = renderer.drawTransform!;
+        var edges = new Vector4(left, right, bottom, top);
+        if (renderer.drawCornersVersion == transform.Version && renderer.drawCornersEdges == edges) return;
 
-        quad.TopLeft = Vector3.Transform(new Vector3(left, top, 0), world);
-        quad.TopRight = Vector3.Transform(new Vector3(right, top, 0), world);
-        quad.BottomLeft = Vector3.Transform(new Vector3(left, bottom, 0), world);
-        quad.BottomRight = Vector3.Transform(new Vector3(right, bottom, 0), world);
+        var world = transform.LocalToWorld;
+        renderer.drawTopLeft = Vector3.Transform(new Vector3(left, top, 0), world);
+        renderer.drawTopRight = Vector3.Transform(new Vector3(right, top, 0), world);
+        renderer.drawBottomLeft = Vector3.Transform(new Vector3(left, bottom, 0), world);
+        renderer.drawBottomRight = Vector3.Transform(new Vector3(right, bottom, 0), world);
+        renderer.drawDepth = world.M43;
+        renderer.drawCornersVersion = transform.Version;
+        renderer.drawCornersEdges = edges;
+    }
+
+    private static void Fill(ref SpriteQuad quad, SpriteRenderer renderer, Sprite sprite)
+    {
+        quad.TopLeft = renderer.drawTopLeft;
+        quad.TopRight = renderer.drawTopRight;
+        quad.BottomLeft = renderer.drawBottomLeft;
+        quad.BottomRight = renderer.drawBottomRight;
         quad.U0 = sprite.U0;
         quad.U1 = sprite.U1;
         quad.V0 = sprite.V0;

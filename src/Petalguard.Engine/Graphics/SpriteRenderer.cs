@@ -16,6 +16,15 @@ public sealed class SpriteRenderer : Component, ISpriteDisplay
     /// <summary>The object's transform, kept at hand so the draw list reaches it in one step.</summary>
     internal Transform? drawTransform;
 
+    /// <summary>
+    /// The draw list's last corners and depth in the world, with the transform version and picture edges (about the
+    /// pivot) they were made from: a sprite that neither moved nor changed shape keeps them.
+    /// </summary>
+    internal int drawCornersVersion = -1;
+    internal Vector4 drawCornersEdges;
+    internal Vector3 drawTopLeft, drawTopRight, drawBottomLeft, drawBottomRight;
+    internal float drawDepth;
+
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
     public int SortingOrder { get; set; }

@@ -88,6 +88,46 @@ public sealed class SpriteDrawListTests : IDisposable
     }
 
     [Fact]
+    public void Corners_kept_from_last_frame_follow_every_move_reparenting_and_change_of_shape()
+    {
+        var parent = new SceneObject("parent");
+        var other = new SceneObject("other");
+        other.Transform.LocalPosition = new Vector3(10, 0, 0);
+        var renderer = Add("hero", new Vector3(2, 1, 0));
+        var list = new SpriteDrawList();
+        list.Build();
+        Assert.Equal(new Vector3(1.5f, 3, 0), list.Quads[0].TopLeft);
+
+        // A new frame of the same size and pivot keeps the corners and brings its own texture coordinates.
+        renderer.Sprite = new Sprite("hero 2", texture, new PixelRect(16, 0, 16, 32), new Vector2(0.5f, 0));
+        list.Build();
+        Assert.Equal((new Vector3(1.5f, 3, 0), 0.5f), (list.Quads[0].TopLeft, list.Quads[0].U0));
+
+        renderer.Sprite = new Sprite("hero wide", texture, new PixelRect(0, 0, 32, 16), new Vector2(0, 0));
+        list.Build();
+        Assert.Equal(new Vector3(2, 2, 0), list.Quads[0].TopLeft);
+
+        renderer.Transform.SetParent(parent.Transform, keepWorld: false);
+        parent.Transform.LocalPosition = new Vector3(0, 5, 0);
+        list.Build();
+        Assert.Equal(new Vector3(2, 7, 0), list.Quads[0].TopLeft);
+
+        renderer.Transform.SetParent(other.Transform, keepWorld: false);
+        list.Build();
+        Assert.Equal(new Vector3(12, 2, 0), list.Quads[0].TopLeft);
+
+        // Made straight under a parent: it stands where that parent puts it.
+        renderer.SceneObject.SetActive(false);
+        var child = new SceneObject("child", other.Transform).AddComponent<SpriteRenderer>();
+        child.Sprite = renderer.Sprite;
+        list.Build();
+        Assert.Equal(new Vector3(10, 1, 0), list.Quads[0].TopLeft);
+        child.Transform.SetParent(parent.Transform, keepWorld: false);
+        list.Build();
+        Assert.Equal(new Vector3(0, 6, 0), list.Quads[0].TopLeft);
+    }
+
+    [Fact]
     public void The_camera_sees_forward_along_z_and_its_angles_pitch_down_and_turn_right()
     {
         var camera = new SceneObject("Camera").AddComponent<Camera>();
