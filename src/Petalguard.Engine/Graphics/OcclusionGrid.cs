@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Petalguard.Engine.Graphics;
 
 /// <summary>
@@ -38,10 +40,10 @@ public sealed class OcclusionGrid
     public void Cover(float left, float top, float right, float bottom)
     {
         if (!float.IsFinite(left + top + right + bottom)) return;
-        var firstColumn = Math.Max(0, CeilCell(left + PaintSlack, CellWidth));
-        var lastColumn = Math.Min(columns, FloorCell(right - PaintSlack, CellWidth)) - 1;
-        var firstRow = Math.Max(0, CeilCell(top + PaintSlack, CellHeight));
-        var lastRow = Math.Min(rows, FloorCell(bottom - PaintSlack, CellHeight)) - 1;
+        var firstColumn = Math.Max(0, CeilCell(left + PaintSlack, ColumnsPerPixel));
+        var lastColumn = Math.Min(columns, FloorCell(right - PaintSlack, ColumnsPerPixel)) - 1;
+        var firstRow = Math.Max(0, CeilCell(top + PaintSlack, RowsPerPixel));
+        var lastRow = Math.Min(rows, FloorCell(bottom - PaintSlack, RowsPerPixel)) - 1;
         if (firstColumn > lastColumn || firstRow > lastRow) return;
         int firstWord = firstColumn >> 6, lastWord = lastColumn >> 6;
         ulong firstMask = FromColumn(firstColumn), lastMask = UpToColumn(lastColumn);
@@ -73,25 +75,71 @@ public sealed class OcclusionGrid
     {
         open = (left, top, right, bottom);
         if (!float.IsFinite(left + top + right + bottom)) return true;
-        var firstColumn = Math.Max(0, FloorCell(left - DrawSlack, CellWidth));
-        var lastColumn = Math.Min(columns - 1, FloorCell(right + DrawSlack, CellWidth));
-        var firstRow = Math.Max(0, FloorCell(top - DrawSlack, CellHeight));
-        var lastRow = Math.Min(rows - 1, FloorCell(bottom + DrawSlack, CellHeight));
+        var firstColumn = Math.Max(0, FloorCell(left - DrawSlack, ColumnsPerPixel));
+        var lastColumn = Math.Min(columns - 1, FloorCell(right + DrawSlack, ColumnsPerPixel));
+        var firstRow = Math.Max(0, FloorCell(top - DrawSlack, RowsPerPixel));
+        var lastRow = Math.Min(rows - 1, FloorCell(bottom + DrawSlack, RowsPerPixel));
         if (firstColumn > lastColumn || firstRow > lastRow) return false;
         var run = new ColumnRun(firstColumn, lastColumn);
-        var row = firstRow;
-        while (row <= lastRow && Covered(row, run)) row++;
-        if (row > lastRow) return false;
+        int row, lastOpen, firstOpenColumn, lastOpenColumn;
+        if (run.LastWord - run.FirstWord <= 1 && lastRow - firstRow < 64)
+        {
+            if (!OpenInTwoWords(firstRow, lastRow, run, out row, out lastOpen, out firstOpenColumn, out lastOpenColumn)) return false;
+        }
+        else
+        {
+            row = firstRow;
+            while (row <= lastRow && Covered(row, run)) row++;
+            if (row > lastRow) return false;
+            lastOpen = lastRow;
+            while (Covered(lastOpen, run)) lastOpen--;
+            (firstOpenColumn, lastOpenColumn) = OpenColumns(row, lastOpen, run);
+        }
         // A pixel of an open cell has its centre at least half a pixel inside the cell, and MonoGame's shift moves it
         // by up to half a pixel, so the part reaches the open cells' edges (and a rounding's worth beyond).
         if (row > firstRow) open.Top = row * CellHeight - PaintSlack;
-        var lastOpen = lastRow;
-        while (Covered(lastOpen, run)) lastOpen--;
         if (lastOpen < lastRow) open.Bottom = (lastOpen + 1) * CellHeight + PaintSlack;
-        var (firstOpenColumn, lastOpenColumn) = OpenColumns(row, lastOpen, run);
         if (firstOpenColumn > firstColumn) open.Left = firstOpenColumn * CellWidth - PaintSlack;
         if (lastOpenColumn < lastColumn) open.Right = (lastOpenColumn + 1) * CellWidth + PaintSlack;
         return true;
+    }
+
+    /// <summary>
+    /// For a run within two words of a row and a band of at most 64 rows (most sprites'), the first and last rows with an
+    /// uncovered cell and the first and last columns uncovered in any row, in one pass down the rows without a branch
+    /// that depends on the cells (covered and open rows mix unpredictably); false when every cell is covered.
+    /// </summary>
+    private bool OpenInTwoWords(int firstRow, int lastRow, in ColumnRun run, out int firstOpenRow, out int lastOpenRow, out int firstOpenColumn, out int lastOpenColumn)
+    {
+        var cells = bits;
+        var stride = wordsPerRow;
+        // A run in one word reads that word twice, the second time through no bits.
+        var second = run.LastWord - run.FirstWord;
+        var firstMask = run.FirstMask;
+        var secondMask = second == 0 ? 0UL : run.LastMask;
+        ulong firstUncovered = 0, secondUncovered = 0, openRows = 0;
+        var at = firstRow * stride + run.FirstWord;
+        for (var row = 0; row <= lastRow - firstRow; row++, at += stride)
+        {
+            var inFirst = ~cells[at] & firstMask;
+            var inSecond = ~cells[at + second] & secondMask;
+            var uncovered = inFirst | inSecond;
+            // The top bit of a nonzero word or of its negation is set: one for an open row, none for a covered one.
+            openRows |= ((uncovered | (0 - uncovered)) >> 63) << row;
+            firstUncovered |= inFirst;
+            secondUncovered |= inSecond;
+        }
+        firstOpenRow = firstRow + System.Numerics.BitOperations.TrailingZeroCount(openRows);
+        lastOpenRow = firstRow + 63 - System.Numerics.BitOperations.LeadingZeroCount(openRows);
+        var firstWordColumn = run.FirstWord * 64;
+        var secondWordColumn = run.LastWord * 64;
+        firstOpenColumn = firstUncovered != 0
+            ? firstWordColumn + System.Numerics.BitOperations.TrailingZeroCount(firstUncovered)
+            : secondWordColumn + System.Numerics.BitOperations.TrailingZeroCount(secondUncovered);
+        lastOpenColumn = secondUncovered != 0
+            ? secondWordColumn + 63 - System.Numerics.BitOperations.LeadingZeroCount(secondUncovered)
+            : firstWordColumn + 63 - System.Numerics.BitOperations.LeadingZeroCount(firstUncovered);
+        return openRows != 0;
     }
 
     /// <summary>The first and last columns of a run left uncovered in any of a band of rows (at least one is).</summary>
@@ -111,6 +159,7 @@ public sealed class OcclusionGrid
         return (first, last);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool Covered(int row, in ColumnRun run)
     {
         var offset = row * wordsPerRow;
@@ -149,8 +198,16 @@ public sealed class OcclusionGrid
 
     private static ulong UpToColumn(int column) => ulong.MaxValue >> (63 - (column & 63));
 
-    /// <summary>Far-off boxes (a sprite beside the eye projects to huge numbers) are clamped to stay in range.</summary>
-    private static int FloorCell(float pixels, int cellSize) => (int)Math.Clamp(MathF.Floor(pixels / cellSize), -1e6f, 1e6f);
+    /// <summary>
+    /// Far-off boxes (a sprite beside the eye projects to huge numbers) are clamped to stay in range. The cells are a
+    /// power of two pixels each way, so multiplying by the reciprocal gives exactly the quotient, and sooner.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int FloorCell(float pixels, float cellsPerPixel) => (int)Math.Clamp(MathF.Floor(pixels * cellsPerPixel), -1e6f, 1e6f);
 
-    private static int CeilCell(float pixels, int cellSize) => (int)Math.Clamp(MathF.Ceiling(pixels / cellSize), -1e6f, 1e6f);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int CeilCell(float pixels, float cellsPerPixel) => (int)Math.Clamp(MathF.Ceiling(pixels * cellsPerPixel), -1e6f, 1e6f);
+
+    private const float ColumnsPerPixel = 1f / CellWidth;
+    private const float RowsPerPixel = 1f / CellHeight;
 }
