@@ -25,6 +25,11 @@ internal sealed class WorldRenderer : IDisposable
     private readonly SpriteVisibility visibility = new();
     private VertexPositionColorTexture[] tinted = new VertexPositionColorTexture[4 * 1024];
     private VertexPositionTexture[] plain = new VertexPositionTexture[4 * 1024];
+    private readonly IndexBuffer indexBuffer;
+    private DynamicVertexBuffer? tintedBuffer;
+    private DynamicVertexBuffer? plainBuffer;
+    private Run[] runs = new Run[16];
+    private int runCount;
     /// <summary>Quads per draw call: sixteen-bit indices (less for the driver to read) reach 65,536 corners.</summary>
     private const int QuadsPerCall = 16384;
 
@@ -36,6 +41,8 @@ internal sealed class WorldRenderer : IDisposable
         this.textures = textures;
         tintedEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         plainEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = false, LightingEnabled = false };
+        indexBuffer = new IndexBuffer(device, IndexElementSize.SixteenBits, Indices.Length, BufferUsage.WriteOnly);
+        indexBuffer.SetData(Indices);
     }
 
     public int SpritesDrawn => drawList.Count;
@@ -102,7 +109,50 @@ internal sealed class WorldRenderer : IDisposable
             }
         }
         Flush(runTexture, runPlain, runStart, (runPlain ? plainWritten : tintedWritten) - runStart);
+        Submit(plainWritten, tintedWritten);
     }
+
+    /// <summary>
+    /// Hands the frame's corners to the driver in one copy per vertex kind, then draws each run from them through
+    /// an index buffer made once: the driver need not copy the indices, nor scan them for the corners they use.
+    /// </summary>
+    private void Submit(int plainQuads, int tintedQuads)
+    {
+        if (plainQuads > 0) Upload(ref plainBuffer, VertexPositionTexture.VertexDeclaration, plain, plainQuads * 4);
+        if (tintedQuads > 0) Upload(ref tintedBuffer, VertexPositionColorTexture.VertexDeclaration, tinted, tintedQuads * 4);
+        device.Indices = indexBuffer;
+        for (var r = 0; r < runCount; r++)
+        {
+            var run = runs[r];
+            var effect = run.Plain ? plainEffect : tintedEffect;
+            device.SetVertexBuffer(run.Plain ? plainBuffer : tintedBuffer);
+            effect.Texture = textures.Get(run.Texture);
+            foreach (var pass in effect.CurrentTechnique.Passes)
+            {
+                pass.Apply();
+                for (var first = run.FirstQuad; first < run.FirstQuad + run.QuadCount; first += QuadsPerCall)
+                {
+                    var quads = Math.Min(QuadsPerCall, run.FirstQuad + run.QuadCount - first);
+                    device.DrawIndexedPrimitives(PrimitiveType.TriangleList, first * 4, 0, quads * 2);
+                }
+            }
+            runs[r] = default;
+        }
+        runCount = 0;
+    }
+
+    private void Upload<TVertex>(ref DynamicVertexBuffer? buffer, VertexDeclaration declaration, TVertex[] vertices, int count)
+        where TVertex : struct
+    {
+        if (buffer == null || buffer.VertexCount < count)
+        {
+            buffer?.Dispose();
+            buffer = new DynamicVertexBuffer(device, declaration, vertices.Length, BufferUsage.WriteOnly);
+        }
+        buffer.SetData(vertices, 0, count, SetDataOptions.Discard);
+    }
+
+    private readonly record struct Run(SpriteTexture Texture, bool Plain, int FirstQuad, int QuadCount);
 
     private static void Aim(BasicEffect effect, in Microsoft.Xna.Framework.Matrix viewProjection)
     {
@@ -111,26 +161,12 @@ internal sealed class WorldRenderer : IDisposable
         effect.Projection = viewProjection;
     }
 
+    /// <summary>Notes a run of quads sharing a texture and vertex kind, drawn once all the corners are written.</summary>
     private void Flush(SpriteTexture? texture, bool plainRun, int firstQuad, int quadCount)
     {
         if (quadCount == 0 || texture == null) return;
-        if (plainRun) DrawQuads(plainEffect, plain, texture, firstQuad, quadCount);
-        else DrawQuads(tintedEffect, tinted, texture, firstQuad, quadCount);
-    }
-
-    private void DrawQuads<TVertex>(BasicEffect effect, TVertex[] vertices, SpriteTexture texture, int firstQuad, int quadCount)
-        where TVertex : struct, IVertexType
-    {
-        effect.Texture = textures.Get(texture);
-        foreach (var pass in effect.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            for (var first = firstQuad; first < firstQuad + quadCount; first += QuadsPerCall)
-            {
-                var quads = Math.Min(QuadsPerCall, firstQuad + quadCount - first);
-                device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, first * 4, quads * 4, Indices, 0, quads * 2);
-            }
-        }
+        if (runCount == runs.Length) Array.Resize(ref runs, runs.Length * 2);
+        runs[runCount++] = new Run(texture, plainRun, firstQuad, quadCount);
     }
 
     private void EnsureCapacity(int quadCount)
@@ -165,5 +201,8 @@ internal sealed class WorldRenderer : IDisposable
     {
         tintedEffect.Dispose();
         plainEffect.Dispose();
+        indexBuffer.Dispose();
+        tintedBuffer?.Dispose();
+        plainBuffer?.Dispose();
     }
 }
