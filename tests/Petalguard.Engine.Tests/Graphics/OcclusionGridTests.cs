@@ -67,4 +67,44 @@ public sealed class OcclusionGridTests
         }
         Assert.False(grid.Open(40, 30, 160, 70, out _));
     }
+
+    /// <summary>
+    /// A picture 1000 by 400 pixels (eight words of cells a row, a hundred rows) painted over but for two windows in one
+    /// band of rows: pixels 600 to 640 across (cells 300 to 319, the end of a word) and 680 to 700 (cells 340 to 349,
+    /// in the next word), both 200 to 240 down (rows 50 to 59).
+    /// </summary>
+    private static OcclusionGrid GridWithTwoWindows()
+    {
+        var grid = new OcclusionGrid();
+        grid.Reset(1000, 400);
+        // Paint covers only the cells wholly inside it, a quarter pixel in: each reaches a little past its cells.
+        grid.Cover(-10, -10, 1010, 204);
+        grid.Cover(-10, 236, 1010, 410);
+        grid.Cover(-10, 196, 601, 244);
+        grid.Cover(639, 196, 681, 244);
+        grid.Cover(699, 196, 1010, 244);
+        return grid;
+    }
+
+    [Theory]
+    [InlineData(590, 190, 650, 250, 599.75f, 640.25f)] // a few cells across two words, open in the first
+    [InlineData(650, 190, 750, 250, 679.75f, 700.25f)] // within one word
+    [InlineData(590, 190, 750, 250, 599.75f, 700.25f)] // open in both
+    [InlineData(0, 0, 1000, 400, 599.75f, 700.25f)] // the whole picture: every word of a row, taller than 64 rows
+    [InlineData(500, 0, 800, 400, 599.75f, 700.25f)] // three words across
+    public void Narrow_short_boxes_and_wide_tall_ones_are_cut_to_the_same_open_cells(float left, float top, float right, float bottom, float openLeft, float openRight)
+    {
+        Assert.True(GridWithTwoWindows().Open(left, top, right, bottom, out var open));
+        Assert.Equal((openLeft, 199.75f, openRight, 240.25f), open);
+    }
+
+    [Theory]
+    [InlineData(400, 100, 440, 140)] // within one word
+    [InlineData(100, 250, 560, 390)] // across several words
+    [InlineData(0, 0, 1000, 180)] // the whole width, above the windows
+    [InlineData(0, 0, 560, 400)] // the whole height, left of them
+    public void Boxes_of_any_size_wholly_in_paint_are_hidden(float left, float top, float right, float bottom)
+    {
+        Assert.True(GridWithTwoWindows().Hides(left, top, right, bottom));
+    }
 }
