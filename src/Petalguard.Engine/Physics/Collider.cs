@@ -37,7 +37,11 @@ public abstract class Collider : Component
     private bool inOutline;
     private bool triggerTestCurrent;
 
-    private protected Collider() => Id = nextId++;
+    private protected Collider()
+    {
+        Id = nextId++;
+        Tracking = new TriggerTracking(this);
+    }
 
     /// <summary>Where the shape sits relative to the object's origin, in the object's own (scaled) units.</summary>
     public Vector2 Offset
@@ -83,7 +87,7 @@ public abstract class Collider : Component
     internal List<ColliderShape> Shapes => current.Shapes;
     internal PhysicsBody? BoundBody => boundBody;
     internal bool IsSimulated => host != null && host.Enabled;
-    internal TriggerTracking Tracking { get; } = new();
+    internal TriggerTracking Tracking { get; }
 
     /// <summary>
     /// Whether this collider's overlaps need testing again: it moved, changed shape or layer, or came or went. One

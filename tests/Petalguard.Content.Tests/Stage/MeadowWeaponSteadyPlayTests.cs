@@ -14,10 +14,10 @@ public sealed class MeadowWeaponSteadyPlayTests(ITestOutputHelper output)
     private const int Second = 60;
 
     /// <summary>
-    /// Ours, once the pools have their working size: nothing for the bomb, the energy blast and the dash (whose wall
-    /// distance goes to the debug log at every physics step without making a text). What is left elsewhere is rare,
-    /// not per frame: Sherlock's hops once take one collider to more touching pairs than ever (some 430 bytes in
-    /// 20 s), and among the vines a bite on the gardener once slowed time while an earlier slow-down still ran, which
+    /// Ours, once the pools have their working size: nothing for the bomb, the energy blast, Sherlock (whose hops
+    /// take one collider to more touching pairs than ever, which its pairs link up without a list) and the dash (whose
+    /// wall distance goes to the debug log at every physics step without making a text). What is left elsewhere is rare,
+    /// not per frame: among the vines a bite on the gardener once slowed time while an earlier slow-down still ran, which
     /// gave the slow-motion routine its second body (88 bytes, kept for later). A string, a list or a closure made
     /// every frame goes far over any of them. The physics library's own garbage (its continuous-collision pass, some
     /// bytes for each moving body touching the level) is held to a fifth above what each weapon's play made of it
@@ -26,7 +26,7 @@ public sealed class MeadowWeaponSteadyPlayTests(ITestOutputHelper output)
     public static TheoryData<string, int, int> Weapons => new()
     {
         { "Bomb", 0, 288 },
-        { "Sherlock", 1, 200 },
+        { "Sherlock", 0, 200 },
         { "Vines", 1, 290 },
         { "Energy Blast", 0, 200 },
         { "Dash", 0, 364 },
