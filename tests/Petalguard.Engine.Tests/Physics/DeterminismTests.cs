@@ -57,13 +57,7 @@ public sealed class DeterminismTests
     {
         using var world = new TestWorld(Time.PhysicsStep);
         var pool = Props.StaticBox("Pool", Vector2.Zero, new Vector2(10, 4), trigger: true).SceneObject.AddComponent<Counter>();
-        var crowd = new List<SceneObject>();
-        for (var i = 0; i < 40; i++)
-        {
-            var body = Props.WithBody<CircleCollider>("Floater " + i, new Vector2(-4.5f + i % 10, -1.5f + i / 10), circle => circle.Radius = 0.3f);
-            body.GravityScale = 0;
-            crowd.Add(body.SceneObject);
-        }
+        var crowd = FloatingCrowd();
         world.Step(2);
 
         long allocated = 0;
@@ -97,13 +91,7 @@ public sealed class DeterminismTests
         Props.StaticBox("First pool", Vector2.Zero, new Vector2(10, 4), trigger: true);
         var second = Props.StaticBox("Second pool", new Vector2(20, 0), new Vector2(10, 4), trigger: true);
         var heard = second.SceneObject.AddComponent<LeaveOrder>();
-        var crowd = new List<SceneObject>();
-        for (var i = 0; i < 40; i++)
-        {
-            var body = Props.WithBody<CircleCollider>("Floater " + i, new Vector2(-4.5f + i % 10, -1.5f + i / 10), circle => circle.Radius = 0.3f);
-            body.GravityScale = 0;
-            crowd.Add(body.SceneObject);
-        }
+        var crowd = FloatingCrowd();
         world.Step(2);
         foreach (var floater in crowd) floater.SetActive(false);
         world.Step(2);
@@ -126,6 +114,19 @@ public sealed class DeterminismTests
         // The one switched off first, then the rest as they came.
         var circles = crowd.Select(floater => floater.GetComponent<CircleCollider>()!).ToList();
         Assert.Equal(circles.Skip(3).Take(1).Concat(circles.Where((_, i) => i != 3)), heard.left);
+    }
+
+    /// <summary>Forty floating bodies in rows of ten, standing in a 10 by 4 area about the origin.</summary>
+    private static List<SceneObject> FloatingCrowd()
+    {
+        var crowd = new List<SceneObject>();
+        for (var i = 0; i < 40; i++)
+        {
+            var body = Props.WithBody<CircleCollider>("Floater " + i, new Vector2(-4.5f + i % 10, -1.5f + i / 10), circle => circle.Radius = 0.3f);
+            body.GravityScale = 0;
+            crowd.Add(body.SceneObject);
+        }
+        return crowd;
     }
 
     private static ulong RunBusyScene(int steps)
