@@ -75,8 +75,8 @@ internal static class TutorialBoxes
     private static SceneObject DialogueBox(SceneObject root)
     {
         var size = new Vector2(1160, 176);
-        // High in the sky, under the interface's top row: clear of the ground where the gardener, the enemies and a boss's eyes are.
-        var face = UiKit.Window(root, "Dialogue Box", UiKit.Top, new Vector2(0, 300), size, UiKit.Colour("hill-far-shade"));
+        // Under the key card's place, so the two can show at once.
+        var face = UiKit.Window(root, "Dialogue Box", UiKit.Top, new Vector2(0, 490), size, UiKit.Colour("hill-far-shade"));
         var box = face.Transform.Parent!.SceneObject;
         var typing = box.AddComponent<DialogueBox>();
         typing.characterReadSpeedPerSecond = 30;
