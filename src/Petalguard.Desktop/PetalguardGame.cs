@@ -27,6 +27,7 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
     private readonly LaunchOptions options;
     private readonly StartPreparation preparation;
     private readonly bool offscreen;
+    private readonly bool windowShown;
     private GameHost? host;
     private FrameRenderer? renderer;
     private BaselineRenderer? baseline;
@@ -54,8 +55,9 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         this.preparation = preparation;
         replay = preparation.Replay;
         lastFrame = options.Frames ?? replay?.Frames ?? (options.Screenshot != null ? 1 : long.MaxValue);
-        // The offscreen video driver has no usable back buffer, and a screenshot needs a picture we can read.
-        offscreen = options.Screenshot != null || Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") == "offscreen";
+        // The offscreen video driver shows nothing and has no usable back buffer, and a screenshot needs a picture we can read.
+        windowShown = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") != "offscreen";
+        offscreen = options.Screenshot != null || !windowShown;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.WindowSize?.Width ?? 1280,
@@ -91,7 +93,7 @@ public sealed class PetalguardGame : Microsoft.Xna.Framework.Game
         PlayerSettings.DisplaySize = display.Width > 0 && display.Height > 0 ? (display.Width, display.Height) : null;
         settings.WindowChanged += ApplyWindow;
         ApplyWindow(PlayerSettings.Current);
-        renderer = new FrameRenderer(GraphicsDevice, offscreen);
+        renderer = new FrameRenderer(GraphicsDevice, offscreen, windowShown);
         if (options.Bench)
         {
             bench = new BenchRun();

@@ -7,22 +7,25 @@ namespace Petalguard.Desktop.Rendering;
 /// <summary>
 /// Draws one frame: black bars, the camera's background inside the 16:9 picture, the world, then the
 /// interface. Off screen (no usable back buffer) it draws into a render target, which is also where
-/// screenshots are read from.
+/// screenshots are read from; the target is copied to the window only when a window shows it.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly GraphicsDevice device;
     private readonly bool useRenderTarget;
+    private readonly bool windowShown;
     private readonly TextureCache textures;
     private readonly SpriteBatch blit;
     private readonly Microsoft.Xna.Framework.Color[] probe = new Microsoft.Xna.Framework.Color[1];
     private RenderTarget2D? target;
     private RenderTarget2D? probeTarget;
 
-    public FrameRenderer(GraphicsDevice device, bool useRenderTarget)
+    /// <param name="windowShown">False when nothing shows the window (the offscreen video driver): the frame then stays in the render target.</param>
+    public FrameRenderer(GraphicsDevice device, bool useRenderTarget, bool windowShown)
     {
         this.device = device;
         this.useRenderTarget = useRenderTarget;
+        this.windowShown = windowShown;
         textures = new TextureCache(device);
         World = new WorldRenderer(device, textures);
         Ui = new UiRenderer(device, textures);
@@ -68,11 +71,13 @@ internal sealed class FrameRenderer : IDisposable
         device.Viewport = new Viewport(0, 0, letterbox.WindowWidth, letterbox.WindowHeight);
     }
 
-    /// <summary>Ends the frame: a render target is copied to the window's back buffer.</summary>
+    /// <summary>Ends the frame: a render target is copied to the window's back buffer when a window shows it.</summary>
     public void End()
     {
         if (target == null) return;
         device.SetRenderTarget(null);
+        // Copying the whole picture costs a software renderer about a millisecond, for a window no one sees.
+        if (!windowShown) return;
         blit.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         blit.Draw(target, Vector2.Zero, Microsoft.Xna.Framework.Color.White);
         blit.End();

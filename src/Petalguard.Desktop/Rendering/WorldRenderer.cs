@@ -10,17 +10,21 @@ namespace Petalguard.Desktop.Rendering;
 /// quad is cut down to the sprite's visible pixels, and quads wholly outside the view or wholly behind opaque sprites
 /// drawn later are left out, and rows of a quad so hidden are cut off (<see cref="SpriteVisibility"/>), so fewer pixels
 /// are filled. Quads sharing a texture go out in one call; with every sprite in one atlas the world is a single
-/// batch. (Drawing opaque sprites unblended behind an alpha test was tried: on a software renderer the shader's
-/// discard costs more than the blending it saves.)
+/// batch. Untinted sprites, most of the world, go out without a vertex colour, so the driver reads and shades less
+/// per corner; a tinted or faded sprite starts a run of coloured quads, and the order is kept. (Drawing opaque sprites
+/// unblended behind an alpha test was tried: on a software renderer the shader's discard costs more than the blending
+/// it saves.)
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
     private readonly GraphicsDevice device;
     private readonly TextureCache textures;
-    private readonly BasicEffect effect;
+    private readonly BasicEffect tintedEffect;
+    private readonly BasicEffect plainEffect;
     private readonly SpriteDrawList drawList = new();
     private readonly SpriteVisibility visibility = new();
-    private VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[4 * 1024];
+    private VertexPositionColorTexture[] tinted = new VertexPositionColorTexture[4 * 1024];
+    private VertexPositionTexture[] plain = new VertexPositionTexture[4 * 1024];
     /// <summary>Quads per draw call: sixteen-bit indices (less for the driver to read) reach 65,536 corners.</summary>
     private const int QuadsPerCall = 16384;
 
@@ -30,7 +34,8 @@ internal sealed class WorldRenderer : IDisposable
     {
         this.device = device;
         this.textures = textures;
-        effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        tintedEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        plainEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = false, LightingEnabled = false };
     }
 
     public int SpritesDrawn => drawList.Count;
@@ -46,51 +51,76 @@ internal sealed class WorldRenderer : IDisposable
         visibility.Decide(quads, viewProjection, device.Viewport.Width, device.Viewport.Height);
         var shown = visibility.Shown;
         var drawn = visibility.Drawn;
-        effect.World = Microsoft.Xna.Framework.Matrix.Identity;
-        effect.View = Microsoft.Xna.Framework.Matrix.Identity;
-        effect.Projection = viewProjection.ToXna();
+        var projection = viewProjection.ToXna();
+        Aim(tintedEffect, projection);
+        Aim(plainEffect, projection);
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = RasterizerState.CullNone;
         device.SamplerStates[0] = SamplerState.PointClamp;
 
-        var written = 0;
+        int tintedWritten = 0, plainWritten = 0;
         var runStart = 0;
+        var runPlain = false;
         SpriteTexture? runTexture = null;
         for (var i = 0; i < quads.Length; i++)
         {
             if (!shown[i]) continue;
             ref readonly var quad = ref quads[i];
             var area = drawn[i];
-            var topLeft = quad.At(area.Left, area.Top);
-            var topRight = quad.At(area.Right, area.Top);
-            var bottomLeft = quad.At(area.Left, area.Bottom);
-            var bottomRight = quad.At(area.Right, area.Bottom);
+            quad.CornersOf(area, out var topLeft, out var topRight, out var bottomLeft, out var bottomRight);
+            var color = quad.Color.ToXna();
+            // A white vertex colour multiplies every texture pixel by exactly one: leaving it out changes no pixel.
+            var isPlain = color.PackedValue == uint.MaxValue;
 
-            if (!ReferenceEquals(quad.Texture, runTexture))
+            if (!ReferenceEquals(quad.Texture, runTexture) || isPlain != runPlain)
             {
-                Flush(runTexture, runStart, written - runStart);
-                runStart = written;
+                Flush(runTexture, runPlain, runStart, (runPlain ? plainWritten : tintedWritten) - runStart);
+                runStart = isPlain ? plainWritten : tintedWritten;
                 runTexture = quad.Texture;
+                runPlain = isPlain;
             }
             var u0 = quad.U0 + (quad.U1 - quad.U0) * area.Left;
             var u1 = quad.U0 + (quad.U1 - quad.U0) * area.Right;
             var v0 = quad.V0 + (quad.V1 - quad.V0) * area.Top;
             var v1 = quad.V0 + (quad.V1 - quad.V0) * area.Bottom;
-            var color = quad.Color.ToXna();
-            var v = written * 4;
-            vertices[v] = new VertexPositionColorTexture(ToXna(topLeft), color, new XnaVector2(u0, v0));
-            vertices[v + 1] = new VertexPositionColorTexture(ToXna(topRight), color, new XnaVector2(u1, v0));
-            vertices[v + 2] = new VertexPositionColorTexture(ToXna(bottomLeft), color, new XnaVector2(u0, v1));
-            vertices[v + 3] = new VertexPositionColorTexture(ToXna(bottomRight), color, new XnaVector2(u1, v1));
-            written++;
+            if (isPlain)
+            {
+                var v = plainWritten++ * 4;
+                plain[v] = new VertexPositionTexture(ToXna(topLeft), new XnaVector2(u0, v0));
+                plain[v + 1] = new VertexPositionTexture(ToXna(topRight), new XnaVector2(u1, v0));
+                plain[v + 2] = new VertexPositionTexture(ToXna(bottomLeft), new XnaVector2(u0, v1));
+                plain[v + 3] = new VertexPositionTexture(ToXna(bottomRight), new XnaVector2(u1, v1));
+            }
+            else
+            {
+                var v = tintedWritten++ * 4;
+                tinted[v] = new VertexPositionColorTexture(ToXna(topLeft), color, new XnaVector2(u0, v0));
+                tinted[v + 1] = new VertexPositionColorTexture(ToXna(topRight), color, new XnaVector2(u1, v0));
+                tinted[v + 2] = new VertexPositionColorTexture(ToXna(bottomLeft), color, new XnaVector2(u0, v1));
+                tinted[v + 3] = new VertexPositionColorTexture(ToXna(bottomRight), color, new XnaVector2(u1, v1));
+            }
         }
-        Flush(runTexture, runStart, written - runStart);
+        Flush(runTexture, runPlain, runStart, (runPlain ? plainWritten : tintedWritten) - runStart);
     }
 
-    private void Flush(SpriteTexture? texture, int firstQuad, int quadCount)
+    private static void Aim(BasicEffect effect, in Microsoft.Xna.Framework.Matrix viewProjection)
+    {
+        effect.World = Microsoft.Xna.Framework.Matrix.Identity;
+        effect.View = Microsoft.Xna.Framework.Matrix.Identity;
+        effect.Projection = viewProjection;
+    }
+
+    private void Flush(SpriteTexture? texture, bool plainRun, int firstQuad, int quadCount)
     {
         if (quadCount == 0 || texture == null) return;
+        if (plainRun) DrawQuads(plainEffect, plain, texture, firstQuad, quadCount);
+        else DrawQuads(tintedEffect, tinted, texture, firstQuad, quadCount);
+    }
+
+    private void DrawQuads<TVertex>(BasicEffect effect, TVertex[] vertices, SpriteTexture texture, int firstQuad, int quadCount)
+        where TVertex : struct, IVertexType
+    {
         effect.Texture = textures.Get(texture);
         foreach (var pass in effect.CurrentTechnique.Passes)
         {
@@ -105,9 +135,10 @@ internal sealed class WorldRenderer : IDisposable
 
     private void EnsureCapacity(int quadCount)
     {
-        if (vertices.Length >= quadCount * 4) return;
-        var capacity = Math.Max(quadCount, vertices.Length / 2);
-        vertices = new VertexPositionColorTexture[capacity * 4];
+        if (tinted.Length >= quadCount * 4) return;
+        var capacity = Math.Max(quadCount, tinted.Length / 2);
+        tinted = new VertexPositionColorTexture[capacity * 4];
+        plain = new VertexPositionTexture[capacity * 4];
     }
 
     private static short[] QuadIndices()
@@ -130,5 +161,9 @@ internal sealed class WorldRenderer : IDisposable
 
     private static XnaVector3 ToXna(System.Numerics.Vector3 v) => new(v.X, v.Y, v.Z);
 
-    public void Dispose() => effect.Dispose();
+    public void Dispose()
+    {
+        tintedEffect.Dispose();
+        plainEffect.Dispose();
+    }
 }

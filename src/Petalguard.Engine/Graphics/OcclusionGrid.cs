@@ -62,16 +62,16 @@ public sealed class OcclusionGrid
     }
 
     /// <summary>Whether everything a box could draw is already covered (a box outside the picture draws nothing).</summary>
-    public bool Hides(float left, float top, float right, float bottom) => !Open(left, top, right, bottom, out _, out _);
+    public bool Hides(float left, float top, float right, float bottom) => !Open(left, top, right, bottom, out _);
 
     /// <summary>
-    /// Whether a box could draw a pixel not yet covered, and if so the band of picture rows (in pixels, y downward)
-    /// outside which everything it could draw is covered: the box may be cut down to that band.
+    /// Whether a box could draw a pixel not yet covered, and if so the part of it (in pixels, y downward) outside
+    /// which everything it could draw is covered: the box may be cut down to that part. The rows are cut first, then
+    /// the columns that no open row leaves uncovered.
     /// </summary>
-    public bool Open(float left, float top, float right, float bottom, out float openTop, out float openBottom)
+    public bool Open(float left, float top, float right, float bottom, out (float Left, float Top, float Right, float Bottom) open)
     {
-        openTop = top;
-        openBottom = bottom;
+        open = (left, top, right, bottom);
         if (!float.IsFinite(left + top + right + bottom)) return true;
         var firstColumn = Math.Max(0, FloorCell(left - DrawSlack, CellWidth));
         var lastColumn = Math.Min(columns - 1, FloorCell(right + DrawSlack, CellWidth));
@@ -82,13 +82,33 @@ public sealed class OcclusionGrid
         var row = firstRow;
         while (row <= lastRow && Covered(row, run)) row++;
         if (row > lastRow) return false;
-        // A pixel of an open row has its centre at least half a pixel inside the row, and MonoGame's shift moves it
-        // by up to half a pixel, so the band reaches the row's edges (and a rounding's worth beyond).
-        if (row > firstRow) openTop = row * CellHeight - PaintSlack;
+        // A pixel of an open cell has its centre at least half a pixel inside the cell, and MonoGame's shift moves it
+        // by up to half a pixel, so the part reaches the open cells' edges (and a rounding's worth beyond).
+        if (row > firstRow) open.Top = row * CellHeight - PaintSlack;
         var lastOpen = lastRow;
         while (Covered(lastOpen, run)) lastOpen--;
-        if (lastOpen < lastRow) openBottom = (lastOpen + 1) * CellHeight + PaintSlack;
+        if (lastOpen < lastRow) open.Bottom = (lastOpen + 1) * CellHeight + PaintSlack;
+        var (firstOpenColumn, lastOpenColumn) = OpenColumns(row, lastOpen, run);
+        if (firstOpenColumn > firstColumn) open.Left = firstOpenColumn * CellWidth - PaintSlack;
+        if (lastOpenColumn < lastColumn) open.Right = (lastOpenColumn + 1) * CellWidth + PaintSlack;
         return true;
+    }
+
+    /// <summary>The first and last columns of a run left uncovered in any of a band of rows (at least one is).</summary>
+    private (int First, int Last) OpenColumns(int firstRow, int lastRow, in ColumnRun run)
+    {
+        var first = int.MaxValue;
+        var last = -1;
+        for (var word = run.FirstWord; word <= run.LastWord; word++)
+        {
+            var mask = word == run.FirstWord ? run.FirstMask : word == run.LastWord ? run.LastMask : ulong.MaxValue;
+            var uncovered = 0UL;
+            for (var row = firstRow; row <= lastRow; row++) uncovered |= ~bits[row * wordsPerRow + word] & mask;
+            if (uncovered == 0) continue;
+            first = Math.Min(first, word * 64 + System.Numerics.BitOperations.TrailingZeroCount(uncovered));
+            last = word * 64 + 63 - System.Numerics.BitOperations.LeadingZeroCount(uncovered);
+        }
+        return (first, last);
     }
 
     private bool Covered(int row, in ColumnRun run)

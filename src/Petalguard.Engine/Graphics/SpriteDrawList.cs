@@ -45,7 +45,9 @@ public sealed class SpriteDrawList
             var renderer = entries[i].Renderer;
             if (sameRenderers || renderer.drawLiveStamp == stamp) Gather(renderer, ref count);
         }
-        for (var i = 0; i < live.Count; i++)
+        // With the same renderers as last frame, all of them listed then, every one has just been gathered.
+        var allGathered = sameRenderers && lastCount == live.Count;
+        for (var i = 0; i < live.Count && !allGathered; i++)
         {
             if (live[i].drawListedStamp != stamp) Gather(live[i], ref count);
         }

@@ -5,7 +5,8 @@ namespace Petalguard.Engine.Graphics;
 /// beyond one edge of the view, or wholly behind the fully opaque pixels of quads drawn after it: going from the last
 /// quad drawn to the first, each unfaded sprite lying flat to the view paints its solid blocks into an
 /// <see cref="OcclusionGrid"/>, and a quad whose box the grid hides cannot change a pixel. A quad shown loses the rows
-/// of texture pixels at its top and bottom that the grid hides. The arrays are kept between frames.
+/// of texture pixels at its top and bottom, then the columns at its sides, that the grid hides. The arrays are kept
+/// between frames.
 /// </summary>
 public sealed class SpriteVisibility
 {
@@ -72,8 +73,17 @@ public sealed class SpriteVisibility
         // Flat to the view, the picture's fractions map straight onto the screen rectangle.
         var (left, top, right, bottom) = Box(pa, pd, area);
         if (right < 0 || left > width || bottom < 0 || top > height) return false;
-        if (!grid.Open(left, top, right, bottom, out var openTop, out var openBottom)) return false;
-        if (openTop > top || openBottom < bottom) part = Cut(area, pa.Y, pd.Y, openTop, openBottom, quad.Sprite.Region.Height);
+        if (!grid.Open(left, top, right, bottom, out var open)) return false;
+        if (open.Top > top || open.Bottom < bottom)
+        {
+            var (first, last) = Cut(area.Top, area.Bottom, pa.Y, pd.Y, open.Top, open.Bottom, quad.Sprite.Region.Height);
+            part = part with { Top = first, Bottom = last };
+        }
+        if (open.Left > left || open.Right < right)
+        {
+            var (first, last) = Cut(area.Left, area.Right, pa.X, pd.X, open.Left, open.Right, quad.Sprite.Region.Width);
+            part = part with { Left = first, Right = last };
+        }
         // Only what the graphics card keeps between the near and far planes paints over anything.
         if (quad.Color.A >= 1 && withinDepth)
         {
@@ -99,16 +109,17 @@ public sealed class SpriteVisibility
         quad.TopLeft.Z == quad.TopRight.Z && quad.TopLeft.Z == quad.BottomLeft.Z && quad.TopLeft.Z == quad.BottomRight.Z;
 
     /// <summary>
-    /// The visible area cut to the rows of texture pixels that reach into a band of screen rows, given where the
-    /// picture's top and bottom edges land (the top may land lower, when the picture is flipped).
+    /// A span of the picture (across or down, as fractions) cut to the whole texture pixels that reach into a band of
+    /// the screen, given where the picture's two edges on that axis land (the first may land further on, when the
+    /// picture is flipped). A cut that would leave nothing keeps the span whole.
     /// </summary>
-    private static OpaqueArea Cut(OpaqueArea area, float topY, float bottomY, float bandTop, float bandBottom, int pixelRows)
+    private static (float First, float Last) Cut(float first, float last, float firstEdge, float lastEdge, float bandStart, float bandEnd, int pixels)
     {
-        var a = (bandTop - topY) / (bottomY - topY);
-        var b = (bandBottom - topY) / (bottomY - topY);
-        var first = MathF.Max(area.Top, MathF.Floor(MathF.Min(a, b) * pixelRows) / pixelRows);
-        var last = MathF.Min(area.Bottom, MathF.Ceiling(MathF.Max(a, b) * pixelRows) / pixelRows);
-        return first < last ? area with { Top = first, Bottom = last } : area;
+        var a = (bandStart - firstEdge) / (lastEdge - firstEdge);
+        var b = (bandEnd - firstEdge) / (lastEdge - firstEdge);
+        var from = MathF.Max(first, MathF.Floor(MathF.Min(a, b) * pixels) / pixels);
+        var to = MathF.Min(last, MathF.Ceiling(MathF.Max(a, b) * pixels) / pixels);
+        return from < to ? (from, to) : (first, last);
     }
 
     /// <summary>The screen box of part of an upright quad, given where the picture's top-left and bottom-right corners land.</summary>
@@ -126,10 +137,11 @@ public sealed class SpriteVisibility
     /// <summary>All four corners of the visible part beyond one edge of the view.</summary>
     private static bool OutsideView(in SpriteQuad quad, OpaqueArea area, in Matrix4x4 viewProjection)
     {
-        var a = Clip(quad.At(area.Left, area.Top), viewProjection);
-        var b = Clip(quad.At(area.Right, area.Top), viewProjection);
-        var c = Clip(quad.At(area.Left, area.Bottom), viewProjection);
-        var d = Clip(quad.At(area.Right, area.Bottom), viewProjection);
+        quad.CornersOf(area, out var topLeft, out var topRight, out var bottomLeft, out var bottomRight);
+        var a = Clip(topLeft, viewProjection);
+        var b = Clip(topRight, viewProjection);
+        var c = Clip(bottomLeft, viewProjection);
+        var d = Clip(bottomRight, viewProjection);
         return (a.X > a.W && b.X > b.W && c.X > c.W && d.X > d.W) ||
                (a.X < -a.W && b.X < -b.W && c.X < -c.W && d.X < -d.W) ||
                (a.Y > a.W && b.Y > b.W && c.Y > c.W && d.Y > d.W) ||

@@ -47,18 +47,24 @@ public sealed class OcclusionGridTests
         Assert.False(grid.Hides(100, 10, 190, 30));
     }
 
-    [Fact]
-    public void An_open_box_reports_the_band_of_rows_not_yet_covered_with_room_for_the_pixels_beside_it()
+    [Theory]
+    [InlineData("top", 40, 30, 160, 95, 70, 76)] // its top half lies in paint (covered rows 24 to 76), its bottom half below
+    [InlineData("right", 10, 30, 100, 70, 22, 28)] // only its left end lies beside the paint (covered from column 22)
+    [InlineData("left", 150, 30, 190, 70, 172, 178)] // only its right end reaches past the paint (covered up to column 178)
+    [InlineData("none", 0, 30, 200, 70, 0, 0)] // paint in its middle only: a cut cannot take it out
+    public void An_open_box_is_cut_to_the_part_not_yet_covered_with_room_for_the_pixels_beside_it(string cutSide, float left, float top, float right, float bottom, float low, float high)
     {
         var grid = PaintedGrid();
-        // Its top half lies in paint (covered rows 24 to 76), its bottom half below.
-        Assert.True(grid.Open(40, 30, 160, 95, out var openTop, out var openBottom));
-        Assert.InRange(openTop, 70, 76);
-        Assert.Equal(95, openBottom);
+        Assert.True(grid.Open(left, top, right, bottom, out var open));
 
-        // Paint on both sides of a box leaves it whole.
-        Assert.True(grid.Open(10, 30, 100, 70, out openTop, out openBottom));
-        Assert.Equal((30f, 70f), (openTop, openBottom));
-        Assert.False(grid.Open(40, 30, 160, 70, out _, out _));
+        float[] given = [left, top, right, bottom];
+        float[] kept = [open.Left, open.Top, open.Right, open.Bottom];
+        var cut = Array.IndexOf(["left", "top", "right", "bottom"], cutSide);
+        for (var side = 0; side < 4; side++)
+        {
+            if (side == cut) Assert.InRange(kept[side], low, high);
+            else Assert.Equal(given[side], kept[side]);
+        }
+        Assert.False(grid.Open(40, 30, 160, 70, out _));
     }
 }

@@ -75,6 +75,25 @@ public sealed class SpriteVisibilityTests : IDisposable
         Assert.Equal(new OpaqueArea(0, 0, 1, 1), visibility.Drawn[1]);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sprite_partly_beside_loses_the_columns_of_its_pixels_wholly_hidden_on_the_side_behind(bool flipped)
+    {
+        // Most of the bug behind the wall's right edge; flipped, that side is the right of its picture.
+        bug.Transform.LocalPosition = new Vector3(2, 0, 1);
+        bug.FlipX = flipped;
+        Assert.Equal(["bug", "wall"], Shown());
+
+        var drawn = visibility.Drawn[0];
+        Assert.Equal((0f, 1f), (drawn.Top, drawn.Bottom));
+        var (cut, kept) = flipped ? (1 - drawn.Right, drawn.Left) : (drawn.Left, 1 - drawn.Right);
+        Assert.InRange(cut, 0.4f, 0.75f);
+        Assert.Equal(0, kept);
+        Assert.Equal(drawn.Left * 16, MathF.Round(drawn.Left * 16), 4);
+        Assert.Equal(drawn.Right * 16, MathF.Round(drawn.Right * 16), 4);
+    }
+
     public static TheoryData<string> SeenThrough => new()
     {
         "faded",
