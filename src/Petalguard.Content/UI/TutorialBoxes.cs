@@ -75,6 +75,7 @@ internal static class TutorialBoxes
     private static SceneObject DialogueBox(SceneObject root)
     {
         var size = new Vector2(1160, 176);
+        // Under the key card's place, so the two can show at once.
         var face = UiKit.Window(root, "Dialogue Box", UiKit.Top, new Vector2(0, 490), size, UiKit.Colour("hill-far-shade"));
         var box = face.Transform.Parent!.SceneObject;
         var typing = box.AddComponent<DialogueBox>();

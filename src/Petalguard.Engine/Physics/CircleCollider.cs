@@ -21,4 +21,8 @@ public sealed class CircleCollider : Collider
     private protected override bool CanResize(List<ColliderShape> shapes) => shapes.Count == 1 && IsUsableRadius(PlacedRadius(radius));
 
     private protected override void Resize(List<ColliderShape> shapes) => shapes[0].Resize(PlacedRadius(radius));
+
+    /// <summary>A circle mirrored or turned about its own centre is the same circle.</summary>
+    private protected override bool PlacesShapesAlike(Matrix3x2 a, Matrix3x2 b) =>
+        PlaceUnder(Offset, a) == PlaceUnder(Offset, b) && RadiusUnder(radius, a) == RadiusUnder(radius, b);
 }

@@ -37,7 +37,11 @@ public abstract class Collider : Component
     private bool inOutline;
     private bool triggerTestCurrent;
 
-    private protected Collider() => Id = nextId++;
+    private protected Collider()
+    {
+        Id = nextId++;
+        Tracking = new TriggerTracking(this);
+    }
 
     /// <summary>Where the shape sits relative to the object's origin, in the object's own (scaled) units.</summary>
     public Vector2 Offset
@@ -83,7 +87,7 @@ public abstract class Collider : Component
     internal List<ColliderShape> Shapes => current.Shapes;
     internal PhysicsBody? BoundBody => boundBody;
     internal bool IsSimulated => host != null && host.Enabled;
-    internal TriggerTracking Tracking { get; } = new();
+    internal TriggerTracking Tracking { get; }
 
     /// <summary>
     /// Whether this collider's overlaps need testing again: it moved, changed shape or layer, or came or went. One
@@ -154,9 +158,12 @@ public abstract class Collider : Component
     private protected abstract void CreateShapes();
 
     /// <summary>World-unit length of one collider-local unit along x and along y.</summary>
-    private protected Vector2 PlacementScale => new(new Vector2(placement.M11, placement.M12).Length(), new Vector2(placement.M21, placement.M22).Length());
+    private protected Vector2 PlacementScale => ScaleOf(placement);
 
-    private protected Vector2 Place(Vector2 local) => Vector2.Transform(local, placement);
+    private static Vector2 ScaleOf(Matrix3x2 placement) =>
+        new(new Vector2(placement.M11, placement.M12).Length(), new Vector2(placement.M21, placement.M22).Length());
+
+    private protected Vector2 Place(Vector2 local) => PlaceUnder(local, placement);
 
     private protected Vector2 PlaceDirection(Vector2 local) => Vector2.TransformNormal(local, placement);
 
@@ -217,11 +224,7 @@ public abstract class Collider : Component
     private protected void AddCircle(Vector2 localCenter, float localRadius) => AddPlacedCircle(Place(localCenter), PlacedRadius(localRadius));
 
     /// <summary>The world-unit radius of a collider-local one: a non-uniform scale takes the larger axis.</summary>
-    private protected float PlacedRadius(float localRadius)
-    {
-        var scale = PlacementScale;
-        return MathF.Abs(localRadius) * MathF.Max(scale.X, scale.Y);
-    }
+    private protected float PlacedRadius(float localRadius) => RadiusUnder(localRadius, placement);
 
     /// <summary>A circle of no size, or of a size that is not a number, makes no fixture.</summary>
     private protected static bool IsUsableRadius(float radius) => radius > 0 && float.IsFinite(radius);
@@ -322,8 +325,38 @@ public abstract class Collider : Component
         }
         var next = ComputePlacement();
         if (ColliderShapeSet.NearlyEqual(next, placement)) return;
+        if (KeepsShapesUnder(next)) return;
         placement = next;
         Reshape();
+    }
+
+    /// <summary>
+    /// A trigger area whose fixtures would come out the same under the new placement (a circle mirrored about its own
+    /// centre, as a flyer turns to face the player) keeps them and takes the placement as theirs. Everything else a
+    /// reshape does still happens: its overlaps are tested again and what it touches is woken. A trigger's fixtures
+    /// have no contacts in the library, so keeping them changes nothing there; a solid collider is made anew as ever.
+    /// </summary>
+    private bool KeepsShapesUnder(Matrix3x2 next)
+    {
+        if (!isTrigger || current.IsEmpty || !current.Fits(host!, placement, shapeVersion) || !PlacesShapesAlike(placement, next)) return false;
+        placement = next;
+        current.Describe(host!, next, shapeVersion);
+        ShapesChanged();
+        boundBody?.RefreshMass();
+        return true;
+    }
+
+    /// <summary>Whether the collider's fixtures come out the same under both placements; only a shape that knows can say yes.</summary>
+    private protected virtual bool PlacesShapesAlike(Matrix3x2 a, Matrix3x2 b) => false;
+
+    /// <summary>Where a collider-local point lands under a placement other than the present one.</summary>
+    private protected static Vector2 PlaceUnder(Vector2 local, Matrix3x2 placement) => Vector2.Transform(local, placement);
+
+    /// <summary>The world-unit radius of a collider-local one under a placement: a non-uniform scale takes the larger axis.</summary>
+    private protected static float RadiusUnder(float localRadius, Matrix3x2 placement)
+    {
+        var scale = ScaleOf(placement);
+        return MathF.Abs(localRadius) * MathF.Max(scale.X, scale.Y);
     }
 
     /// <summary>After a step: the body moved this transform, which keeps the collider where it sits on the body.</summary>

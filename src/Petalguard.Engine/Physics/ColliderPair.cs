@@ -16,6 +16,43 @@ internal sealed class ColliderPair : IEquatable<ColliderPair>
     /// <summary>The sides that heard the enter; after the pair ended, the sides owed a leave.</summary>
     internal TriggerSides Heard { get; set; }
 
+    // The pair is a link in each of its colliders' lists of touching pairs, so joining a list never allocates.
+    private ColliderPair? firstNext;
+    private ColliderPair? firstPrevious;
+    private ColliderPair? secondNext;
+    private ColliderPair? secondPrevious;
+
+    /// <summary>The pair after this one in the collider's list of touching pairs.</summary>
+    internal ColliderPair? NextOf(Collider collider) => collider == First ? firstNext : secondNext;
+
+    internal ColliderPair? PreviousOf(Collider collider) => collider == First ? firstPrevious : secondPrevious;
+
+    internal void Link(Collider collider, ColliderPair? previous, ColliderPair? next)
+    {
+        if (collider == First)
+        {
+            firstPrevious = previous;
+            firstNext = next;
+        }
+        else
+        {
+            secondPrevious = previous;
+            secondNext = next;
+        }
+    }
+
+    internal void SetNext(Collider collider, ColliderPair? next)
+    {
+        if (collider == First) firstNext = next;
+        else secondNext = next;
+    }
+
+    internal void SetPrevious(Collider collider, ColliderPair? previous)
+    {
+        if (collider == First) firstPrevious = previous;
+        else secondPrevious = previous;
+    }
+
     /// <summary>For the tracker's look-up copy, and for a finished pair it hands out again.</summary>
     internal void Set(Collider a, Collider b)
     {

@@ -72,18 +72,17 @@ internal sealed class TriggerTracker
         owedLeaves.Clear();
         for (var i = 0; i < changed.Count; i++)
         {
-            var pairs = changed[i].Tracking.Pairs;
-            // Ending a pair takes it out of this list, so the next one moves up to the same place.
-            for (var p = 0; p < pairs.Count;)
+            var collider = changed[i];
+            // Ending a pair takes it out of the collider's list; the one after it stays in.
+            for (var pair = collider.Tracking.FirstPair; pair != null;)
             {
-                var pair = pairs[p];
-                if (overlapping.Contains(pair))
+                var next = pair.NextOf(collider);
+                if (!overlapping.Contains(pair))
                 {
-                    p++;
-                    continue;
+                    leaving.Add(pair);
+                    End(pair);
                 }
-                leaving.Add(pair);
-                End(pair);
+                pair = next;
             }
         }
 
@@ -94,8 +93,8 @@ internal sealed class TriggerTracker
         {
             var pair = overlappingOrder[i];
             if (!touching.Add(pair)) continue;
-            pair.First.Tracking.Pairs.Add(pair);
-            pair.Second.Tracking.Pairs.Add(pair);
+            pair.First.Tracking.AddPair(pair);
+            pair.Second.Tracking.AddPair(pair);
             entering.Add(pair);
         }
     }
@@ -123,10 +122,8 @@ internal sealed class TriggerTracker
     /// <summary>The collider left the simulation: its pairs end, and their leaves go out at the next step.</summary>
     internal void Forget(Collider collider)
     {
-        var pairs = collider.Tracking.Pairs;
-        while (pairs.Count > 0)
+        while (collider.Tracking.FirstPair is { } pair)
         {
-            var pair = pairs[0];
             owedLeaves.Add(pair);
             End(pair);
         }
@@ -137,8 +134,8 @@ internal sealed class TriggerTracker
     private void End(ColliderPair pair)
     {
         touching.Remove(pair);
-        pair.First.Tracking.Pairs.Remove(pair);
-        pair.Second.Tracking.Pairs.Remove(pair);
+        pair.First.Tracking.RemovePair(pair);
+        pair.Second.Tracking.RemovePair(pair);
     }
 
     private void Query(Collider collider)

@@ -18,10 +18,41 @@ internal sealed class TriggerTracking
     private int shapesVersion;
     private int indexedShapesVersion = -1;
 
-    internal List<ColliderPair> Pairs { get; } = new();
+    private readonly Collider owner;
+    private ColliderPair? lastPair;
 
-    /// <summary>The trigger index's entries for the collider's shapes, in the order of its shapes, and the tree that holds them.</summary>
-    internal List<int> Proxies { get; } = new();
+    internal TriggerTracking(Collider owner) => this.owner = owner;
+
+    /// <summary>
+    /// The first of the pairs the collider is in, oldest first; each pair links to the next (<see cref="ColliderPair.NextOf"/>).
+    /// The pairs are the links, so a collider touching more than ever before makes nothing.
+    /// </summary>
+    internal ColliderPair? FirstPair { get; private set; }
+
+    internal void AddPair(ColliderPair pair)
+    {
+        pair.Link(owner, lastPair, null);
+        if (lastPair == null) FirstPair = pair;
+        else lastPair.SetNext(owner, pair);
+        lastPair = pair;
+    }
+
+    internal void RemovePair(ColliderPair pair)
+    {
+        var previous = pair.PreviousOf(owner);
+        var next = pair.NextOf(owner);
+        if (previous == null) FirstPair = next;
+        else previous.SetNext(owner, next);
+        if (next == null) lastPair = previous;
+        else next.SetPrevious(owner, previous);
+        pair.Link(owner, null, null);
+    }
+
+    /// <summary>
+    /// The trigger index's entries for the collider's shapes, in the order of its shapes, and the tree that holds them.
+    /// Room for the one shape most colliders have is made with the collider, not at its first step in play.
+    /// </summary>
+    internal List<int> Proxies { get; } = new(1);
     internal DynamicTree<ColliderShape>? IndexedTree { get; private set; }
     internal bool IndexedShapesCurrent => indexedShapesVersion == shapesVersion;
 

@@ -36,6 +36,8 @@ public sealed class ReusableRoutine
 
     private readonly Func<IEnumerator> makeBody;
     private readonly Stack<IEnumerator> ready = new(1);
+    /// <summary>Bodies ready or running; a body dropped when its run was stopped part-way no longer counts.</summary>
+    private int bodies = 1;
     private readonly StoppedBody whenStopped;
 
     public ReusableRoutine(Func<IEnumerator> makeBody, bool endsAtEveryWait = false)
@@ -59,8 +61,17 @@ public sealed class ReusableRoutine
     /// <summary>Waits and calls <paramref name="then"/> again and again until stopped, each wait taken as it begins.</summary>
     public static ReusableRoutine Every(Func<object?> wait, Action then) => Rewinding(() => new WaitThenAct(wait, then, repeat: true));
 
-    /// <summary>A body at the start of a run: the one a finished run left, or a new one.</summary>
-    internal IEnumerator Take() => ready.Count > 0 ? ready.Pop() : makeBody();
+    /// <summary>
+    /// A body at the start of a run: the one a finished run left, or a new one. Making one makes room among the ready
+    /// bodies for every body there now is, so that all of them coming back later, in whatever order, makes nothing.
+    /// </summary>
+    internal IEnumerator Take()
+    {
+        if (ready.Count > 0) return ready.Pop();
+        bodies++;
+        ready.EnsureCapacity(bodies);
+        return makeBody();
+    }
 
     /// <summary>A run reached its end: its body stands at the start of the next run.</summary>
     internal void Return(IEnumerator body) => ready.Push(body);
@@ -68,7 +79,11 @@ public sealed class ReusableRoutine
     /// <summary>A run was stopped at a wait: its body is kept if it can start the next run from there.</summary>
     internal void TakeBackStopped(IEnumerator body)
     {
-        if (whenStopped == StoppedBody.Dropped) return;
+        if (whenStopped == StoppedBody.Dropped)
+        {
+            bodies--;
+            return;
+        }
         if (whenStopped == StoppedBody.Rewound) body.Reset();
         ready.Push(body);
     }

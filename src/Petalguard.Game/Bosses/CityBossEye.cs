@@ -32,6 +32,8 @@ public sealed class CityBossEye : Component
 
     public bool IsOpen => currentState == Closed;
 
+    public CityBossEye() => blinkingBody = new ReusableRoutine(IOpenAndCloseEye, endsAtEveryWait: true);
+
     protected override void OnActivate()
     {
         openSeconds = GetRandomTime();
@@ -72,18 +74,27 @@ public sealed class CityBossEye : Component
     private void RestartBlinking()
     {
         StopRoutine(nameof(IOpenAndCloseEye));
-        StartRoutine(nameof(IOpenAndCloseEye), IOpenAndCloseEye());
+        blinkAt = Time.GameTime + openSeconds;
+        StartRoutine(nameof(IOpenAndCloseEye), blinkingBody);
     }
+
+    private readonly ReusableRoutine blinkingBody;
+
+    /// <summary>When the next blink is due, in scaled seconds; set as blinking restarts, so the body is where a run starts at every wait.</summary>
+    private float blinkAt;
 
     private IEnumerator IOpenAndCloseEye()
     {
         while (true)
         {
             // Counted here rather than with a wait of each random length, which would be a new wait every blink.
-            var blinkAt = Time.GameTime + openSeconds;
-            while (Time.GameTime < blinkAt) yield return null;
-            openSeconds = GetRandomTime();
-            OpenOrCloseEye(currentState);
+            while (Time.GameTime >= blinkAt)
+            {
+                openSeconds = GetRandomTime();
+                OpenOrCloseEye(currentState);
+                blinkAt = Time.GameTime + openSeconds;
+            }
+            yield return null;
         }
     }
 }

@@ -21,13 +21,15 @@ public sealed class CityBossFlyerStateHalfHealth : Component, IEnemyState
 
     public bool IsRunning => isActive;
 
+    public CityBossFlyerStateHalfHealth() => updateBody = new ReusableRoutine(IUpdate);
+
     public void Handle(CityBoss _iboss)
     {
         if (isActive) return;
         flyerPool ??= CityBossLaunch.FindFlyerPool();
         iboss = _iboss;
         isActive = true;
-        StartRoutine(nameof(IUpdate), IUpdate());
+        StartRoutine(nameof(IUpdate), updateBody);
     }
 
     public void StopHandle(CityBoss _iboss)
@@ -45,27 +47,34 @@ public sealed class CityBossFlyerStateHalfHealth : Component, IEnemyState
         isActive = false;
     }
 
+    private readonly ReusableRoutine updateBody;
+
+    /// <summary>Made before the fight, so the burst's start in the middle of it makes nothing.</summary>
     private IEnumerator IUpdate()
     {
-        var i = 0;
         while (true)
         {
-            var count = flyerPositions?.ChildCount ?? 0;
-            // With no flyer pool in the scene at all there is nothing to wait for: the burst is over at once
-            // rather than stalling the boss for good. A pool that is merely used up is waited on.
-            if (i >= count || flyerPool == null)
+            var i = 0;
+            while (true)
             {
-                StopAndChangeState();
-                yield break;
+                var count = flyerPositions?.ChildCount ?? 0;
+                // With no flyer pool in the scene at all there is nothing to wait for: the burst is over at once
+                // rather than stalling the boss for good. A pool that is merely used up is waited on.
+                if (i >= count || flyerPool == null)
+                {
+                    StopAndChangeState();
+                    break;
+                }
+                var launched = flyerPool.GetPooledObject();
+                if (launched != null)
+                {
+                    var point = flyerPositions!.GetChild(i).Position;
+                    CityBossLaunch.Place(launched, new Vector2(point.X, point.Y), onPooledObjectPlaced);
+                    i++;
+                }
+                yield return Wait.Seconds(flyerIntervalSeconds);
             }
-            var launched = flyerPool.GetPooledObject();
-            if (launched != null)
-            {
-                var point = flyerPositions!.GetChild(i).Position;
-                CityBossLaunch.Place(launched, new Vector2(point.X, point.Y), onPooledObjectPlaced);
-                i++;
-            }
-            yield return Wait.Seconds(flyerIntervalSeconds);
+            yield return ReusableRoutine.EndOfRun;
         }
     }
 }

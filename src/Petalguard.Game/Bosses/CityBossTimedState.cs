@@ -9,6 +9,9 @@ namespace Petalguard.Game;
 /// </summary>
 public abstract class CityBossTimedState : Component, IEnemyState
 {
+    // The timed routines' names, by which they are started and stopped.
+    private const string IWaitToDeactivate = nameof(IWaitToDeactivate);
+
     public float stateSeconds = 10;
     private bool isActive;
     private CityBoss? iboss;
@@ -25,10 +28,15 @@ public abstract class CityBossTimedState : Component, IEnemyState
 
     protected abstract ObjectPool? Pool { get; }
 
+    /// <summary>
+    /// Both bodies are made once. The state is stopped part-way through both waits (the state's end, the half-health
+    /// phase), and each body is then where a new run starts: the launch loop waits only at its interval, and the
+    /// state's timer takes its wait afresh as each run starts.
+    /// </summary>
     protected CityBossTimedState()
     {
-        updateBody = new ReusableRoutine(IUpdate);
-        waitToDeactivateBody = new ReusableRoutine(IWaitToDeactivate);
+        updateBody = new ReusableRoutine(IUpdate, endsAtEveryWait: true);
+        waitToDeactivateBody = ReusableRoutine.After(() => Wait.Seconds(stateSeconds), EndState);
     }
 
     /// <summary>Called as each run begins, for a state that looks its pool up by name.</summary>
@@ -43,14 +51,14 @@ public abstract class CityBossTimedState : Component, IEnemyState
         iboss = _iboss;
         isActive = true;
         StartRoutine(nameof(IUpdate), updateBody);
-        StartRoutine(nameof(IWaitToDeactivate), waitToDeactivateBody);
+        StartRoutine(IWaitToDeactivate, waitToDeactivateBody);
     }
 
     public void StopHandle(CityBoss _iboss)
     {
         isActive = false;
         StopRoutine(nameof(IUpdate));
-        StopRoutine(nameof(IWaitToDeactivate));
+        StopRoutine(IWaitToDeactivate);
     }
 
     private readonly ReusableRoutine updateBody;
@@ -76,17 +84,13 @@ public abstract class CityBossTimedState : Component, IEnemyState
 
     private readonly ReusableRoutine waitToDeactivateBody;
 
-    private IEnumerator IWaitToDeactivate()
+    /// <summary>The state's time is up: the boss pauses before the next state.</summary>
+    private void EndState()
     {
-        while (true)
-        {
-            yield return Wait.Seconds(stateSeconds);
-            var boss = iboss!;
-            boss.StopState();
-            boss.ChangeStateButWaitBeforeActivating(NextState(boss));
-            onStateEnd.Invoke();
-            isActive = false;
-            yield return ReusableRoutine.EndOfRun;
-        }
+        var boss = iboss!;
+        boss.StopState();
+        boss.ChangeStateButWaitBeforeActivating(NextState(boss));
+        onStateEnd.Invoke();
+        isActive = false;
     }
 }

@@ -14,12 +14,14 @@ public sealed class CityBossSteadyPlayTests(ITestOutputHelper output)
 
     /// <summary>
     /// Counted once every pool of the arena has stopped making copies, so no copy's first turn (its shapes, its
-    /// routines) falls in the count. Launches, pillar slides and the gardener's reactions to each hit reuse their
-    /// routines' bodies; what is left, under 1 byte a frame, comes from the boss's own states now and then (a flyer's
-    /// circle built anew, a state's routine body, the eyes' blinking making a body at each restart). Anything built
-    /// every frame goes far over.
+    /// routines) falls in the count. Launches, pillar slides, the boss's states, the burst, the eyes' blinking and the
+    /// gardener's reactions to each hit reuse their routines' bodies, and a flyer turning to face the gardener keeps its
+    /// circle. What is left, some 410 bytes over the 40 s (0.17 a frame), comes from the burst asking the flyer pool
+    /// for more copies than ever: each new copy's first dive and first return to the pool start the first routines its
+    /// components ever ran (their lists of runs get room then), and a copy handed out again in the frame it went back
+    /// starts its life's timer before the earlier timer's body is back. Anything built every frame goes far over.
     /// </summary>
-    private const int BytesPerFrameBudget = 1;
+    private const double BytesPerFrameBudget = 0.2;
 
     [Fact]
     public void The_fight_through_both_states_and_the_burst_stays_within_the_frame_budget()

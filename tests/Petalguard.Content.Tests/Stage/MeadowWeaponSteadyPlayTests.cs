@@ -14,27 +14,30 @@ public sealed class MeadowWeaponSteadyPlayTests(ITestOutputHelper output)
     private const int Second = 60;
 
     /// <summary>
-    /// Ours, once the pools have their working size: nothing for the bomb, the energy blast and the dash (whose wall
-    /// distance goes to the debug log at every physics step without making a text). What is left elsewhere is rare,
-    /// not per frame: Sherlock's hops once take one collider to more touching pairs than ever (some 430 bytes in
-    /// 20 s), and among the vines a bite on the gardener once slowed time while an earlier slow-down still ran, which
-    /// gave the slow-motion routine its second body (88 bytes, kept for later). A string, a list or a closure made
-    /// every frame goes far over any of them. The physics library's own garbage (its continuous-collision pass, some
-    /// bytes for each moving body touching the level) is held to a fifth above what each weapon's play made of it
-    /// over the first 30 s when this was measured, so it does not grow unseen.
+    /// Ours, once the pools have their working size: nothing for the bomb, the energy blast, Sherlock (whose hops
+    /// take one collider to more touching pairs than ever, which its pairs link up without a list) and the dash (whose
+    /// wall distance goes to the debug log at every physics step without making a text). What is left elsewhere is rare,
+    /// not per frame: among the vines a bite on the gardener once slowed time while an earlier slow-down still ran, which
+    /// gave the slow-motion routine its second body (88 bytes in 20 s, some 0.08 a frame, kept for later). Each
+    /// slow-down ends on its own quarter second, so overlapping ones each need a body, and how many overlap has no
+    /// bound (every defeat by a hit slows time); folding them into one run would move their ends among the other
+    /// routines of the frame. A string, a list or a closure made every frame goes far over any of them. The physics
+    /// library's own garbage (its continuous-collision pass, some bytes for each moving body touching the level) is held
+    /// to a fifth above what each weapon's play made of it over the first 30 s when this was measured, so it does not
+    /// grow unseen.
     /// </summary>
-    public static TheoryData<string, int, int> Weapons => new()
+    public static TheoryData<string, double, int> Weapons => new()
     {
         { "Bomb", 0, 288 },
-        { "Sherlock", 1, 200 },
-        { "Vines", 1, 290 },
+        { "Sherlock", 0, 200 },
+        { "Vines", 0.1, 290 },
         { "Energy Blast", 0, 200 },
         { "Dash", 0, 364 },
     };
 
     [Theory]
     [MemberData(nameof(Weapons))]
-    public void Firing_a_weapon_over_and_over_stays_within_its_frame_budget(string weapon, int budget, int libraryBudget)
+    public void Firing_a_weapon_over_and_over_stays_within_its_frame_budget(string weapon, double budget, int libraryBudget)
     {
         var (perFrame, libraryPerFrame) = Measure(weapon);
         Assert.True(perFrame <= budget, $"{weapon}: {perFrame:0.#} bytes per frame");

@@ -157,6 +157,22 @@ public sealed class ReusableRoutineTests : IDisposable
     }
 
     [Fact]
+    public void Copies_made_for_runs_at_the_same_time_all_come_back_without_making_room_for_them()
+    {
+        var host = MakeHost();
+        host.StartCoolDown();
+        world.Step(10);
+        for (var i = 0; i < 3; i++) host.StartCoolDown();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(10);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((3, 4), (host.Made, host.Ended));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_yielded_body_runs_its_run_inside_the_outer_routine_and_is_reused_the_next_time()
     {
         var host = MakeHost();

@@ -70,6 +70,47 @@ public sealed class ColliderReuseTests : IDisposable
         Assert.Equal(1.5f, RightEdge(), 0.001f);
     }
 
+    /// <summary>
+    /// A trigger circle centred on its body comes out the same when the body turns to face the other way (a flyer
+    /// turning to the player): its fixture stays, nothing is made, and the overlap it had goes on without a leave and
+    /// an enter. One off its centre lands elsewhere, and a solid one is made anew as before.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 0f, true)]
+    [InlineData(true, 0.3f, false)]
+    [InlineData(false, 0f, false)]
+    public void A_circle_turned_around_its_centre_keeps_its_fixture_only_as_a_trigger(bool trigger, float offsetX, bool kept)
+    {
+        var journal = new List<string>();
+        Props.StaticBox("Post", new Vector2(0, 0.6f), new Vector2(0.2f, 0.4f), Layers.Default, trigger: true);
+        var body = Props.WithBody<CircleCollider>("Turner", Vector2.Zero, circle =>
+        {
+            circle.Radius = 0.5f;
+            circle.Offset = new Vector2(offsetX, 0);
+            circle.IsTrigger = trigger;
+        });
+        body.GravityScale = 0;
+        body.IsKinematic = true;
+        var circle = body.GetComponent<CircleCollider>()!;
+        circle.Listen(journal);
+        world.Step();
+        var before = circle.Shapes[0];
+        var heard = journal.Count;
+
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        body.Transform.LocalScale = new Vector3(-1, 1, 1);
+        world.Step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+        Assert.Equal(["Turner enter Post"], journal.Take(heard));
+        Assert.Equal(kept, ReferenceEquals(before, circle.Shapes[0]));
+        if (kept)
+        {
+            Assert.Equal(0, allocated);
+            Assert.Equal(heard, journal.Count);
+        }
+    }
+
     [Fact]
     public void A_body_that_turned_both_ways_keeps_both_sides_through_being_pooled_and_activated_again()
     {

@@ -57,13 +57,7 @@ public sealed class DeterminismTests
     {
         using var world = new TestWorld(Time.PhysicsStep);
         var pool = Props.StaticBox("Pool", Vector2.Zero, new Vector2(10, 4), trigger: true).SceneObject.AddComponent<Counter>();
-        var crowd = new List<SceneObject>();
-        for (var i = 0; i < 40; i++)
-        {
-            var body = Props.WithBody<CircleCollider>("Floater " + i, new Vector2(-4.5f + i % 10, -1.5f + i / 10), circle => circle.Radius = 0.3f);
-            body.GravityScale = 0;
-            crowd.Add(body.SceneObject);
-        }
+        var crowd = FloatingCrowd();
         world.Step(2);
 
         long allocated = 0;
@@ -83,6 +77,56 @@ public sealed class DeterminismTests
 
         Assert.Equal(0, allocated);
         Assert.Equal(40 + 3 * 80, pool.calls);
+    }
+
+    /// <summary>
+    /// A crowd that stood in one area moves to another: the second area's own list of touching pairs reaches a length
+    /// it never had, which makes nothing once the tracker has made that many pairs; and when the area moves off, it
+    /// hears its leaves in the order the pairs began, after the leave of one that ended in the middle.
+    /// </summary>
+    [Fact]
+    public void An_area_touching_more_colliders_than_ever_before_allocates_nothing_and_hears_its_leaves_in_the_order_they_began()
+    {
+        using var world = new TestWorld(Time.PhysicsStep);
+        Props.StaticBox("First pool", Vector2.Zero, new Vector2(10, 4), trigger: true);
+        var second = Props.StaticBox("Second pool", new Vector2(20, 0), new Vector2(10, 4), trigger: true);
+        var heard = second.SceneObject.AddComponent<LeaveOrder>();
+        var crowd = FloatingCrowd();
+        world.Step(2);
+        foreach (var floater in crowd) floater.SetActive(false);
+        world.Step(2);
+
+        foreach (var floater in crowd)
+        {
+            floater.Transform.Position += new Vector3(20, 0, 0);
+            floater.SetActive(true);
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(2);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(40, heard.entered);
+        crowd[3].SetActive(false);
+        world.Step(2);
+        second.Transform.Position = new Vector3(60, 0, 0);
+        world.Step(2);
+        // The one switched off first, then the rest as they came.
+        var circles = crowd.Select(floater => floater.GetComponent<CircleCollider>()!).ToList();
+        Assert.Equal(circles.Skip(3).Take(1).Concat(circles.Where((_, i) => i != 3)), heard.left);
+    }
+
+    /// <summary>Forty floating bodies in rows of ten, standing in a 10 by 4 area about the origin.</summary>
+    private static List<SceneObject> FloatingCrowd()
+    {
+        var crowd = new List<SceneObject>();
+        for (var i = 0; i < 40; i++)
+        {
+            var body = Props.WithBody<CircleCollider>("Floater " + i, new Vector2(-4.5f + i % 10, -1.5f + i / 10), circle => circle.Radius = 0.3f);
+            body.GravityScale = 0;
+            crowd.Add(body.SceneObject);
+        }
+        return crowd;
     }
 
     private static ulong RunBusyScene(int steps)
@@ -131,6 +175,16 @@ public sealed class DeterminismTests
             bodies.Add(body);
         }
         return bodies;
+    }
+
+    /// <summary>Counts enters and keeps who left, in order, in room made beforehand.</summary>
+    private sealed class LeaveOrder : Component
+    {
+        public readonly List<Collider> left = new(64);
+        public int entered;
+
+        protected internal override void OnTriggerEnter(Collider other) => entered++;
+        protected internal override void OnTriggerLeave(Collider other) => left.Add(other);
     }
 
     private sealed class Counter : Component

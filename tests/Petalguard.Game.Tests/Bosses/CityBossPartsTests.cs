@@ -58,6 +58,27 @@ public sealed class CityBossPartsTests : IDisposable
         Assert.Equal(open, Look(eye));
     }
 
+    /// <summary>Each restart part-way through an open time counts the whole open time again from that moment.</summary>
+    [Fact]
+    public void An_eye_restarted_again_and_again_flips_one_open_time_after_its_last_restart()
+    {
+        var eye = LoadEye();
+        for (var restart = 0; restart < 4; restart++)
+        {
+            var open = restart % 2 == 0;
+            if (open) eye.Activate();
+            else eye.Deactivate();
+            world.StepSeconds(0.5f);
+            Assert.Equal(open, eye.IsOpen);
+        }
+        world.StepSeconds(0.25f);
+        Assert.False(eye.IsOpen);
+        world.StepSeconds(0.25f);
+        Assert.True(eye.IsOpen);
+        world.StepSeconds(1);
+        Assert.False(eye.IsOpen);
+    }
+
     [Fact]
     public void A_fired_flyer_speeds_up_along_a_straight_line_at_where_the_player_stood_and_goes_out_on_the_floor()
     {

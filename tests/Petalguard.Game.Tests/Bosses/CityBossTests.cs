@@ -70,6 +70,28 @@ public sealed class CityBossTests : IDisposable
         Assert.Equal(1, rig.Boss.Health);
     }
 
+    /// <summary>
+    /// The first lost eye stops the flyer state part-way through its interval and its ten seconds; when the state comes
+    /// round again it launches at once and on every interval and lasts its full ten seconds, as on its first run.
+    /// </summary>
+    [Fact]
+    public void A_state_stopped_part_way_runs_in_full_from_its_start_when_it_comes_round_again()
+    {
+        var rig = CityBossRig.Load(world, eyes: 3, launchPoints: 2);
+        rig.Boss.ActivateState();
+        world.StepSeconds(3);
+        rig.PutOut(0);
+        world.StepSeconds(40);
+
+        var pillarEnd = rig.Times("pillar end")[0];
+        var again = pillarEnd + 2 + Frame;
+        var flyers = rig.Times("flyer");
+        Assert.Equal(2, flyers.Count(t => t < pillarEnd));
+        Assert.Equal(Series(again, 2, 6), flyers.Where(t => t > pillarEnd).Take(6));
+        Assert.Equal([again + 10], rig.Times("flyer end"));
+        Assert.Equal(again + 10 + 2 + Frame, rig.Times("pillar").First(t => t > again));
+    }
+
     [Theory]
     [InlineData(1, 0)]
     [InlineData(2, 1)]
