@@ -92,7 +92,8 @@ public sealed class SpriteDrawList
 
     /// <summary>
     /// Works out the renderer's corners and depth in the world, unless its transform and its picture's edges about the
-    /// pivot are those they were last made from (an animation's frames mostly share size and pivot).
+    /// pivot are those they were last made from (an animation's frames mostly share size and pivot). While no transform
+    /// at all changed since they were last found right, the transform itself need not be looked at.
     /// </summary>
     private static void PlaceCorners(SpriteRenderer renderer, Sprite sprite)
     {
@@ -105,7 +106,16 @@ public sealed class SpriteDrawList
         if (renderer.FlipY) (bottom, top) = (-bottom, -top);
         var transform = renderer.drawTransform!;
         var edges = new Vector4(left, right, bottom, top);
-        if (renderer.drawCornersVersion == transform.Version && renderer.drawCornersEdges == edges) return;
+        var changes = Transform.ChangeCount;
+        if (renderer.drawCornersEdges == edges)
+        {
+            if (renderer.drawCornersCheckedAt == changes) return;
+            if (renderer.drawCornersVersion == transform.Version)
+            {
+                renderer.drawCornersCheckedAt = changes;
+                return;
+            }
+        }
 
         var world = transform.LocalToWorld;
         renderer.drawTopLeft = Vector3.Transform(new Vector3(left, top, 0), world);
@@ -115,6 +125,7 @@ public sealed class SpriteDrawList
         renderer.drawDepth = world.M43;
         renderer.drawCornersVersion = transform.Version;
         renderer.drawCornersEdges = edges;
+        renderer.drawCornersCheckedAt = changes;
     }
 
     private static void Fill(ref SpriteQuad quad, SpriteRenderer renderer, Sprite sprite)

@@ -18,9 +18,11 @@ public sealed class SpriteRenderer : Component, ISpriteDisplay
 
     /// <summary>
     /// The draw list's last corners and depth in the world, with the transform version and picture edges (about the
-    /// pivot) they were made from: a sprite that neither moved nor changed shape keeps them.
+    /// pivot) they were made from, and the count of all transform changes when they were last found still right: a
+    /// sprite that neither moved nor changed shape keeps them.
     /// </summary>
     internal int drawCornersVersion = -1;
+    internal long drawCornersCheckedAt = -1;
     internal Vector4 drawCornersEdges;
     internal Vector3 drawTopLeft, drawTopRight, drawBottomLeft, drawBottomRight;
     internal float drawDepth;

@@ -116,6 +116,16 @@ public sealed class SpriteDrawListTests : IDisposable
         list.Build();
         Assert.Equal(new Vector3(12, 2, 0), list.Quads[0].TopLeft);
 
+        // Moved while it had no picture to draw, so left out of the frames in between.
+        var picture = renderer.Sprite;
+        renderer.Sprite = null;
+        list.Build();
+        renderer.Transform.LocalPosition = new Vector3(3, 1, 0);
+        list.Build();
+        renderer.Sprite = picture;
+        list.Build();
+        Assert.Equal(new Vector3(13, 2, 0), list.Quads[0].TopLeft);
+
         // Made straight under a parent: it stands where that parent puts it.
         renderer.SceneObject.SetActive(false);
         var child = new SceneObject("child", other.Transform).AddComponent<SpriteRenderer>();
