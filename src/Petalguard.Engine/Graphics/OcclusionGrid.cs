@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Petalguard.Engine.Graphics;
 
 /// <summary>
@@ -40,10 +38,10 @@ public sealed class OcclusionGrid
     public void Cover(float left, float top, float right, float bottom)
     {
         if (!float.IsFinite(left + top + right + bottom)) return;
-        var firstColumn = Math.Max(0, CeilCell(left + PaintSlack, ColumnsPerPixel));
-        var lastColumn = Math.Min(columns, FloorCell(right - PaintSlack, ColumnsPerPixel)) - 1;
-        var firstRow = Math.Max(0, CeilCell(top + PaintSlack, RowsPerPixel));
-        var lastRow = Math.Min(rows, FloorCell(bottom - PaintSlack, RowsPerPixel)) - 1;
+        var firstColumn = Math.Max(0, CeilCell(left + PaintSlack, CellWidth));
+        var lastColumn = Math.Min(columns, FloorCell(right - PaintSlack, CellWidth)) - 1;
+        var firstRow = Math.Max(0, CeilCell(top + PaintSlack, CellHeight));
+        var lastRow = Math.Min(rows, FloorCell(bottom - PaintSlack, CellHeight)) - 1;
         if (firstColumn > lastColumn || firstRow > lastRow) return;
         int firstWord = firstColumn >> 6, lastWord = lastColumn >> 6;
         ulong firstMask = FromColumn(firstColumn), lastMask = UpToColumn(lastColumn);
@@ -75,10 +73,10 @@ public sealed class OcclusionGrid
     {
         open = (left, top, right, bottom);
         if (!float.IsFinite(left + top + right + bottom)) return true;
-        var firstColumn = Math.Max(0, FloorCell(left - DrawSlack, ColumnsPerPixel));
-        var lastColumn = Math.Min(columns - 1, FloorCell(right + DrawSlack, ColumnsPerPixel));
-        var firstRow = Math.Max(0, FloorCell(top - DrawSlack, RowsPerPixel));
-        var lastRow = Math.Min(rows - 1, FloorCell(bottom + DrawSlack, RowsPerPixel));
+        var firstColumn = Math.Max(0, FloorCell(left - DrawSlack, CellWidth));
+        var lastColumn = Math.Min(columns - 1, FloorCell(right + DrawSlack, CellWidth));
+        var firstRow = Math.Max(0, FloorCell(top - DrawSlack, CellHeight));
+        var lastRow = Math.Min(rows - 1, FloorCell(bottom + DrawSlack, CellHeight));
         if (firstColumn > lastColumn || firstRow > lastRow) return false;
         var run = new ColumnRun(firstColumn, lastColumn);
         int row, lastOpen, firstOpenColumn, lastOpenColumn;
@@ -159,7 +157,6 @@ public sealed class OcclusionGrid
         return (first, last);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool Covered(int row, in ColumnRun run)
     {
         var offset = row * wordsPerRow;
@@ -198,16 +195,8 @@ public sealed class OcclusionGrid
 
     private static ulong UpToColumn(int column) => ulong.MaxValue >> (63 - (column & 63));
 
-    /// <summary>
-    /// Far-off boxes (a sprite beside the eye projects to huge numbers) are clamped to stay in range. The cells are a
-    /// power of two pixels each way, so multiplying by the reciprocal gives exactly the quotient, and sooner.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int FloorCell(float pixels, float cellsPerPixel) => (int)Math.Clamp(MathF.Floor(pixels * cellsPerPixel), -1e6f, 1e6f);
+    /// <summary>Far-off boxes (a sprite beside the eye projects to huge numbers) are clamped to stay in range.</summary>
+    private static int FloorCell(float pixels, int cellSize) => (int)Math.Clamp(MathF.Floor(pixels / cellSize), -1e6f, 1e6f);
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int CeilCell(float pixels, float cellsPerPixel) => (int)Math.Clamp(MathF.Ceiling(pixels * cellsPerPixel), -1e6f, 1e6f);
-
-    private const float ColumnsPerPixel = 1f / CellWidth;
-    private const float RowsPerPixel = 1f / CellHeight;
+    private static int CeilCell(float pixels, int cellSize) => (int)Math.Clamp(MathF.Ceiling(pixels / cellSize), -1e6f, 1e6f);
 }
