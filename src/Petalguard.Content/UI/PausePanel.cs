@@ -46,11 +46,9 @@ internal static class PausePanel
         {
             var (caption, face, click) = entries[i];
             var at = new Vector2(0, 170 + i * 122);
-            var marker = UiKit.Marker(window, caption, UiKit.Top, at, new Vector2(560, 100));
-            var button = UiKit.Button(window, caption, caption, UiKit.Top, at, new Vector2(560, 100), face);
+            var button = UiKit.MenuButton(keys, window, caption, caption, UiKit.Top, at, new Vector2(560, 100), face);
             button.onClick.AddListener(canvas.ButtonSound);
             button.onClick.AddListener(click);
-            keys.rows.Add(new MenuRow(button, marker));
         }
         UiKit.KeyHint(page, "Arrows or pad choose, Enter confirms, Esc resumes");
         return page;
@@ -79,7 +77,7 @@ internal static class PausePanel
             keys.rows.Add(new MenuRow(more, marker, less, more));
         }
         settings.values = [.. values];
-        keys.rows.Add(BackRow(window, menu, canvas, new Vector2(0, 140 + SettingsPage.Lines.Count * 86 + 16)));
+        BackButton(keys, window, menu, canvas, new Vector2(0, 140 + SettingsPage.Lines.Count * 86 + 16));
         UiKit.KeyHint(page, "Up and down choose, left and right change, Esc goes back");
         return page;
     }
@@ -112,12 +110,10 @@ internal static class PausePanel
         controls.keyLabels = [.. keyLabels];
         controls.padLabels = [.. padLabels];
         var resetAt = new Vector2(-280, 152 + KeyBindings.Actions.Count * RowPitch + 10);
-        var resetMarker = UiKit.Marker(window, "Reset", UiKit.Top, resetAt, new Vector2(520, 84));
-        var reset = UiKit.Button(window, "Reset", "Reset to defaults", UiKit.Top, resetAt, new Vector2(520, 84), "light-grey", 42);
+        var reset = UiKit.MenuButton(keys, window, "Reset", "Reset to defaults", UiKit.Top, resetAt, new Vector2(520, 84), "light-grey", 42);
         reset.onClick.AddListener(canvas.ButtonSound);
         reset.onClick.AddListener(controls.ResetToDefaults);
-        keys.rows.Add(new MenuRow(reset, resetMarker));
-        keys.rows.Add(BackRow(window, menu, canvas, resetAt with { X = 280 }));
+        BackButton(keys, window, menu, canvas, resetAt with { X = 280 });
         // This window reaches almost to the foot of the screen: the hint goes inside it, above its frame.
         UiKit.KeyHint(page, "Enter sets a key, right sets a pad button, Esc goes back", new Vector2(0, -24));
         return page;
@@ -132,12 +128,10 @@ internal static class PausePanel
         return (page, window);
     }
 
-    private static MenuRow BackRow(SceneObject window, PauseMenu menu, CanvasController canvas, Vector2 at)
+    private static void BackButton(MenuKeys keys, SceneObject window, PauseMenu menu, CanvasController canvas, Vector2 at)
     {
-        var marker = UiKit.Marker(window, "Back", UiKit.Top, at, new Vector2(420, 84));
-        var back = UiKit.Button(window, "Back", "Back", UiKit.Top, at, new Vector2(420, 84), "green-light", 44);
+        var back = UiKit.MenuButton(keys, window, "Back", "Back", UiKit.Top, at, new Vector2(420, 84), "green-light", 44);
         back.onClick.AddListener(canvas.ButtonSound);
         back.onClick.AddListener(menu.ShowMain);
-        return new MenuRow(back, marker);
     }
 }

@@ -77,17 +77,13 @@ internal static class RestartPanel
         keys.sideBySide = true;
         keys.onMove.AddListener(canvas.ButtonSound);
         var buttonSize = new Vector2(400, 100);
-        var acceptMarker = UiKit.Marker(offer, "Resume", UiKit.BottomLeft, new Vector2(120, -20), buttonSize);
-        var declineMarker = UiKit.Marker(offer, "Start Over", new Vector2(1, 1), new Vector2(-120, -20), buttonSize);
-        var accept = UiKit.Button(offer, "Resume", "Resume", UiKit.BottomLeft, new Vector2(120, -20), buttonSize, "green-light");
+        var accept = UiKit.MenuButton(keys, offer, "Resume", "Resume", UiKit.BottomLeft, new Vector2(120, -20), buttonSize, "green-light");
         accept.onClick.AddListener(canvas.ButtonSound);
         accept.onClick.AddListener(screen.TryRestartFromCurrent);
-        var decline = UiKit.Button(offer, "Start Over", "Start over", new Vector2(1, 1), new Vector2(-120, -20), buttonSize, "light-grey");
+        var decline = UiKit.MenuButton(keys, offer, "Start Over", "Start over", new Vector2(1, 1), new Vector2(-120, -20), buttonSize, "light-grey");
         decline.onClick.AddListener(canvas.ButtonSound);
         decline.onClick.AddListener(canvas.FadeOutMusic);
         decline.onClick.AddListener(screen.RestartSceneFromStart);
-        keys.rows.Add(new MenuRow(accept, acceptMarker));
-        keys.rows.Add(new MenuRow(decline, declineMarker));
         // Under the window, where the pause panel shows its keys.
         UiKit.KeyHint(offer, "Arrows or pad choose, Enter confirms", new Vector2(0, 156));
         offer.SetActive(false);

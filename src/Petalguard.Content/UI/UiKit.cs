@@ -76,6 +76,19 @@ internal static class UiKit
         return marker;
     }
 
+    /// <summary>
+    /// A button a menu's keys can select: its marker behind it, the button, and its row in <paramref name="keys"/>,
+    /// where the keys reach it in the order the buttons are made.
+    /// </summary>
+    public static UiButton MenuButton(MenuKeys keys, SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+        string face, float fontSize = 50)
+    {
+        var marker = Marker(parent, name, anchor, position, size);
+        var button = Button(parent, name, caption, anchor, position, size, face, fontSize);
+        keys.rows.Add(new MenuRow(button, marker));
+        return button;
+    }
+
     /// <summary>The line at the foot of the screen that names a panel's keys; <paramref name="position"/> moves it from there.</summary>
     public static TextLabel KeyHint(SceneObject parent, string text, Vector2? position = null) =>
         Label(parent, "Hint", text, 32, Bottom, position ?? new Vector2(0, -6), new Vector2(1800, 40), Colour("light-grey"));
