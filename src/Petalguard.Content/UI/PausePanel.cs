@@ -13,6 +13,10 @@ internal static class PausePanel
     /// <summary>Distance between the rows of the controls page, in canvas units.</summary>
     private const float RowPitch = 74;
 
+    /// <summary>Where the first page's buttons start and how far apart they are, in canvas units.</summary>
+    private const float FirstButtonTop = 170;
+    private const float ButtonPitch = 122;
+
     public static PauseMenu Build(SceneObject root, CanvasController canvas, bool inHub = false)
     {
         var layer = new SceneObject("Pause Layer", root.Transform);
@@ -31,9 +35,6 @@ internal static class PausePanel
 
     private static SceneObject MainPage(SceneObject content, PauseMenu menu, CanvasController canvas, bool inHub)
     {
-        var (page, window) = Page(content, "Pause Page", "Paused", new Vector2(760, inHub ? 698 : 820), 100, 28);
-        var keys = page.AddComponent<MenuKeys>();
-        keys.onMove.AddListener(canvas.ButtonSound);
         List<(string Caption, string Face, Action Click)> entries =
         [
             ("Resume", "green-light", menu.Resume),
@@ -42,10 +43,14 @@ internal static class PausePanel
         ];
         if (!inHub) entries.Add(("Back to the hub", "light-grey", menu.BackToHub));
         entries.Add(("Quit", "pink", menu.Quit));
+        // The window holds the title and the buttons, with the same margin under the last as above the first.
+        var (page, window) = Page(content, "Pause Page", "Paused", new Vector2(760, FirstButtonTop + entries.Count * ButtonPitch + 40), 100, 28);
+        var keys = page.AddComponent<MenuKeys>();
+        keys.onMove.AddListener(canvas.ButtonSound);
         for (var i = 0; i < entries.Count; i++)
         {
             var (caption, face, click) = entries[i];
-            var at = new Vector2(0, 170 + i * 122);
+            var at = new Vector2(0, FirstButtonTop + i * ButtonPitch);
             var button = UiKit.MenuButton(keys, window, caption, caption, UiKit.Top, at, new Vector2(560, 100), face);
             button.onClick.AddListener(canvas.ButtonSound);
             button.onClick.AddListener(click);
