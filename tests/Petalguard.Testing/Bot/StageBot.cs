@@ -109,8 +109,7 @@ public sealed class StageBot
     private bool Grounded => player.inAirDirection == 0 && MathF.Abs(body.Velocity.Y) < 0.5f;
 
     /// <summary>Plays until the stage-complete window shows, the run is lost or the simulated time runs out.</summary>
-    /// <param name="afterEachFrame">Called after every frame played, for a test that watches the run as it goes.</param>
-    public BotResult Play(float maxSimulatedSeconds = 1200, Action? afterEachFrame = null)
+    public BotResult Play(float maxSimulatedSeconds = 1200)
     {
         var clock = Stopwatch.StartNew();
         var from = Time.GameTime;
@@ -134,7 +133,6 @@ public sealed class StageBot
             world.Step();
             // After the step: the stage's start refills the gardener's health, which the last run may have left low.
             NoteLowest();
-            afterEachFrame?.Invoke();
         }
         Hold(Key.None);
         SetPouring(false);
