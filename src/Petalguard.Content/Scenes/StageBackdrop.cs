@@ -22,6 +22,9 @@ public static class StageBackdrop
     public const float NearDepth = 14f;
     public const float FillDepth = 12f;
 
+    /// <summary>Ground props keep this far (between middles) from a flower, a spigot or a placement spot.</summary>
+    public const float PropClearance = 1.25f;
+
     public static IReadOnlyDictionary<string, Backdrop> Backgrounds { get; } = new Dictionary<string, Backdrop>
     {
         [Meadow] = new("Hill_Far", "Hill_Near", "Bush", "sky-light"),
@@ -83,7 +86,7 @@ public static class StageBackdrop
             if (onGroundOf != null)
             {
                 var ground = GroundTopAt(onGroundOf, x);
-                if (ground == null) continue;
+                if (ground == null || StandsBy(onGroundOf, x)) continue;
                 height = ground.Value;
             }
             var size = scale * (0.85f + (float)random.NextDouble() * 0.3f);
@@ -94,6 +97,16 @@ public static class StageBackdrop
             renderer.Sprite = sprite;
             renderer.SortingOrder = order;
         }
+    }
+
+    /// <summary>
+    /// Whether a prop at x would stand behind a flower, a spigot or a spot for setting a flower down: a red
+    /// toadstool or a tuft drawn behind a flower blurs the one thing the player must find at a glance.
+    /// </summary>
+    private static bool StandsBy(LevelData level, float x)
+    {
+        var spots = level.Waves.SelectMany(w => w.Flowers).Concat(level.Spigots).Concat(level.PlacementSpots);
+        return spots.Any(spot => MathF.Abs(spot.X - x) < PropClearance);
     }
 
     private static float? GroundTopAt(LevelData level, float x)

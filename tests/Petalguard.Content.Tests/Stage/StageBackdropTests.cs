@@ -2,7 +2,10 @@ using Petalguard.Engine.Graphics;
 
 namespace Petalguard.Content.Tests.Stage;
 
-/// <summary>What shows behind the play plane where the ground dips: the backdrop, never a hole onto the sky.</summary>
+/// <summary>
+/// What shows behind the play plane: where the ground dips, the backdrop, never a hole onto the sky; and nothing
+/// of it behind what the player must find at a glance.
+/// </summary>
 public sealed class StageBackdropTests : IDisposable
 {
     private readonly TestWorld world = new();
@@ -41,6 +44,27 @@ public sealed class StageBackdropTests : IDisposable
         }
         // DryWash's wash and MoonlitTerrace's sunken bed are such dips: the check looked somewhere.
         Assert.NotEmpty(looks);
+    }
+
+    [Fact]
+    public void No_ground_prop_is_drawn_behind_a_flower_a_spigot_or_a_placement_spot()
+    {
+        foreach (var level in LevelLibrary.Shipped.Stages)
+        {
+            if (StageBackdrop.Backgrounds[level.Background].OnGround is not { } prop) continue;
+            MeadowStage.Load(world, stage: level.Name);
+            var spots = level.Waves.SelectMany(w => w.Flowers).Concat(level.Spigots).Concat(level.PlacementSpots).ToList();
+            var props = world.Scene.Objects.Select(o => o.GetComponent<SpriteRenderer>()).OfType<SpriteRenderer>().Where(r => r.Sprite?.Name == prop);
+
+            foreach (var renderer in props)
+            {
+                var halfWidth = renderer.Sprite!.Size.X * renderer.Transform.LocalScale.X / 2;
+                var x = renderer.Transform.Position.X;
+                // A flower, a spigot and a spot's marker are each about a unit wide.
+                var behind = spots.Where(spot => MathF.Abs(spot.X - x) < halfWidth + 0.5f).ToList();
+                Assert.True(behind.Count == 0, $"{level.Name}: a {prop} at x = {x:0.0} stands behind the flower, spigot or spot at x = {behind.FirstOrDefault().X}");
+            }
+        }
     }
 
     /// <summary>Where the line from the eye through a point on the play plane reaches a depth.</summary>
