@@ -23,7 +23,7 @@ public static class StageBackdrop
     public const float FillDepth = 12f;
 
     /// <summary>Ground props keep this far (between middles) from a flower, a spigot or a placement spot.</summary>
-    public const float PropClearance = 1.25f;
+    private const float PropClearance = 1.25f;
 
     public static IReadOnlyDictionary<string, Backdrop> Backgrounds { get; } = new Dictionary<string, Backdrop>
     {
