@@ -2,7 +2,7 @@ using Petalguard.Engine.Input;
 
 namespace Petalguard.Content.Tests.Stage;
 
-/// <summary>Keys pressed to work a panel (the pause, the store) stay in the panel: the gardener behind it does not act on them.</summary>
+/// <summary>Keys and pad buttons pressed to work a panel (the pause, the store) stay in the panel: the gardener behind it does not act on them.</summary>
 public sealed class PanelKeyTests : IDisposable
 {
     private readonly TestWorld world = new();
@@ -45,6 +45,30 @@ public sealed class PanelKeyTests : IDisposable
         Assert.False(Instruction.panelIsOpen);
         // With no panel the same press is a jump, which shows the press reaches the gardener at all.
         Assert.Equal(panel == null, jumped);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_pad_s_a_that_resumes_from_the_pause_is_not_also_a_jump(bool paused)
+    {
+        var meadow = MeadowStage.Load(world);
+        var player = meadow.Player.Gardener.GetComponent<Player>()!;
+        world.StepUntil(() => !Instruction.panelIsOpen && Time.TimeScale == 1 && player.canMove);
+        world.Step(60);
+        if (paused) Press(Key.Escape);
+
+        InputMapper.ButtonDown(PadButton.A);
+        InputMapper.ButtonUp(PadButton.A);
+        var jumped = false;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            world.Step();
+            jumped |= player.isJumping;
+        }
+
+        Assert.False(Instruction.panelIsOpen);
+        Assert.Equal(!paused, jumped);
     }
 
     private void Press(Key key)
