@@ -14,6 +14,17 @@ public static class StageBackdrop
     public const string City = "city";
     public const string Dusk = "dusk";
 
+    /// <summary>Each near sprite's fill is its name with this after it, in its colour.</summary>
+    private const string FillSuffix = "_Fill";
+
+    /// <summary>The near row's foot and depth, and how far its fill reaches below the foot.</summary>
+    public const float NearFoot = -5f;
+    public const float NearDepth = 14f;
+    public const float FillDepth = 12f;
+
+    /// <summary>Ground props keep this far (between middles) from a flower, a spigot or a placement spot.</summary>
+    private const float PropClearance = 1.25f;
+
     public static IReadOnlyDictionary<string, Backdrop> Backgrounds { get; } = new Dictionary<string, Backdrop>
     {
         [Meadow] = new("Hill_Far", "Hill_Near", "Bush", "sky-light"),
@@ -36,8 +47,25 @@ public static class StageBackdrop
         // The camera looks down a little, which lifts far rows in the picture: they sit lower to keep their feet hidden.
         Row(backdrop.Far, middle, width * 2.2f, spacing: 9f, y: -10f, z: 30f, scale: 6f, order: -10, seed: 3);
         Row("Cloud", middle, width * 2f, spacing: 15f, y: 12f, z: 34f, scale: 3f, order: -9, seed: 5, rise: 9f);
-        Row(backdrop.Near, middle, width * 1.5f, spacing: 8f, y: -5f, z: 14f, scale: 3.5f, order: -8, seed: 7);
+        Row(backdrop.Near, middle, width * 1.5f, spacing: 8f, y: NearFoot, z: NearDepth, scale: 3.5f, order: -8, seed: 7);
+        // As wide as the near row reaches with its outermost sprites.
+        NearFill(backdrop.Near + FillSuffix, middle, width * 1.5f + 8f);
         if (backdrop.OnGround != null) Row(backdrop.OnGround, middle, width, spacing: 5f, y: 0f, z: 1.5f, scale: 1f, order: -2, seed: 11, onGroundOf: level);
+    }
+
+    /// <summary>
+    /// The near row's colour from its foot down, a little behind it: the ground hides it, but a dip in the ground
+    /// (a wash, a sunken bed) looks past the row's foot, and there it would otherwise open onto the sky.
+    /// </summary>
+    private static void NearFill(string spriteName, float middle, float width)
+    {
+        var sprite = ArtLibrary.Sprite(spriteName);
+        var fill = new SceneObject(spriteName);
+        fill.Transform.Position = new Vector3(middle, NearFoot, NearDepth + 0.05f);
+        fill.Transform.LocalScale = new Vector3(width / sprite.Size.X, FillDepth / sprite.Size.Y, 1);
+        var renderer = fill.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = -8;
     }
 
     /// <summary>
@@ -58,7 +86,7 @@ public static class StageBackdrop
             if (onGroundOf != null)
             {
                 var ground = GroundTopAt(onGroundOf, x);
-                if (ground == null) continue;
+                if (ground == null || StandsBy(onGroundOf, x)) continue;
                 height = ground.Value;
             }
             var size = scale * (0.85f + (float)random.NextDouble() * 0.3f);
@@ -69,6 +97,16 @@ public static class StageBackdrop
             renderer.Sprite = sprite;
             renderer.SortingOrder = order;
         }
+    }
+
+    /// <summary>
+    /// Whether a prop at x would stand behind a flower, a spigot or a spot for setting a flower down: a red
+    /// toadstool or a tuft drawn behind a flower blurs the one thing the player must find at a glance.
+    /// </summary>
+    private static bool StandsBy(LevelData level, float x)
+    {
+        var spots = level.Waves.SelectMany(w => w.Flowers).Concat(level.Spigots).Concat(level.PlacementSpots);
+        return spots.Any(spot => MathF.Abs(spot.X - x) < PropClearance);
     }
 
     private static float? GroundTopAt(LevelData level, float x)

@@ -44,9 +44,13 @@ public sealed class PlayerJump : Component
 
     protected override void OnDeactivate() => PlayerControllerUI.onJumpDown -= StartJump;
 
+    /// <summary>
+    /// Jumps if the character may. Not behind a panel: the jump's keys also work the menus (Up chooses, the pad's A
+    /// confirms), and a jump taken there would hang frozen behind the panel and go off when it closes.
+    /// </summary>
     public void StartJump()
     {
-        if (!player.canJump) return;
+        if (!player.canJump || Instruction.panelIsOpen) return;
 
         player.isJumping = true;
         player.canJump = false;

@@ -192,4 +192,33 @@ public sealed class BossStageTests(ITestOutputHelper output) : IDisposable
         Assert.True(Preferences.GetInt(stage.Stage.stageData!.COMPLETED, 0) == 1);
         Assert.True(new StageScreens(world).Showing("Stage Complete Content"));
     }
+
+    [Fact]
+    public void The_worm_s_tail_swings_round_at_each_turn_without_passing_into_the_arena_walls()
+    {
+        var level = LevelLibrary.Shipped.Load("WormBossStage");
+        var walls = level.Ground.Where(b => b.Tile == "plank").ToList();
+        var inside = (Left: walls.Min(w => w.Right), Right: walls.Max(w => w.Left));
+        Load("WormBossStage");
+        var health = SceneManager.FindObjectWithTag(GameTags.Player)!.GetComponent<PlayerHealth>()!;
+        var segments = world.Scene.Objects.Where(o => o.Name.StartsWith("Worm Segment")).ToList();
+        var halfWidth = ArtLibrary.Sprite("WormSegment").Size.X / 2;
+        float lowest = float.MaxValue, highest = float.MinValue;
+
+        // Long enough for two full passes, turning at both ends: the gardener stands aside, unhurt, to watch.
+        for (var frame = 0; frame < 90 * Second; frame++)
+        {
+            health.canBeHurt = false;
+            world.Step();
+            foreach (var segment in segments)
+            {
+                lowest = MathF.Min(lowest, segment.Transform.Position.X - halfWidth);
+                highest = MathF.Max(highest, segment.Transform.Position.X + halfWidth);
+            }
+        }
+
+        output.WriteLine($"tail from {lowest:0.0} to {highest:0.0}, walls' inner faces {inside.Left} and {inside.Right}");
+        Assert.InRange(lowest, inside.Left, inside.Right);
+        Assert.InRange(highest, inside.Left, inside.Right);
+    }
 }
