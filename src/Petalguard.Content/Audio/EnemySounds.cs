@@ -12,6 +12,7 @@ internal static class EnemySounds
         (SoundNames.EnemyDefeat, () => Varied(EnemyDefeat())),
         (SoundNames.EnemySpawn, () => Varied(EnemySpawn())),
         (SoundNames.SlugSpike, () => Varied(SlugSpike())),
+        (SoundNames.HopperLeap, () => Varied(HopperLeap())),
         (SoundNames.GhostPulse, GhostPulse),
     ];
 
@@ -35,6 +36,13 @@ internal static class EnemySounds
             Wave = Waveform.Noise, Frequency = 3000, EndFrequency = 400,
             Attack = 0.001f, Sustain = 0.02f, Release = 0.12f, Volume = 0.24f, Seed = 37,
         }), 0.01f));
+
+    /// <summary>A wet, springy boing as a hopper leaps; loud here because the controller plays it at a third.</summary>
+    private static AudioClip HopperLeap() => Tone(SoundNames.HopperLeap, new SynthSettings
+    {
+        Wave = Waveform.Triangle, Frequency = 170, EndFrequency = 470, VibratoDepth = 0.06f, VibratoRate = 18,
+        Attack = 0.005f, Sustain = 0.07f, Release = 0.12f, Volume = 0.75f,
+    });
 
     /// <summary>A warbling rise as a beetle crawls into the world.</summary>
     private static AudioClip EnemySpawn() => Tone(SoundNames.EnemySpawn, new SynthSettings

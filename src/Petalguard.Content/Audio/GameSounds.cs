@@ -40,6 +40,7 @@ public static class GameSounds
         controller.swordSwingClip = Clip(SoundNames.SwordSwing);
         controller.enemyAttackClip = Clip(SoundNames.EnemyAttack);
         controller.slugSpikeClip = Clip(SoundNames.SlugSpike);
+        controller.hopperLeapClip = Clip(SoundNames.HopperLeap);
         controller.enemyDefeatClip = Clip(SoundNames.EnemyDefeat);
         controller.enemySpawnClip = Clip(SoundNames.EnemySpawn);
         controller.flowerGrowClip = Clip(SoundNames.FlowerGrow);

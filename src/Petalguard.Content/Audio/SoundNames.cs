@@ -30,6 +30,7 @@ public static class SoundNames
     public const string EnemyDefeat = "EnemyDefeat";
     public const string EnemySpawn = "EnemySpawn";
     public const string SlugSpike = "SlugSpike";
+    public const string HopperLeap = "HopperLeap";
     public const string GhostPulse = "GhostPulse";
 
     public const string FlowerGrow = "FlowerGrow";

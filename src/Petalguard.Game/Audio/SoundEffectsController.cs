@@ -39,6 +39,7 @@ public sealed class SoundEffectsController : Component
     public AudioClip? swordSwingClip;
     public AudioClip? enemyAttackClip;
     public AudioClip? slugSpikeClip;
+    public AudioClip? hopperLeapClip;
     public AudioClip? enemyDefeatClip;
     public AudioClip? enemySpawnClip;
     public AudioClip? flowerGrowClip;
@@ -137,6 +138,8 @@ public sealed class SoundEffectsController : Component
     public void PlayEnemyAttack() => Play(enemyAttackClip, EnemyAttackVolume);
 
     public void PlaySlugSpike() => PlayGated(slugSpikeClip, EnemyAttackVolume);
+
+    public void PlayHopperLeap() => Play(hopperLeapClip, EnemyAttackVolume);
 
     public void PlayEnemyDefeat() => PlayGated(enemyDefeatClip);
 

@@ -96,6 +96,8 @@ public sealed class Jumping_Enemy_GoToTarget : Component
         rb.Velocity = new Vector2(currentVelocityX * dir, jumpVelocityY);
         ShowPose(RisingPose);
         if (particleTrailInstantiator != null) particleTrailInstantiator.isActive = true;
+        // The leap is the hopper's attack: heard, it can be met even when it comes from behind.
+        basicEnemy?.soundFX?.PlayHopperLeap();
         StartRoutine(nameof(IChangeSprite), changeSpriteBody);
         StartRoutine(nameof(IWaitToJump), waitToJumpBody);
     }

@@ -1,11 +1,12 @@
+using Petalguard.Engine.Graphics;
 using Xunit.Abstractions;
 
 namespace Petalguard.Content.Tests.Stage;
 
 /// <summary>
-/// A stage that brings a new enemy that goes for the gardener shows it in its first wave: the scripted newcomer,
-/// watering the first flower as quickly as it can, still meets it before that wave is over. (Brookside's slug goes
-/// for the spigots, which the first wave's full can does not need: it is met in the second wave.)
+/// A stage that brings a new enemy shows it in its first wave, while the scripted newcomer waters the first flower
+/// as quickly as it can: one that goes for the gardener reaches it before that wave is over; Brookside's slug, which
+/// goes for the spigots, is seen on screen crawling to one and curling into its spike there.
 /// </summary>
 public sealed class FirstWaveTeachingTests(ITestOutputHelper output) : IDisposable
 {
@@ -34,5 +35,29 @@ public sealed class FirstWaveTeachingTests(ITestOutputHelper output) : IDisposab
         output.WriteLine($"{stage}: the first wave took {Time.GameTime:0.0} s; the nearest {enemy} came within {closest:0.0}");
         Assert.True(done, "the first wave never ended");
         Assert.True(closest < Met, $"the nearest {enemy} stayed {closest:0.0} away");
+    }
+
+    [Fact]
+    public void Brooksides_slug_is_seen_on_screen_before_the_first_wave_is_complete()
+    {
+        var level = MeadowStage.Load(world, stage: "Brookside");
+        var gardener = new NewcomerGardener(level);
+        var secondsSeen = 0f;
+
+        var done = gardener.PlayUntil(() =>
+        {
+            if (level.ActiveEnemies().Any(e => e.Name == "Sliding Enemy" && OnScreen(e))) secondsSeen += Time.DeltaTime;
+            return !level.Wave(0).isActive;
+        }, 120 * Second);
+
+        output.WriteLine($"Brookside: the first wave took {Time.GameTime:0.0} s; a slug was on screen for {secondsSeen:0.0} s of it");
+        Assert.True(done, "the first wave never ended");
+        Assert.True(secondsSeen >= 1, $"a slug was on screen for only {secondsSeen:0.0} s of the first wave");
+    }
+
+    private static bool OnScreen(SceneObject enemy)
+    {
+        var seen = Camera.Main!.WorldToViewportPoint(enemy.Transform.Position);
+        return seen.X is > 0 and < 1 && seen.Y is > 0 and < 1;
     }
 }

@@ -47,6 +47,7 @@ public sealed class SoundEffectsControllerTests : IDisposable
         { nameof(SoundEffectsController.PlaySwordSwing), "swordSwingClip", 1 },
         { nameof(SoundEffectsController.PlayEnemyAttack), "enemyAttackClip", 0.3f },
         { nameof(SoundEffectsController.PlaySlugSpike), "slugSpikeClip", 0.3f },
+        { nameof(SoundEffectsController.PlayHopperLeap), "hopperLeapClip", 0.3f },
         { nameof(SoundEffectsController.PlayEnemyDefeat), "enemyDefeatClip", 1 },
         { nameof(SoundEffectsController.PlayEnemySpawn), "enemySpawnClip", 1 },
         { nameof(SoundEffectsController.PlayFlowerGrow), "flowerGrowClip", 1 },

@@ -25,11 +25,12 @@ public sealed class JumpingEnemyTests : IDisposable
     }
 
     /// <summary>A hopper standing on a floor whose top is at y = 0, with the player (if any) to one side.</summary>
-    private Hopper Load(float? playerX = 6, float minX = 2, float maxX = 2, float interval = 2)
+    private Hopper Load(float? playerX = 6, float minX = 2, float maxX = 2, float interval = 2, Action? alsoBuild = null)
     {
         var hopper = new Hopper();
         world.LoadScene("Hopper", _ =>
         {
+            alsoBuild?.Invoke();
             GroundRig.Block("Floor", new Vector2(0, -0.5f), new Vector2(40, 1));
             if (playerX is float x)
             {
@@ -108,6 +109,26 @@ public sealed class JumpingEnemyTests : IDisposable
         }
         Assert.Equal([1.5f], speeds);
         Assert.InRange(hopper.Object.Transform.Position.X, 2f, 6f);
+    }
+
+    [Fact]
+    public void Each_leap_is_heard_once_at_its_start()
+    {
+        using var sounds = new Sounds();
+        var hopper = Load(interval: 1, alsoBuild: () =>
+        {
+            var soundObject = new SceneObject("Sounds") { Tag = GameTags.SoundEffectsController };
+            var controller = soundObject.AddComponent<SoundEffectsController>();
+            controller.audioSource = soundObject.AddComponent<AudioSource>();
+            controller.hopperLeapClip = Sounds.Clip("leap");
+        });
+
+        world.StepUntil(() => hopper.Renderer.Sprite == Rising, maxFrames: 120);
+        Assert.Equal(["leap"], sounds.Played);
+        world.StepSeconds(0.9f);
+        Assert.Single(sounds.Played);
+        world.StepSeconds(0.2f);
+        Assert.Equal(["leap", "leap"], sounds.Played);
     }
 
     [Fact]
